@@ -1,0 +1,71 @@
+namespace Frostfang.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. Lifecycle: Awake once when the object is first active,
+/// OnEnable, Start before the first Update, Update every frame, FixedUpdate every physics step,
+/// OnDisable, OnDestroy.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool enabled = true;
+    private GameObject? owner;
+
+    public GameObject GameObject => owner!;
+    public Transform Transform => owner!.Transform;
+    public string Name => owner!.Name;
+    public string Tag => owner!.Tag;
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool Enabled_ { get; set; }
+    internal bool PendingDestroy { get; set; }
+
+    internal void Attach(GameObject obj) => owner = obj;
+
+    /// <summary>Enabled components get per-frame calls while their object is active.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            World.RefreshEnabled(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && owner!.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collider other) { }
+    protected internal virtual void OnCollisionExit(Collider other) { }
+
+    public T? GetComponent<T>() where T : class => owner!.GetComponent<T>();
+
+    /// <summary>Calls the named parameterless method of this component after a delay in game time.</summary>
+    public void Invoke(string methodName, float delaySeconds) => Timers.Schedule(this, methodName, delaySeconds);
+
+    public void CancelInvoke(string methodName) => Timers.Cancel(this, methodName);
+
+    public void CancelInvoke() => Timers.CancelAll(this);
+
+    public bool IsInvoking(string methodName) => Timers.IsPending(this, methodName);
+
+    /// <summary>Runs an iterator as a timed routine; it advances right away up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator<object?> routine) => Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Routines.StopAll(this);
+}

@@ -1,0 +1,41 @@
+namespace Frostfang.Engine;
+
+/// <summary>The global game clock. Scale 0 pauses game time; frames still run.</summary>
+public static class GameTime
+{
+    private static float timeScale = 1f;
+
+    public const float FixedDeltaTime = 0.02f;
+
+    public static float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>Scaled seconds of the current frame.</summary>
+    public static float DeltaTime { get; private set; }
+    public static float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since start; kept in double so long runs stay exact.</summary>
+    public static double Time { get; private set; }
+    public static double UnscaledTime { get; private set; }
+    public static long FrameCount { get; private set; }
+
+    internal static void Advance(float realDelta)
+    {
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = realDelta * timeScale;
+        Time += DeltaTime;
+        UnscaledTime += realDelta;
+        FrameCount++;
+    }
+
+    internal static void Reset()
+    {
+        timeScale = 1f;
+        DeltaTime = UnscaledDeltaTime = 0f;
+        Time = UnscaledTime = 0;
+        FrameCount = 0;
+    }
+}

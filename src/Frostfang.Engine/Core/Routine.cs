@@ -1,0 +1,34 @@
+namespace Frostfang.Engine;
+
+/// <summary>Handle of a running timed routine.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator<object?> body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    internal Component Owner { get; }
+    internal IEnumerator<object?> Body { get; }
+    internal double WakeAt { get; set; }
+    internal long LastStepFrame { get; private set; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        Body.Dispose();
+    }
+
+    /// <summary>Advances to the next wait; false when the routine has finished.</summary>
+    internal bool Step()
+    {
+        LastStepFrame = GameTime.FrameCount;
+        if (!Body.MoveNext()) { IsRunning = false; return false; }
+        WakeAt = Body.Current is WaitForSeconds wait ? GameTime.Time + wait.Seconds : GameTime.Time;
+        return true;
+    }
+}

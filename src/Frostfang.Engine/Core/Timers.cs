@@ -1,0 +1,72 @@
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Frostfang.Engine;
+
+/// <summary>Named delayed calls in game time, the engine's Invoke.</summary>
+internal static class Timers
+{
+    private struct Entry
+    {
+        public Component Target;
+        public string Name;
+        public double Due;
+        public Action<Component> Call;
+    }
+
+    private static readonly List<Entry> entries = new();
+    private static readonly Dictionary<(Type, string), Action<Component>?> methods = new();
+
+    public static void Schedule(Component target, string name, float delay)
+    {
+        var call = Resolve(target.GetType(), name);
+        if (call is null)
+        {
+            Log.Error($"Invoke: {target.GetType().Name} has no parameterless method {name}");
+            return;
+        }
+        entries.Add(new Entry { Target = target, Name = name, Due = GameTime.Time + Math.Max(0f, delay), Call = call });
+    }
+
+    public static void Cancel(Component target, string name) =>
+        entries.RemoveAll(e => e.Target == target && e.Name == name);
+
+    public static void CancelAll(Component target) => entries.RemoveAll(e => e.Target == target);
+
+    public static bool IsPending(Component target, string name)
+    {
+        foreach (var e in entries)
+            if (e.Target == target && e.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>Fires every due call in scheduling order; calls scheduled while firing wait for their own time.</summary>
+    public static void RunDue()
+    {
+        var now = GameTime.Time;
+        for (var i = 0; i < entries.Count;)
+        {
+            var e = entries[i];
+            if (e.Target.IsDestroyed) { entries.RemoveAt(i); continue; }
+            if (e.Due > now) { i++; continue; }
+            entries.RemoveAt(i);
+            e.Call(e.Target);
+        }
+    }
+
+    public static void Clear() => entries.Clear();
+
+    private static Action<Component>? Resolve(Type type, string name)
+    {
+        if (methods.TryGetValue((type, name), out var cached)) return cached;
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        Action<Component>? call = null;
+        if (method is not null)
+        {
+            var p = Expression.Parameter(typeof(Component));
+            call = Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(p, type), method), p).Compile();
+        }
+        methods[(type, name)] = call;
+        return call;
+    }
+}

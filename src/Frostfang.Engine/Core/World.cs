@@ -1,0 +1,322 @@
+namespace Frostfang.Engine;
+
+/// <summary>
+/// Owns every live component and runs the frame: dispatcher, physics steps, UI input, starts,
+/// updates, timers, routines, late updates, then destroys and scene loads at the end of the frame.
+/// </summary>
+public static class World
+{
+    private static readonly List<Component> components = new();
+    private static readonly List<EngineObject> destroyQueue = new();
+    private static readonly List<(EngineObject Target, double Due)> delayedDestroys = new();
+    private static readonly Stack<List<GameObject>> listPool = new();
+    private static int constructionDepth;
+    private static float fixedAccumulator;
+    private static bool anyDestroyed;
+
+    /// <summary>Most physics steps one frame may run, so a long frame cannot snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    public static bool IsConstructing => constructionDepth > 0;
+
+    /// <summary>
+    /// While a construction scope is open, components added to objects get no lifecycle calls; when the
+    /// outermost scope closes, every active new component is woken, in creation order. Scene builders and
+    /// templates build inside one so their settings are in place before Awake.
+    /// </summary>
+    public static ConstructionScope Construct()
+    {
+        constructionDepth++;
+        return new ConstructionScope();
+    }
+
+    public readonly struct ConstructionScope : IDisposable
+    {
+        public void Dispose()
+        {
+            if (--constructionDepth == 0) WakePending();
+        }
+    }
+
+    /// <summary>Runs one frame of the given real seconds.</summary>
+    public static void Frame(float realDelta)
+    {
+        GameTime.Advance(Math.Max(0f, realDelta));
+        MainThreadDispatcher.RunPending();
+        RunFixedSteps();
+        UiEventSystem.Process();
+        StartPending();
+        UpdateAll();
+        Timers.RunDue();
+        Routines.Tick();
+        LateUpdateAll();
+        EndOfFrame();
+        Input.EndFrame();
+    }
+
+    private static void RunFixedSteps()
+    {
+        fixedAccumulator += GameTime.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= GameTime.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            var count = components.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.Enabled_ && c.Started) c.FixedUpdate();
+            }
+        }
+        if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0f;
+    }
+
+    private static void StartPending()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled_ || c.Started) continue;
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    private static void UpdateAll()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Enabled_ && c.Started) c.Update();
+        }
+    }
+
+    private static void LateUpdateAll()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Enabled_ && c.Started) c.LateUpdate();
+        }
+    }
+
+    private static void EndOfFrame()
+    {
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].Due > GameTime.Time) continue;
+            destroyQueue.Add(delayedDestroys[i].Target);
+            delayedDestroys.RemoveAt(i);
+        }
+        for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        SceneManager.ProcessPending();
+        if (anyDestroyed)
+        {
+            components.RemoveAll(static c => c.IsDestroyed);
+            anyDestroyed = false;
+        }
+    }
+
+    internal static void Register(Component component) => components.Add(component);
+
+    /// <summary>Wakes the component if needed and enables it when its object is active.</summary>
+    internal static void Activate(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+        if (c.Enabled && !c.Enabled_ && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+        {
+            c.Enabled_ = true;
+            c.OnEnable();
+        }
+    }
+
+    private static void Deactivate(Component c)
+    {
+        if (!c.Enabled_) return;
+        c.Enabled_ = false;
+        c.OnDisable();
+    }
+
+    private static void WakePending()
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled_ && c.GameObject.ActiveInHierarchy) Activate(c);
+        }
+    }
+
+    internal static void RefreshEnabled(Component c)
+    {
+        if (IsConstructing || c.IsDestroyed) return;
+        if (c.Enabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    internal static void RefreshActivation(GameObject obj)
+    {
+        var changed = listPool.Count > 0 ? listPool.Pop() : new List<GameObject>();
+        var parent = obj.Transform.Parent;
+        CollectActivationChanges(obj, parent is null || parent.GameObject.ActiveInHierarchy, changed);
+        if (!IsConstructing)
+        {
+            foreach (var o in changed)
+            {
+                if (o.ActiveInHierarchy)
+                    foreach (var c in o.components) Activate(c);
+                else
+                {
+                    foreach (var c in o.components) Deactivate(c);
+                    Routines.StopAllOn(o);
+                }
+            }
+        }
+        changed.Clear();
+        listPool.Push(changed);
+    }
+
+    private static void CollectActivationChanges(GameObject obj, bool parentActive, List<GameObject> changed)
+    {
+        var active = parentActive && obj.ActiveSelf && !obj.IsDestroyed;
+        if (active != obj.ActiveInHierarchy)
+        {
+            obj.ActiveInHierarchy = active;
+            changed.Add(obj);
+        }
+        foreach (var child in obj.Transform.children)
+            CollectActivationChanges(child.GameObject, active, changed);
+    }
+
+    internal static void RequestDestroy(EngineObject? target, float delay)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (delay > 0f) delayedDestroys.Add((target, GameTime.Time + delay));
+        else destroyQueue.Add(target);
+    }
+
+    /// <summary>Destroys at once: disable, OnDestroy, then detached and marked gone.</summary>
+    internal static void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed) return;
+        anyDestroyed = true;
+        if (target is Component c)
+        {
+            Deactivate(c);
+            FinishComponent(c);
+            c.GameObject.components.Remove(c);
+            return;
+        }
+        var obj = (GameObject)target;
+        obj.SetActive(false);
+        DestroySubtree(obj);
+        if (obj.Transform.Parent is { } parent) parent.children.Remove(obj.Transform);
+        else obj.Scene.RemoveRoot(obj);
+    }
+
+    private static void DestroySubtree(GameObject obj)
+    {
+        foreach (var child in obj.Transform.children) DestroySubtree(child.GameObject);
+        foreach (var c in obj.components) FinishComponent(c);
+        obj.IsDestroyed = true;
+    }
+
+    private static void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Routines.StopAll(c);
+        if (c.Awoken) c.OnDestroy();
+        c.IsDestroyed = true;
+    }
+
+    internal static void BroadcastApplicationPause(bool paused)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Enabled_) c.OnApplicationPause(paused);
+        }
+    }
+
+    /// <summary>First live component of the type in the loaded scenes (active objects unless asked).</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(t);
+    }
+
+    /// <summary>Active objects with the exact tag, in the loaded scenes.</summary>
+    public static void FindObjectsWithTag(string tag, List<GameObject> results)
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.Roots) CollectTagged(root, tag, results);
+    }
+
+    private static void CollectTagged(GameObject obj, string tag, List<GameObject> results)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.CompareTag(tag)) results.Add(obj);
+        foreach (var child in obj.Transform.children) CollectTagged(child.GameObject, tag, results);
+    }
+
+    internal static GameObject? FindByName(string name)
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                var found = FindByName(root, name);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    private static GameObject? FindByName(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.children)
+        {
+            var found = FindByName(child.GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Drops every object, timer and routine and resets the clock: a fresh engine for tests and hosts.</summary>
+    public static void Reset()
+    {
+        Routines.Clear();
+        Timers.Clear();
+        MainThreadDispatcher.Clear();
+        components.Clear();
+        destroyQueue.Clear();
+        delayedDestroys.Clear();
+        constructionDepth = 0;
+        fixedAccumulator = 0f;
+        anyDestroyed = false;
+        GameTime.Reset();
+        Application.Reset();
+        Input.Reset();
+        UiEventSystem.Reset();
+        SceneManager.Reset();
+        RenderSettings.Reset();
+        AudioOut.Reset();
+    }
+}

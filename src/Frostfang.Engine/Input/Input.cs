@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Frostfang.Engine;
+
+/// <summary>
+/// Keyboard and mouse state for the current frame. The host (or a test) feeds it before the frame;
+/// "down" and "up" hold for the one frame in which the change happened.
+/// </summary>
+public static class Input
+{
+    private static readonly int keyCount = Enum.GetValues<Key>().Length;
+    private static readonly bool[] held = new bool[keyCount];
+    private static readonly bool[] pressed = new bool[keyCount];
+    private static readonly bool[] released = new bool[keyCount];
+    private static readonly bool[] mouseHeld = new bool[3];
+    private static readonly bool[] mousePressed = new bool[3];
+    private static readonly bool[] mouseReleased = new bool[3];
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public static Vector2 MousePosition { get; private set; }
+
+    /// <summary>Mouse movement this frame in pixels (raw when the cursor is locked).</summary>
+    public static Vector2 MouseDelta { get; private set; }
+    public static float MouseWheel { get; private set; }
+
+    /// <summary>Asked by the game: hide and capture the cursor for mouse look. The host applies it.</summary>
+    public static bool CursorLocked { get; set; }
+
+    public static bool GetKey(Key key) => held[(int)key];
+    public static bool GetKeyDown(Key key) => pressed[(int)key];
+    public static bool GetKeyUp(Key key) => released[(int)key];
+    public static bool GetMouseButton(MouseButton b) => mouseHeld[(int)b];
+    public static bool GetMouseButtonDown(MouseButton b) => mousePressed[(int)b];
+    public static bool GetMouseButtonUp(MouseButton b) => mouseReleased[(int)b];
+
+    /// <summary>The back key of a phone is the escape key here; true in the frame it is released.</summary>
+    public static bool BackKeyReleased => released[(int)Key.Escape];
+
+    public static void SetKey(Key key, bool down)
+    {
+        var i = (int)key;
+        if (held[i] == down) return;
+        held[i] = down;
+        if (down) pressed[i] = true;
+        else released[i] = true;
+    }
+
+    public static void SetMouseButton(MouseButton button, bool down)
+    {
+        var i = (int)button;
+        if (mouseHeld[i] == down) return;
+        mouseHeld[i] = down;
+        if (down) mousePressed[i] = true;
+        else mouseReleased[i] = true;
+    }
+
+    public static void SetMousePosition(Vector2 position)
+    {
+        MouseDelta += position - MousePosition;
+        MousePosition = position;
+    }
+
+    /// <summary>Movement reported apart from the position, as a captured cursor does.</summary>
+    public static void AddMouseDelta(Vector2 delta) => MouseDelta += delta;
+
+    public static void AddMouseWheel(float amount) => MouseWheel += amount;
+
+    internal static void EndFrame()
+    {
+        Array.Clear(pressed);
+        Array.Clear(released);
+        Array.Clear(mousePressed);
+        Array.Clear(mouseReleased);
+        MouseDelta = Vector2.Zero;
+        MouseWheel = 0f;
+    }
+
+    internal static void Reset()
+    {
+        EndFrame();
+        Array.Clear(held);
+        Array.Clear(mouseHeld);
+        MousePosition = Vector2.Zero;
+        CursorLocked = false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Frostfang.Engine;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

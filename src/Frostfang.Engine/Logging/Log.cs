@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Text;
+
+namespace Frostfang.Engine;
+
+/// <summary>
+/// Debug and error lines for the whole game. Lines go to the console, to an optional log file
+/// (with a UTC timestamp) and to any active captures. Safe to call from any thread.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<LogCapture> Captures = new();
+    private static StreamWriter? file;
+    private static volatile bool debugEnabled = true;
+    private static volatile bool toConsole = true;
+
+    /// <summary>When false, debug lines are dropped everywhere; errors always pass.</summary>
+    public static bool DebugEnabled
+    {
+        get => debugEnabled;
+        set => debugEnabled = value;
+    }
+
+    /// <summary>Debug lines to stdout, errors to stderr.</summary>
+    public static bool ToConsole
+    {
+        get => toConsole;
+        set => toConsole = value;
+    }
+
+    public static void Debug(string line)
+    {
+        if (debugEnabled) Write(new LogLine(LogLevel.Debug, line));
+    }
+
+    public static void Error(string line) => Write(new LogLine(LogLevel.Error, line));
+
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        lock (Gate) Captures.Add(capture);
+        return capture;
+    }
+
+    /// <summary>Appends every following line to the file at <paramref name="path"/>, replacing any file opened before.</summary>
+    public static bool OpenFile(string path)
+    {
+        StreamWriter writer;
+        try
+        {
+            string? directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Error($"Cannot open log file {path}: {e.Message}");
+            return false;
+        }
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = writer;
+        }
+        return true;
+    }
+
+    public static void Close()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    internal static void Detach(LogCapture capture)
+    {
+        lock (Gate) Captures.Remove(capture);
+    }
+
+    private static void Write(LogLine line)
+    {
+        string? fileFailure = null;
+        lock (Gate)
+        {
+            if (toConsole) WriteToConsole(line);
+            if (file != null) fileFailure = WriteToFile(line);
+            foreach (var capture in Captures) capture.Add(line);
+        }
+        if (fileFailure != null) Error(fileFailure);
+    }
+
+    private static void WriteToConsole(LogLine line)
+    {
+        var target = line.Level == LogLevel.Error ? Console.Error : Console.Out;
+        target.WriteLine(line.Text);
+    }
+
+    // A failing log file (disk full, removed drive) is closed so the game carries on logging elsewhere.
+    private static string? WriteToFile(LogLine line)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        string level = line.Level == LogLevel.Error ? "ERROR" : "DEBUG";
+        try
+        {
+            file!.WriteLine($"{stamp} {level} {line.Text}");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            DropFile();
+            return $"Log file closed after a write failure: {e.Message}";
+        }
+    }
+
+    private static void DropFile()
+    {
+        var failed = file!;
+        file = null;
+        try
+        {
+            failed.Dispose();
+        }
+        catch (IOException)
+        {
+            // Disposing flushes the unwritten tail, which fails the same way; the file is given up either way.
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Frostfang.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Error,
+}

@@ -1,0 +1,3 @@
+namespace Frostfang.Engine;
+
+public readonly record struct LogLine(LogLevel Level, string Text);

@@ -1,0 +1,8 @@
+namespace Frostfang.Engine;
+
+internal enum PrefKind
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,34 @@
+namespace Frostfang.Engine;
+
+/// <summary>
+/// The game's preference store. Starts as an in-memory store so headless code and tests never need a
+/// file; the desktop host switches it to the on-disk store at start-up.
+/// </summary>
+public static class Prefs
+{
+    private static PreferenceStore store = PreferenceStore.InMemory();
+
+    public static PreferenceStore Store => store;
+
+    public static void Use(PreferenceStore next) => store = next;
+
+    public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value) => store.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => store.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => store.SetString(key, value);
+
+    public static bool HasKey(string key) => store.HasKey(key);
+
+    public static void DeleteKey(string key) => store.DeleteKey(key);
+
+    public static void DeleteAll() => store.DeleteAll();
+
+    public static bool Flush() => store.Flush();
+}

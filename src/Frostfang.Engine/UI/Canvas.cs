@@ -1,0 +1,12 @@
+namespace Frostfang.Engine;
+
+/// <summary>Root of a screen-space UI tree; canvases draw in ascending sort order.</summary>
+public sealed class Canvas : Component
+{
+    internal static readonly List<Canvas> Active = new();
+
+    public int SortOrder { get; set; }
+
+    protected internal override void OnEnable() => Active.Add(this);
+    protected internal override void OnDisable() => Active.Remove(this);
+}

@@ -1,0 +1,23 @@
+namespace Frostfang.Engine;
+
+public enum ImageType
+{
+    Simple,
+    /// <summary>Drawn from the left up to the fill amount: health and progress bars.</summary>
+    Filled,
+}
+
+/// <summary>A coloured rectangle or named picture, optionally filled part way.</summary>
+public sealed class Image : Graphic
+{
+    private float fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+    public ImageType Type { get; set; }
+
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+}

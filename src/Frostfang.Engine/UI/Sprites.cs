@@ -1,0 +1,25 @@
+namespace Frostfang.Engine;
+
+/// <summary>The pictures the renderer draws; anything else draws as a plain rectangle.</summary>
+public static class Sprites
+{
+    public static readonly Sprite Panel = Sprite.Named("Panel");
+    public static readonly Sprite Button = Sprite.Named("Button");
+    public static readonly Sprite Circle = Sprite.Named("Circle");
+    public static readonly Sprite Star = Sprite.Named("Star");
+    public static readonly Sprite Lock = Sprite.Named("Lock");
+    public static readonly Sprite Crosshair = Sprite.Named("Crosshair");
+    public static readonly Sprite PickUpHand = Sprite.Named("PickUpHand");
+    public static readonly Sprite Heart = Sprite.Named("Heart");
+    public static readonly Sprite Bullet = Sprite.Named("Bullet");
+    public static readonly Sprite Mine = Sprite.Named("Mine");
+    public static readonly Sprite Pause = Sprite.Named("Pause");
+    public static readonly Sprite Clock = Sprite.Named("Clock");
+    public static readonly Sprite Skull = Sprite.Named("Skull");
+    public static readonly Sprite Coin = Sprite.Named("Coin");
+    public static readonly Sprite ArrowLeft = Sprite.Named("ArrowLeft");
+    public static readonly Sprite ArrowRight = Sprite.Named("ArrowRight");
+    public static readonly Sprite Home = Sprite.Named("Home");
+    public static readonly Sprite Replay = Sprite.Named("Replay");
+    public static readonly Sprite Play = Sprite.Named("Play");
+}

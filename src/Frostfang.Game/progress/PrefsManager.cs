@@ -1,0 +1,106 @@
+using System.Globalization;
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// The one way game code reads and writes the player's progress. Holds no state: reads go to the store,
+/// and every setter flushes at once so progress survives a crash or kill right after the write.
+/// </summary>
+public static class PrefsManager
+{
+    public const string unLocked = "Unlocked";
+    public const string completed = "Completed";
+    public const string no = "No";
+
+    private const string CurrentLevelKey = "CurrentLevel";
+    private const string TotalCashKey = "PlayerTotalCash";
+    private const string SelectedGunKey = "SelectedGun";
+    private const string FirstTimePlayerKey = "FirstTimePlayer";
+    private const int FirstRunCash = 10000;
+
+    public static void setCurrentLevel(int index) => SetAndFlush(CurrentLevelKey, index);
+
+    public static int getCurrentLevel() => Prefs.GetInt(CurrentLevelKey, 0);
+
+    public static void setCurrentLevelStatus(int index, string status) => SetAndFlush(CurrentLevelStatusKey(index), status);
+
+    public static string getCurrentLevelStatus(int index) => Prefs.GetString(CurrentLevelStatusKey(index), "");
+
+    public static void setLevelCompleteStatus(int index, string status) => SetAndFlush(LevelKey(index, "CompleteStatus"), status);
+
+    public static string getLevelCompleteStatus(int index) => Prefs.GetString(LevelKey(index, "CompleteStatus"), "Null");
+
+    public static void setLevelsStars(int level, int stars) => SetAndFlush(LevelKey(level, "Stars"), stars);
+
+    public static int getLevelsStars(int level) => Prefs.GetInt(LevelKey(level, "Stars"), 0);
+
+    public static void setLevelBestTime(int level, int second) => SetAndFlush(LevelKey(level, "BestTime"), second);
+
+    public static int getLevelBestTime(int level) => Prefs.GetInt(LevelKey(level, "BestTime"), 0);
+
+    /// <summary>Adds <paramref name="amount"/> (negative to spend) to the stored cash.</summary>
+    public static void setTotalCash(int amount) => SetAndFlush(TotalCashKey, AddCash(getTotalCash(), amount));
+
+    public static int getTotalCash() => Prefs.GetInt(TotalCashKey, 0);
+
+    public static void setSelectedGun(int index) => SetAndFlush(SelectedGunKey, index);
+
+    public static int getSelectedGun() => Prefs.GetInt(SelectedGunKey, 1);
+
+    public static void setGunStatus(int gunID, string status) => SetAndFlush(GunStatusKey(gunID), status);
+
+    public static string getGunStatus(int gunID) => Prefs.GetString(GunStatusKey(gunID), "");
+
+    public static void setFirstTimePlay(string status) => SetAndFlush(FirstTimePlayerKey, status);
+
+    public static string getFirstTimePlay() => Prefs.GetString(FirstTimePlayerKey, "");
+
+    /// <summary>Gives a new player gun 1, level 0 and the starting cash, once; the "No" marker stops it.</summary>
+    public static void SeedFirstRun()
+    {
+        if (getFirstTimePlay() == no) return;
+        setGunStatus(1, unLocked);
+        setCurrentLevelStatus(0, unLocked);
+        setCurrentLevel(0);
+        setSelectedGun(1);
+        setTotalCash(FirstRunCash);
+        setFirstTimePlay(no);
+    }
+
+    /// <summary>Forgets all progress; the next visit to the gun shop seeds again.</summary>
+    public static void ClearAll()
+    {
+        Prefs.DeleteAll();
+        Prefs.Flush();
+    }
+
+    private static string CurrentLevelStatusKey(int index) => CurrentLevelKey + Number(index) + "Status";
+
+    private static string LevelKey(int level, string suffix) => "Level" + Number(level) + suffix;
+
+    private static string GunStatusKey(int gunID) => "SetGun" + Number(gunID) + "Status";
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    // Cash saturates instead of wrapping: an overflow must never turn a fortune into a debt.
+    private static int AddCash(int stored, int amount)
+    {
+        long sum = (long)stored + amount;
+        if (sum is >= int.MinValue and <= int.MaxValue) return (int)sum;
+        Log.Error($"Cash {stored} + {amount} is out of range; kept at the limit");
+        return sum > int.MaxValue ? int.MaxValue : int.MinValue;
+    }
+
+    private static void SetAndFlush(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Flush();
+    }
+
+    private static void SetAndFlush(string key, string value)
+    {
+        Prefs.SetString(key, value);
+        Prefs.Flush();
+    }
+}
