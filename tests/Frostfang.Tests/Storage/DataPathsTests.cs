@@ -16,7 +16,7 @@ public sealed class DataPathsTests : IDisposable
         { "relative/dir", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "frostfang") },
     };
 
-    [SkippableLinuxTheory]
+    [LinuxOnlyTheory]
     [MemberData(nameof(LinuxCases))]
     public void LinuxFollowsXdgDataHome(string? xdg, string expected)
     {
