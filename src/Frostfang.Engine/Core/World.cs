@@ -66,7 +66,7 @@ public static class World
             for (var i = 0; i < count; i++)
             {
                 var c = components[i];
-                if (c.Enabled_ && c.Started) c.FixedUpdate();
+                if (c.Enabled_ && c.Started) c.RunFixedUpdate();
             }
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0f;
@@ -80,7 +80,7 @@ public static class World
             var c = components[i];
             if (!c.Enabled_ || c.Started) continue;
             c.Started = true;
-            c.Start();
+            c.RunStart();
         }
     }
 
@@ -90,7 +90,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.Enabled_ && c.Started) c.Update();
+            if (c.Enabled_ && c.Started) c.RunUpdate();
         }
     }
 
@@ -100,7 +100,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.Enabled_ && c.Started) c.LateUpdate();
+            if (c.Enabled_ && c.Started) c.RunLateUpdate();
         }
     }
 
@@ -131,12 +131,12 @@ public static class World
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            c.RunAwake();
         }
         if (c.Enabled && !c.Enabled_ && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
         {
             c.Enabled_ = true;
-            c.OnEnable();
+            c.RunOnEnable();
         }
     }
 
@@ -144,7 +144,7 @@ public static class World
     {
         if (!c.Enabled_) return;
         c.Enabled_ = false;
-        c.OnDisable();
+        c.RunOnDisable();
     }
 
     private static void WakePending()
@@ -234,7 +234,7 @@ public static class World
     {
         if (c.IsDestroyed) return;
         Routines.StopAll(c);
-        if (c.Awoken) c.OnDestroy();
+        if (c.Awoken) c.RunOnDestroy();
         c.IsDestroyed = true;
     }
 
@@ -244,7 +244,7 @@ public static class World
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.Enabled_) c.OnApplicationPause(paused);
+            if (c.Enabled_) c.RunApplicationPause(paused);
         }
     }
 

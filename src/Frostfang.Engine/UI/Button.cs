@@ -14,7 +14,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public bool IsHovered { get; private set; }
     public bool IsPressed { get; private set; }
 
-    protected internal override void Awake() => TargetGraphic ??= GameObject.GetComponent<Graphic>();
+    protected override void Awake() => TargetGraphic ??= GameObject.GetComponent<Graphic>();
 
     /// <summary>Interactable itself and not locked by any canvas group above it.</summary>
     public bool IsInteractable()
@@ -38,9 +38,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (IsInteractable()) OnClick.Invoke();
     }
 
-    protected internal override void OnDisable() => IsHovered = IsPressed = false;
+    protected override void OnDisable() => IsHovered = IsPressed = false;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (TargetGraphic is null) return;
         TargetGraphic.StateTint = !IsInteractable() ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;

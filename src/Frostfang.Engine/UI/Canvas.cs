@@ -7,6 +7,6 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
-    protected internal override void OnEnable() => Active.Add(this);
-    protected internal override void OnDisable() => Active.Remove(this);
+    protected override void OnEnable() => Active.Add(this);
+    protected override void OnDisable() => Active.Remove(this);
 }

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Game.Content;
+
+// Headless benchmarks: each figure on its own line as "name: value unit".
+Log.ToConsole = false;
+Prefs.Use(PreferenceStore.InMemory());
+
+var gameplay = GameplayBench.Run(warmupFrames: 600, measuredFrames: 6000);
+Console.WriteLine($"gameplay.update_us_per_frame: {gameplay.MicrosecondsPerFrame:F2} us");
+Console.WriteLine($"gameplay.alloc_bytes_per_frame: {gameplay.BytesPerFrame:F2} bytes");
+
+/// <summary>The campaign scene running with its clock started, as a player sees it after pressing Start.</summary>
+internal static class GameplayBench
+{
+    public readonly record struct Result(double MicrosecondsPerFrame, double BytesPerFrame);
+
+    public static Result Run(int warmupFrames, int measuredFrames)
+    {
+        Headless.Boot(GameScenes.BuildList);
+        PrefsManager.SeedFirstRun();
+        Headless.Load("Gameplay");
+        Headless.Step();
+        UIController.Instence!.OnCLickLevelStart();
+        Headless.Step(warmupFrames);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        Headless.Step(measuredFrames);
+        clock.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return new Result(clock.Elapsed.TotalMicroseconds / measuredFrames, (double)bytes / measuredFrames);
+    }
+}
