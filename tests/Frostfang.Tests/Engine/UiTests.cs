@@ -44,6 +44,7 @@ public sealed class UiTests : EngineTest
         UiScreen.SetWindowSize(1920, 720);
         var canvas = NewCanvas();
         var (obj, _) = NewButton(canvas.Transform, "b", new Vector2(1f, 0.5f), new Vector2(100f, 100f));
+        obj.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
         UiLayout.Refresh();
         Assert.Equal(1f, UiScreen.Scale);
         Assert.Equal(1920f - 50f, obj.GetComponent<RectTransform>()!.ScreenRect.CenterX);
