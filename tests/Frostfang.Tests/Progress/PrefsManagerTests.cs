@@ -4,7 +4,7 @@ using Frostfang.Tests.Storage;
 
 namespace Frostfang.Tests.Progress;
 
-public sealed class PrefsManagerTests : IDisposable
+public sealed class PrefsManagerTests : EngineTest
 {
     private readonly TempDirectory temp = new();
     private readonly string path;
@@ -15,10 +15,10 @@ public sealed class PrefsManagerTests : IDisposable
         Prefs.Use(PreferenceStore.OpenFile(path));
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Prefs.Use(PreferenceStore.InMemory());
         temp.Dispose();
+        base.Dispose();
     }
 
     private PreferenceStore OnDisk() => PreferenceStore.OpenFile(path);
@@ -146,12 +146,11 @@ public sealed class PrefsManagerTests : IDisposable
     public void CashStopsAtTheIntegerLimitsInsteadOfWrapping(int stored, int amount, int expected)
     {
         Prefs.SetInt("PlayerTotalCash", stored);
-        using var log = Log.Capture();
 
         PrefsManager.setTotalCash(amount);
 
         Assert.Equal(expected, PrefsManager.getTotalCash());
-        Assert.Contains(log.Lines, line => line.Level == LogLevel.Error && line.Text.Contains("Cash"));
+        Assert.True(LoggedError("out of range"));
     }
 
     [Fact]

@@ -4,23 +4,28 @@ using Frostfang.Tests.Storage;
 
 namespace Frostfang.Tests.Progress;
 
-public sealed class ProgressSurvivesKillTests : IDisposable
+public sealed class ProgressSurvivesKillTests : EngineTest
 {
     private static readonly TimeSpan ProbeStartLimit = TimeSpan.FromMinutes(2);
     private readonly TempDirectory temp = new();
 
-    public void Dispose() => temp.Dispose();
+    public override void Dispose()
+    {
+        temp.Dispose();
+        base.Dispose();
+    }
 
     [Fact]
-    public void SetterWriteIsOnDiskWhenTheProcessIsKilledRightAfterIt()
+    public async Task SetterWriteIsOnDiskWhenTheProcessIsKilledRightAfterIt()
     {
         using var probe = Process.Start(ProbeStart(temp.Path, level: 7))!;
+        string? firstLine;
+        bool runningWhenKilled;
         try
         {
-            var firstLine = probe.StandardOutput.ReadLineAsync();
-            Assert.True(firstLine.Wait(ProbeStartLimit), "probe never answered");
-            Assert.True(firstLine.Result == "written", $"probe said {firstLine.Result}: {probe.StandardError.ReadToEnd()}");
-            Assert.False(probe.HasExited);
+            using var limit = new CancellationTokenSource(ProbeStartLimit);
+            firstLine = await probe.StandardOutput.ReadLineAsync(limit.Token);
+            runningWhenKilled = !probe.HasExited;
         }
         finally
         {
@@ -28,6 +33,8 @@ public sealed class ProgressSurvivesKillTests : IDisposable
             probe.WaitForExit();
         }
 
+        Assert.True(firstLine == "written", $"probe said {firstLine ?? "nothing"}: {probe.StandardError.ReadToEnd()}");
+        Assert.True(runningWhenKilled);
         var disk = PreferenceStore.OpenFile(Path.Combine(temp.Path, DataPaths.PrefsFileName));
         Assert.Equal(7, disk.GetInt("CurrentLevel"));
         Assert.False(disk.HasKey("WrittenAfterLastFlush"));

@@ -3,7 +3,7 @@ using Frostfang.Engine;
 
 namespace Frostfang.Tests.Storage;
 
-public sealed class CorruptPreferenceFileTests : IDisposable
+public sealed class CorruptPreferenceFileTests : EngineTest
 {
     private readonly TempDirectory temp = new();
     private readonly string path;
@@ -13,10 +13,10 @@ public sealed class CorruptPreferenceFileTests : IDisposable
         path = temp.File(DataPaths.PrefsFileName);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Prefs.Use(PreferenceStore.InMemory());
         temp.Dispose();
+        base.Dispose();
     }
 
     public static TheoryData<string, byte[]> BadFiles => new()

@@ -3,7 +3,7 @@ using Frostfang.Engine;
 
 namespace Frostfang.Tests.Storage;
 
-public sealed class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests : EngineTest
 {
     private readonly TempDirectory temp = new();
     private readonly string path;
@@ -13,10 +13,10 @@ public sealed class PreferenceStoreTests : IDisposable
         path = temp.File("prefs", DataPaths.PrefsFileName);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Prefs.Use(PreferenceStore.InMemory());
         temp.Dispose();
+        base.Dispose();
     }
 
     private PreferenceStore Reopen() => PreferenceStore.OpenFile(path);

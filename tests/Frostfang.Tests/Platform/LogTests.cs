@@ -1,0 +1,140 @@
+using Frostfang.Engine;
+using Frostfang.Tests.Storage;
+
+namespace Frostfang.Tests.Platform;
+
+public sealed class LogTests : EngineTest
+{
+    private readonly TempDirectory temp = new();
+
+    public override void Dispose()
+    {
+        Log.Close();
+        Log.DebugEnabled = true;
+        Log.ToConsole = false;
+        temp.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void CaptureKeepsLinesVerbatimInOrder()
+    {
+        using var capture = Log.Capture();
+
+        Log.Debug("<color=orange>Survival is Locked!</color>");
+        Log.Error("  spaced {braces} ");
+
+        Assert.Equal(
+            [new LogLine(LogLevel.Debug, "<color=orange>Survival is Locked!</color>"), new LogLine(LogLevel.Error, "  spaced {braces} ")],
+            capture.Lines);
+    }
+
+    [Fact]
+    public void DebugSwitchDropsDebugLinesButNeverErrors()
+    {
+        using var capture = Log.Capture();
+        Log.DebugEnabled = false;
+
+        Log.Debug("hidden");
+        Log.Error("shown");
+        Log.DebugEnabled = true;
+        Log.Debug("back");
+
+        Assert.Equal(["shown", "back"], capture.Lines.Select(line => line.Text));
+    }
+
+    [Fact]
+    public void EachCaptureSeesOnlyWhatWasLoggedWhileItWasOpen()
+    {
+        var outer = Log.Capture();
+        Log.Debug("one");
+        var inner = Log.Capture();
+        Log.Debug("two");
+        inner.Dispose();
+        Log.Debug("three");
+        outer.Dispose();
+        Log.Debug("four");
+
+        Assert.Equal(["one", "two", "three"], outer.Lines.Select(line => line.Text));
+        Assert.Equal(["two"], inner.Lines.Select(line => line.Text));
+    }
+
+    [Fact]
+    public void ConsoleGetsDebugOnStdoutAndErrorsOnStderrUnlessSwitchedOff()
+    {
+        var (savedOut, savedError) = (Console.Out, Console.Error);
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        Log.ToConsole = true;
+        try
+        {
+            Log.Debug("to out");
+            Log.Error("to err");
+            Log.ToConsole = false;
+            Log.Debug("silent out");
+            Log.Error("silent err");
+        }
+        finally
+        {
+            Console.SetOut(savedOut);
+            Console.SetError(savedError);
+        }
+
+        Assert.Equal("to out" + Environment.NewLine, stdout.ToString());
+        Assert.Equal("to err" + Environment.NewLine, stderr.ToString());
+    }
+
+    [Fact]
+    public void FileGetsEveryLineWithATimestampAndAppendsAcrossOpens()
+    {
+        string path = temp.File("logs", DataPaths.LogFileName);
+
+        Assert.True(Log.OpenFile(path));
+        Log.Debug("first ❄");
+        Log.Close();
+        Assert.True(Log.OpenFile(path));
+        Log.Error("second");
+        Assert.EndsWith("ERROR second" + Environment.NewLine, ReadWhileOpen(path));
+        Log.Close();
+        Log.Debug("after close");
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z DEBUG first ❄$", lines[0]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z ERROR second$", lines[1]);
+    }
+
+    private static string ReadWhileOpen(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [Fact]
+    public void UnopenableFileIsAnErrorLine()
+    {
+        using var capture = Log.Capture();
+        Directory.CreateDirectory(temp.File("taken"));
+
+        Assert.False(Log.OpenFile(temp.File("taken")));
+
+        var error = Assert.Single(capture.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(temp.File("taken"), error.Text);
+    }
+
+    [Fact]
+    public void LinesFromManyThreadsAreAllKept()
+    {
+        using var capture = Log.Capture();
+
+        Parallel.For(0, 8, worker =>
+        {
+            for (int i = 0; i < 500; i++) Log.Debug($"{worker}:{i}");
+        });
+
+        Assert.Equal(4000, capture.Lines.Distinct().Count());
+    }
+}
