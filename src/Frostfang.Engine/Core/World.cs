@@ -265,8 +265,8 @@ public static class World
     /// <summary>Active objects with the exact tag, in the loaded scenes.</summary>
     public static void FindObjectsWithTag(string tag, List<GameObject> results)
     {
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.Roots) CollectTagged(root, tag, results);
+        foreach (var scene in SceneManager.LoadedList)
+            foreach (var root in scene.RootList) CollectTagged(root, tag, results);
     }
 
     private static void CollectTagged(GameObject obj, string tag, List<GameObject> results)
@@ -278,8 +278,8 @@ public static class World
 
     internal static GameObject? FindByName(string name)
     {
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.Roots)
+        foreach (var scene in SceneManager.LoadedList)
+            foreach (var root in scene.RootList)
             {
                 var found = FindByName(root, name);
                 if (found is not null) return found;

@@ -68,8 +68,8 @@ public static class Headless
     /// <summary>An object by name anywhere in the loaded scenes, inactive ones included.</summary>
     public static GameObject? FindAnywhere(string name)
     {
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.Roots)
+        foreach (var scene in SceneManager.LoadedList)
+            foreach (var root in scene.RootList)
             {
                 var found = FindIn(root, name);
                 if (found is not null) return found;

@@ -14,6 +14,7 @@ public static class SceneManager
 
     public static Scene ActiveScene => active;
     public static IReadOnlyList<Scene> LoadedScenes => loaded;
+    internal static List<Scene> LoadedList => loaded;
     public static int SceneCountInBuild => build.Count;
 
     internal static Scene SceneForNewObjects => active;

@@ -93,7 +93,7 @@ public static class UiEventSystem
     private static Component? FindHandler<T>(GameObject obj) where T : class
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.components)
                 if (c is T && c.IsActiveAndEnabled) return c;
         return null;
     }
