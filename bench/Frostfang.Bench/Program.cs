@@ -24,9 +24,11 @@ internal static class GameplayBench
         Headless.Step();
         UIController.Instence!.OnCLickLevelStart();
         Headless.Step(warmupFrames);
+        var clock = new Stopwatch();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        Headless.Step(measuredFrames);
+        clock.Start();
+        // One frame per call, as the window's loop runs them.
+        for (var i = 0; i < measuredFrames; i++) Headless.Step();
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         return new Result(clock.Elapsed.TotalMicroseconds / measuredFrames, (double)bytes / measuredFrames);

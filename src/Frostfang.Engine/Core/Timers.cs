@@ -28,10 +28,17 @@ internal static class Timers
         entries.Add(new Entry { Target = target, Name = name, Due = GameTime.Time + Math.Max(0f, delay), Call = call });
     }
 
-    public static void Cancel(Component target, string name) =>
-        entries.RemoveAll(e => e.Target == target && e.Name == name);
+    public static void Cancel(Component target, string name)
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Target == target && entries[i].Name == name) entries.RemoveAt(i);
+    }
 
-    public static void CancelAll(Component target) => entries.RemoveAll(e => e.Target == target);
+    public static void CancelAll(Component target)
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Target == target) entries.RemoveAt(i);
+    }
 
     public static bool IsPending(Component target, string name)
     {

@@ -34,7 +34,7 @@ public sealed class Text : Graphic
     public void SetInt(int number)
     {
         if (lastA == number && lastSeparator is null && lastB == long.MinValue) return;
-        Value = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Value = NumberText.Of(number);
         lastA = number;
         lastSeparator = null;
     }
@@ -43,8 +43,7 @@ public sealed class Text : Graphic
     public void SetIntPair(int first, int second, string separator)
     {
         if (lastA == first && lastB == second && ReferenceEquals(lastSeparator, separator)) return;
-        Value = string.Concat(first.ToString(System.Globalization.CultureInfo.InvariantCulture), separator,
-            second.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Value = string.Concat(NumberText.Of(first), separator, NumberText.Of(second));
         lastA = first;
         lastB = second;
         lastSeparator = separator;
