@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>One wave as authored: monster posts and friendly posts on the valley floor (x, z).</summary>
+public sealed record WavePlan(Vector2[] Monsters, Vector2[] Friendlies);
+
+/// <summary>
+/// One campaign level as authored. A count-down level starts its clock at <see cref="LevelTime"/>;
+/// a count-up level ignores it. <see cref="Start"/> is where the player stands, facing the first wave.
+/// </summary>
+public sealed record LevelPlan(
+    string Name,
+    LevelMode Mode,
+    int LevelTime,
+    int TimeFor3Star,
+    int TimeFor2Star,
+    int HeadShots,
+    int CashFor1Star,
+    string Message,
+    Vector2 Start,
+    WavePlan[] Waves);

@@ -1,0 +1,79 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// The game's one message-popup service. It survives scene loads and shows one of its named panels
+/// with a heading and a description; everything it waits for, it waits in game time.
+/// </summary>
+public sealed class GenericPopup : Component
+{
+    private const string NoPopup = "null";
+    private const string SoundKey = "Sound";
+    private const int SoundOn = 1;
+    private const float AdditionalObjectsSeconds = 1f;
+    private static readonly WaitForSeconds AutoCloseWait = new(3f);
+
+    public static GenericPopup? instance;
+
+    public AudioSource startAudioSource = null!;
+    public List<Popup> popups = new();
+
+    protected override void Awake()
+    {
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+        foreach (var popup in popups)
+        {
+            var panel = popup.panel;
+            panel.SetActive(false);
+            popup.btn_ok.OnClick.AddListener(() => BtnOkClick(panel));
+        }
+    }
+
+    /// <summary>
+    /// Shows the popup called <paramref name="name"/> with the two texts; false when there is none.
+    /// <paramref name="DisablePopup"/> also closes it by itself after 3 seconds.
+    /// </summary>
+    public bool ShowPopup(string name, string heading, string description, bool DisablePopup)
+    {
+        var popup = Named(name);
+        if (popup.popupName == NoPopup)
+        {
+            Log.Error("popup " + name + " not available.");
+            return false;
+        }
+        if (DisablePopup) StartRoutine(okbuttonOff(popup.panel));
+        popup.heading.Value = heading;
+        popup.description.Value = description;
+        popup.panel.SetActive(true);
+        if (popup.additionalObjs.Count > 0)
+        {
+            foreach (var obj in popup.additionalObjs) obj.SetActive(true);
+            StartRoutine(OnPoppersDestroy(popup, AdditionalObjectsSeconds));
+        }
+        if (Prefs.GetInt(SoundKey, 0) == SoundOn) startAudioSource.PlayOneShot(popup.audio);
+        return true;
+    }
+
+    public void BtnOkClick(GameObject ObjectToDisable) => ObjectToDisable.SetActive(false);
+
+    private Popup Named(string name)
+    {
+        foreach (var popup in popups)
+            if (string.Equals(popup.popupName, name, StringComparison.Ordinal)) return popup;
+        return new Popup();
+    }
+
+    private static IEnumerator<object?> okbuttonOff(GameObject panel)
+    {
+        yield return AutoCloseWait;
+        panel.SetActive(false);
+    }
+
+    private static IEnumerator<object?> OnPoppersDestroy(Popup popupToShow, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        foreach (var obj in popupToShow.additionalObjs) obj.SetActive(false);
+    }
+}

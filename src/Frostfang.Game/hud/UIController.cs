@@ -1,0 +1,249 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// The level's heads-up display and its dialogs: level start, pause, game over and level complete.
+/// It only reads the level controller's counters; the level-end half pays out and records the result.
+/// </summary>
+public sealed class UIController : Component
+{
+    private const float FreezeDelaySeconds = 1f;
+    private const int LoadDelaySeconds = 1;
+    private const int LastCampaignLevel = 2;
+    private const string SecondsSuffix = " sec";
+
+    public GameObject pauseDialog = null!;
+    public Text startLevelText = null!;
+    public Text hudWaveText = null!;
+    public Text hudHeadshotText = null!;
+    public Text hudEnemyText = null!;
+    public Text hudTimeText = null!;
+    public List<GameObject> hudLevelStar = new();
+    public Text gameOverMessage = null!;
+    public GameObject gameOverDialog = null!;
+    public GameObject levelCompleteDialog = null!;
+    public Text CashText = null!;
+    public Text headshotText = null!;
+    public Text usedTimeText = null!;
+    public List<GameObject> playerLevelStar = new();
+    public Loading loading = null!;
+    public GameObject levelsStartDialog = null!;
+    public LevelsController _levelController = null!;
+    public List<GameObject> Neighbour = new();
+    public int timeUsedBeforeVideo;
+
+    private static UIController? instence;
+    private bool clockStarted;
+
+    /// <summary>The HUD of the loaded gameplay scene; found again if the recorded one is gone.</summary>
+    public static UIController? Instence
+    {
+        get
+        {
+            if (!Exists(instence)) instence = World.FindObjectOfType<UIController>();
+            return instence;
+        }
+        set => instence = value;
+    }
+
+    protected override void Awake()
+    {
+        GameTime.TimeScale = 1f;
+        instence = this;
+        Neighbour.Clear();
+        World.FindObjectsWithTag("Yetti", Neighbour);
+        Log.Debug("CurrentLevel" + PrefsManager.getCurrentLevel());
+        Input.CursorLocked = false;
+    }
+
+    protected override void Update()
+    {
+        var level = _levelController;
+        hudWaveText.SetInt(level.levelsWave + 1);
+        hudEnemyText.SetInt(level.wavesEnemy);
+        var required = level.currentLevel is null ? 0 : level.currentLevel.headShotCount - level.levelsHeadshot;
+        hudHeadshotText.SetInt(required > 0 ? required : 0);
+        hudTimeText.SetInt(level.levelsTime);
+        ShowStars(hudLevelStar, level.levelsStar);
+        if (Input.BackKeyReleased) TogglePauseByKey();
+    }
+
+    /// <summary>Opens the level-start dialog with the level's message; the clock waits for its button.</summary>
+    public void showStartLevel(string message)
+    {
+        startLevelText.Value = message;
+        levelsStartDialog.SetActive(true);
+    }
+
+    public void OnCLickLevelStart()
+    {
+        levelsStartDialog.SetActive(false);
+        var level = _levelController.currentLevel;
+        if (level is null) return;
+        switch (level.mode)
+        {
+            case LevelMode.FreeTime:
+                clockStarted = true;
+                _levelController.CountLevelsTime();
+                break;
+            case LevelMode.TimeTrial:
+                clockStarted = true;
+                _levelController.levelsCountDownTime();
+                break;
+        }
+    }
+
+    public void OnCLickPause()
+    {
+        pauseDialog.SetActive(true);
+        GameTime.TimeScale = 0f;
+    }
+
+    public void OnCLickUnPause()
+    {
+        GameTime.TimeScale = 1f;
+        pauseDialog.SetActive(false);
+    }
+
+    public void OnCLickHomeFromPause()
+    {
+        GameTime.TimeScale = 1f;
+        pauseDialog.SetActive(false);
+        loading.LoadLevel("Main", true, LoadDelaySeconds);
+    }
+
+    /// <summary>Freezes game time; scheduled by name a second after a level ends.</summary>
+    public void timeZero() => GameTime.TimeScale = 0f;
+
+    /// <summary>Opens the game-over dialog with the level controller's message; game time stops a second later.</summary>
+    public void GameOver(string message)
+    {
+        gameOverMessage.Value = message;
+        gameOverDialog.SetActive(true);
+        Invoke(nameof(timeZero), FreezeDelaySeconds);
+    }
+
+    /// <summary>Pays out, records status, stars and best time, and opens the level-complete dialog.</summary>
+    public void LevelComplete()
+    {
+        var level = _levelController;
+        var index = PrefsManager.getCurrentLevel();
+        var cashWon = CashWon();
+        PrefsManager.setTotalCash(cashWon);
+        var completedBefore = PrefsManager.getLevelCompleteStatus(index) == PrefsManager.completed;
+        PrefsManager.setLevelCompleteStatus(index, PrefsManager.completed);
+        var used = UsedSeconds();
+        if (used is int seconds)
+        {
+            RecordBestTime(index, seconds, completedBefore);
+            usedTimeText.Value = seconds + SecondsSuffix;
+        }
+        if (PrefsManager.getLevelsStars(index) < level.levelsStar) PrefsManager.setLevelsStars(index, level.levelsStar);
+        headshotText.SetInt(level.levelsHeadshot);
+        CashText.SetInt(cashWon);
+        ShowStars(playerLevelStar, level.levelsStar);
+        levelCompleteDialog.SetActive(true);
+        Invoke(nameof(timeZero), FreezeDelaySeconds);
+    }
+
+    /// <summary>Reopens a lost level with its clock restarted (a count-down level gets its full time again).</summary>
+    public void OnVideoComplete()
+    {
+        var level = _levelController;
+        // The freeze the game over asked for belongs to the attempt that has just been undone.
+        if (IsInvoking(nameof(timeZero))) CancelInvoke(nameof(timeZero));
+        gameOverDialog.SetActive(false);
+        LevelsController.isGameOver = false;
+        if (level.levelsStar <= 0) level.levelsStar = 1;
+        if (level.currentLevel is null) return;
+        switch (level.currentLevel.mode)
+        {
+            case LevelMode.FreeTime:
+                level.CountLevelsTime();
+                break;
+            case LevelMode.TimeTrial:
+                timeUsedBeforeVideo = level.currentLevel.levelTime - level.levelsTime;
+                level.levelsTime = level.currentLevel.levelTime;
+                level.levelsCountDownTime();
+                break;
+        }
+    }
+
+    public void OnCLickReplay()
+    {
+        GameTime.TimeScale = 1f;
+        loading.LoadLevel("Gameplay", true, LoadDelaySeconds);
+    }
+
+    /// <summary>Unlocks and plays the next campaign level; after the last one, back to the main menu.</summary>
+    public void OnCLickNextLevel()
+    {
+        GameTime.TimeScale = 1f;
+        var index = PrefsManager.getCurrentLevel();
+        if (index >= LastCampaignLevel)
+        {
+            loading.LoadLevel("Main", true, LoadDelaySeconds);
+            return;
+        }
+        if (PrefsManager.getCurrentLevelStatus(index + 1) != PrefsManager.unLocked)
+            PrefsManager.setCurrentLevelStatus(index + 1, PrefsManager.unLocked);
+        PrefsManager.setCurrentLevel(index + 1);
+        loading.LoadLevel("Gameplay", true, LoadDelaySeconds);
+    }
+
+    public void OnCLickHome()
+    {
+        GameTime.TimeScale = 1f;
+        pauseDialog.SetActive(false);
+        loading.LoadLevel("Main", true, LoadDelaySeconds);
+    }
+
+    /// <summary>
+    /// Seconds the player has used: the clock itself on a count-up level; on a count-down level the time
+    /// gone from the clock plus what was used before a restart. None for a clock kind without a rule.
+    /// </summary>
+    public int? UsedSeconds()
+    {
+        var level = _levelController;
+        if (level.currentLevel is null) return null;
+        return level.currentLevel.mode switch
+        {
+            LevelMode.FreeTime => level.levelsTime,
+            LevelMode.TimeTrial => level.currentLevel.levelTime - level.levelsTime + timeUsedBeforeVideo,
+            _ => null,
+        };
+    }
+
+    // A friendly killed on a count-up level can push the stars below zero; that must not take cash away.
+    private int CashWon()
+    {
+        var level = _levelController;
+        var stars = Math.Max(0, level.levelsStar);
+        var perHeadShot = level.currentLevel?.rewardFor1HeadShot ?? 0;
+        var perFriendly = level.currentLevel?.rewardFor1SavedFriendly ?? 0;
+        return stars * level.levelsReward + level.levelsHeadshot * perHeadShot + level.levelsFriendly * perFriendly;
+    }
+
+    // The first completion records its time; later ones only a faster time.
+    private static void RecordBestTime(int index, int seconds, bool completedBefore)
+    {
+        var best = PrefsManager.getLevelBestTime(index);
+        if (!completedBefore || best <= 0 || seconds < best) PrefsManager.setLevelBestTime(index, seconds);
+    }
+
+    private static void ShowStars(List<GameObject> icons, int stars)
+    {
+        for (var i = 0; i < icons.Count; i++) icons[i].SetActive(i < stars);
+    }
+
+    private void TogglePauseByKey()
+    {
+        if (pauseDialog.ActiveSelf) OnCLickUnPause();
+        else if (LevelIsRunning()) OnCLickPause();
+    }
+
+    private bool LevelIsRunning() =>
+        clockStarted && !LevelsController.isGameOver && !LevelsController.isLevelComplete &&
+        !levelsStartDialog.ActiveSelf && !gameOverDialog.ActiveSelf && !levelCompleteDialog.ActiveSelf && !loading.GameObject.ActiveSelf;
+}

@@ -1,0 +1,198 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// Runs one campaign level: shows the stored current level and its first wave, runs the clock once a
+/// second of game time, takes stars at the level's thresholds, advances the waves and decides win or loss.
+/// </summary>
+public sealed class LevelsController : Component
+{
+    private const float TickSeconds = 1f;
+    private const float CompleteDelaySeconds = 1.5f;
+    private const float FailDelaySeconds = 0.5f;
+
+    public GameObject? enviroment;
+    public bool isClearStore;
+    public List<GameObject> levels = new();
+    public UIController _UIController = null!;
+    public int levelsWave;
+    public int wavesEnemy;
+    public int levelsFriendly;
+    public int levelsTime;
+    public int levelsMin3StarTime;
+    public int levelsMin2StarTime;
+    public int levelsStar = 3;
+    public int levelsHeadshot;
+    public int levelsReward;
+
+    /// <summary>The definition being played; none when the scene holds no usable level (logged at set-up).</summary>
+    public Level? currentLevel;
+    public GameObject ourPlayer = null!;
+
+    public static LevelsController? instence;
+    public static bool isGameOver;
+    public static bool isLevelComplete;
+
+    protected override void Awake()
+    {
+        enviroment?.SetActive(true);
+        instence = this;
+        if (isClearStore) PrefsManager.ClearAll();
+        currentLevel = ShowCurrentLevel();
+        levelsWave = 0;
+        levelsStar = 3;
+        if (currentLevel is null) return;
+        var waves = currentLevel.levelsWave;
+        wavesEnemy = waves.Count > 0 ? waves[0].levelsEnemy : 0;
+        foreach (var wave in waves) levelsFriendly += wave.levelsFriendly;
+        levelsTime = currentLevel.levelTime;
+        levelsMin3StarTime = currentLevel.time3Star;
+        levelsMin2StarTime = currentLevel.time2Star;
+        levelsReward = currentLevel.cashFor1Star;
+        PlacePlayer(currentLevel);
+        foreach (var wave in waves) wave.waveParent.SetActive(false);
+        if (waves.Count > 0) waves[0].waveParent.SetActive(true);
+    }
+
+    protected override void OnEnable()
+    {
+        isGameOver = false;
+        isLevelComplete = false;
+    }
+
+    protected override void Start()
+    {
+        if (currentLevel is not null) _UIController.showStartLevel(currentLevel.LevelStartMessage);
+    }
+
+    /// <summary>One tick of a count-down clock; it schedules the next one itself.</summary>
+    public void levelsCountDownTime()
+    {
+        if (levelsStar <= 0)
+        {
+            _UIController.GameOver("Try Not To Hit Freindly");
+            isGameOver = true;
+            return;
+        }
+        if (levelsTime >= 1)
+        {
+            if (isLevelComplete || isGameOver) return;
+            TakeStarsAtThresholds();
+            levelsTime--;
+            ScheduleTick(nameof(levelsCountDownTime));
+            return;
+        }
+        if (isLevelComplete || isGameOver) return;
+        _UIController.GameOver("You Need To Be More Fast");
+        isGameOver = true;
+    }
+
+    /// <summary>One tick of a count-up clock. No time limit and no star check: friendly kills never end it.</summary>
+    public void CountLevelsTime()
+    {
+        if (isLevelComplete || isGameOver) return;
+        TakeStarsAtThresholds();
+        levelsTime++;
+        ScheduleTick(nameof(CountLevelsTime));
+    }
+
+    /// <summary>Called after an enemy died and <see cref="wavesEnemy"/> was lowered: next wave, or the level's end.</summary>
+    public void checkIsLevelComplete()
+    {
+        if (wavesEnemy > 0 || currentLevel is null) return;
+        var waves = currentLevel.levelsWave;
+        // Stragglers of earlier waves can still die after the last wave was cleared; the outcome is already decided.
+        if (levelsWave >= waves.Count) return;
+        levelsWave++;
+        if (levelsWave == waves.Count)
+        {
+            var missing = currentLevel.headShotCount - levelsHeadshot;
+            if (missing <= 0) LevelComplete();
+            else _UIController.GameOver("Take " + missing + " Enemy With Headshot");
+            return;
+        }
+        waves[levelsWave].waveParent.SetActive(true);
+        wavesEnemy = waves[levelsWave].levelsEnemy;
+    }
+
+    /// <summary>The player died and no continue was offered.</summary>
+    public void LevelFaild()
+    {
+        isGameOver = true;
+        Invoke(nameof(setLevelFaild), FailDelaySeconds);
+    }
+
+    /// <summary>Unlocks the survival mode once the third campaign level has been completed.</summary>
+    public static void UnlockSurvivalMode()
+    {
+        if (PrefsManager.getLevelCompleteStatus(2) == PrefsManager.completed && PrefsManager.getCurrentLevel() >= 2)
+            Constants.SurvivalModeUnlocked = true;
+        else
+            Log.Debug("<color=orange>Survival is Locked!</color>");
+    }
+
+    private void LevelComplete()
+    {
+        isLevelComplete = true;
+        Invoke(nameof(setLevelComplete), CompleteDelaySeconds);
+    }
+
+    private void setLevelComplete()
+    {
+        _UIController.LevelComplete();
+        UnlockSurvivalMode();
+    }
+
+    private void setLevelFaild() => _UIController.GameOver("Next Time Be Ready");
+
+    private void TakeStarsAtThresholds()
+    {
+        if (levelsTime == levelsMin3StarTime) levelsStar--;
+        else if (levelsTime == levelsMin2StarTime) levelsStar = 1;
+    }
+
+    // Starting the clock again while a tick is pending (a restart after a game over) must not run two clocks.
+    private void ScheduleTick(string tick)
+    {
+        if (IsInvoking(tick)) CancelInvoke(tick);
+        Invoke(tick, TickSeconds);
+    }
+
+    private Level? ShowCurrentLevel()
+    {
+        if (levels.Count == 0)
+        {
+            Log.Error("LevelsController on " + Name + ": the scene has no levels to play");
+            return null;
+        }
+        var index = PrefsManager.getCurrentLevel();
+        if (index < 0 || index >= levels.Count)
+        {
+            Log.Error("LevelsController on " + Name + ": stored current level " + index + " is not one of the " + levels.Count +
+                      " levels; playing level 0");
+            index = 0;
+            PrefsManager.setCurrentLevel(index);
+        }
+        var levelObject = levels[index];
+        levelObject.SetActive(true);
+        var level = levelObject.GetComponent<Level>();
+        if (level is null)
+            Log.Error("LevelsController on " + Name + ": level object " + levelObject.Name + " carries no level definition");
+        else if (level.levelsWave.Count == 0)
+            Log.Error("LevelsController on " + Name + ": level " + levelObject.Name + " has no waves; nothing to hunt");
+        return level;
+    }
+
+    private void PlacePlayer(Level level)
+    {
+        var start = level.playerStartPosition;
+        if (start is null)
+        {
+            Log.Error("LevelsController on " + Name + ": level " + level.Name + " has no player start position; the player stays put");
+            return;
+        }
+        ourPlayer.Transform.Position = start.Position;
+        ourPlayer.Transform.Rotation = start.Rotation;
+    }
+}

@@ -1,0 +1,104 @@
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Tests.Level;
+
+namespace Frostfang.Tests.Hud;
+
+public sealed class HudTests : EngineTest
+{
+    [Theory]
+    [InlineData(0, 0, "0")]
+    [InlineData(0, 2, "0")]
+    [InlineData(3, 1, "2")]
+    [InlineData(3, 3, "0")]
+    [InlineData(2, 5, "0")]
+    public void The_head_shot_counter_shows_what_is_still_required_and_never_a_negative_number(int quota, int counted, string shown)
+    {
+        var scene = LevelScene.Open(LevelScene.With(LevelScene.CountUp(50, 100, (2, 0)), l => l.headShotCount = quota));
+        scene.Controller.levelsHeadshot = counted;
+
+        Headless.Step();
+
+        Assert.Equal(shown, scene.TextOf("HeadshotsValue"));
+    }
+
+    [Fact]
+    public void The_hud_stars_follow_the_controller_count()
+    {
+        var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (2, 0)));
+        Assert.Equal(new[] { true, true, true }, scene.Ui.hudLevelStar.Select(s => s.ActiveSelf));
+
+        foreach (var (stars, expected) in new[] { (2, new[] { true, true, false }), (0, new[] { false, false, false }), (1, new[] { true, false, false }) })
+        {
+            scene.Controller.levelsStar = stars;
+            Headless.Step();
+            Assert.Equal(expected, scene.Ui.hudLevelStar.Select(s => s.ActiveSelf));
+        }
+    }
+
+    [Fact]
+    public void Creating_the_hud_sets_game_time_running_records_itself_and_frees_the_cursor()
+    {
+        GameTime.TimeScale = 0f;
+        Input.CursorLocked = true;
+
+        var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (3, 0)));
+
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(Input.CursorLocked);
+        Assert.Same(scene.Ui, UIController.Instence);
+        Assert.Equal(3, scene.Ui.Neighbour.Count);
+    }
+
+    [Fact]
+    public void Instence_finds_the_hud_again_once_the_recorded_one_is_gone()
+    {
+        var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (3, 0)));
+        var old = new GameObject("OldHud");
+        old.SetActive(false);
+        var stale = old.AddComponent<UIController>();
+        UIController.Instence = stale;
+        EngineObject.Destroy(old);
+        Headless.Step();
+
+        Assert.Same(scene.Ui, UIController.Instence);
+    }
+
+    [Fact]
+    public void Escape_toggles_pause_only_while_the_level_runs()
+    {
+        var scene = LevelScene.Open(LevelScene.CountDown(60, 40, 20, (3, 0)));
+        Headless.PressKey(Key.Escape);
+        Assert.False(scene.Ui.pauseDialog.ActiveSelf);
+
+        scene.Ui.OnCLickLevelStart();
+        Headless.PressKey(Key.Escape);
+        Assert.True(scene.Ui.pauseDialog.ActiveSelf);
+        Assert.Equal(0f, GameTime.TimeScale);
+
+        Headless.PressKey(Key.Escape);
+        Assert.False(scene.Ui.pauseDialog.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+
+        scene.Controller.LevelFaild();
+        Headless.RunSeconds(0.6f);
+        Headless.PressKey(Key.Escape);
+        Assert.False(scene.Ui.pauseDialog.ActiveSelf);
+    }
+
+    [Fact]
+    public void Home_from_pause_runs_game_time_again_and_the_main_menu_loads_a_second_later()
+    {
+        var scene = LevelScene.Open(LevelScene.CountDown(60, 40, 20, (3, 0)));
+        scene.Ui.OnCLickLevelStart();
+        scene.Ui.OnCLickPause();
+
+        Assert.True(Headless.Click(scene.DialogWidget("PauseDialog", "HomeButton")));
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(scene.Ui.pauseDialog.ActiveSelf);
+        Assert.True(scene.Ui.loading.GameObject.ActiveSelf);
+
+        Assert.True(Headless.RunUntil(() => SceneManager.ActiveScene.Name == "Main", 120));
+        Assert.NotNull(GameObject.Find(LevelScene.MainMarker));
+    }
+}

@@ -1,0 +1,77 @@
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Tests.Scenes;
+
+public sealed class GameplaySceneTests : EngineTest
+{
+    public GameplaySceneTests() : base(GameScenes.BuildList) { }
+
+    private static LevelsController Open(int level)
+    {
+        PrefsManager.setCurrentLevel(level);
+        Headless.Load("Gameplay");
+        Headless.Step();
+        return LevelsController.instence!;
+    }
+
+    [Fact]
+    public void The_first_level_opens_with_its_message_and_its_clock_runs_after_start()
+    {
+        var controller = Open(0);
+        var ui = UIController.Instence!;
+        var plan = CampaignLevels.All[0];
+
+        Assert.True(ui.levelsStartDialog.ActiveSelf);
+        Assert.Equal(plan.Message, ui.startLevelText.Value);
+        Headless.RunSeconds(2f);
+        Assert.Equal(plan.LevelTime, controller.levelsTime);
+
+        var start = Headless.FindAnywhere("LevelStartDialog")!.Transform.Find("Box")!.Find("StartButton")!.GameObject;
+        Assert.True(Headless.Click(start));
+        Headless.RunSeconds(2.5f);
+
+        Assert.Equal(plan.LevelTime - 3, controller.levelsTime);
+        Assert.Equal((plan.LevelTime - 3).ToString(), ui.hudTimeText.Value);
+        Assert.DoesNotContain(Logged.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_campaign_level_shows_its_first_wave_of_monsters_and_places_the_player_at_eye_height(int index)
+    {
+        var controller = Open(index);
+        var plan = CampaignLevels.All[index];
+
+        Assert.Equal(plan.Mode, controller.currentLevel!.mode);
+        var monsters = new List<GameObject>();
+        World.FindObjectsWithTag("Yetti", monsters);
+        Assert.Equal(plan.Waves[0].Monsters.Length, monsters.Count);
+        Assert.Equal(plan.Waves[0].Monsters.Length, controller.wavesEnemy);
+        Assert.Equal(plan.Waves.Sum(w => w.Friendlies.Length), controller.levelsFriendly);
+        var eye = Camera.Main!.Transform.Position;
+        var feet = controller.ourPlayer.Transform.Position;
+        Assert.Equal(SnowyValley.GroundHeight(plan.Start.X, plan.Start.Y), feet.Y, 3);
+        Assert.Equal(feet.Y + PlayerBuilder.EyeHeight, eye.Y, 3);
+    }
+
+    [Fact]
+    public void The_campaign_keeps_the_star_threshold_order_and_has_both_clock_kinds()
+    {
+        foreach (var plan in CampaignLevels.All)
+        {
+            if (plan.Mode == LevelMode.TimeTrial)
+                Assert.True(plan.LevelTime > plan.TimeFor3Star && plan.TimeFor3Star > plan.TimeFor2Star && plan.TimeFor2Star >= 1, plan.Name);
+            else
+                Assert.True(plan.TimeFor3Star < plan.TimeFor2Star, plan.Name);
+            Assert.InRange(plan.Waves.Length, 2, 3);
+        }
+        Assert.Contains(CampaignLevels.All, p => p.Mode == LevelMode.TimeTrial);
+        Assert.Contains(CampaignLevels.All, p => p.Mode == LevelMode.FreeTime);
+        Assert.Contains(CampaignLevels.All, p => p.HeadShots > 0);
+        Assert.NotEmpty(CampaignLevels.All[0].Waves.SelectMany(w => w.Friendlies));
+    }
+}
