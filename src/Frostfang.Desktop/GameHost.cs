@@ -1,0 +1,120 @@
+using Frostfang.Engine;
+using Raylib_cs;
+
+namespace Frostfang.Desktop;
+
+/// <summary>
+/// The window and the frame loop: feed input, run one engine frame, draw the world and the UI into
+/// the frame target, show it, play the frame's sounds.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Frostfang";
+
+    /// <summary>The longest frame the engine is given, so a stall does not become a burst of physics steps.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly FrameTarget target = new();
+    private readonly InputFeeder input = new();
+    private readonly SoundPlayer sounds = new();
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly FontSet fonts;
+    private Scene? lastScene;
+
+    private GameHost()
+    {
+        scene = new SceneRenderer();
+        fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        ui = new UiRenderer(fonts);
+        if (!scene.ShaderReady) Log.Error("The lighting shader did not compile; the world will be drawn unlit");
+    }
+
+    /// <summary>Opens the window, or returns null with an error line when no window can be made.</summary>
+    public static GameHost? Open(bool fullscreen)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open the game window (is a display available?)");
+            return null;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady()) Log.Debug("No audio device: the game runs silent");
+        return new GameHost();
+    }
+
+    /// <summary>
+    /// Runs until the window closes, the game quits or the frame budget is spent; then writes the
+    /// screenshot if one was asked for. False when the screenshot could not be written.
+    /// </summary>
+    public bool Run(int? frameBudget, string? screenshotPath)
+    {
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frameBudget is null || frames < frameBudget))
+        {
+            RunFrame();
+            frames++;
+        }
+        return screenshotPath is null || target.SaveScreenshot(screenshotPath, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void RunFrame()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        UiScreen.SetWindowSize(width, height);
+        target.Fit(width, height);
+        // A minimised window is the game sent to the background: no frames run until it comes back.
+        var minimised = Raylib.IsWindowMinimized();
+        Application.SetPaused(minimised);
+        if (!minimised)
+        {
+            input.Feed();
+            World.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+            input.ApplyCursorLock();
+            sounds.PlayQueued();
+            ForgetOldScene();
+            DrawFrame();
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        target.Present(width, height);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawFrame()
+    {
+        target.Begin();
+        scene.Draw(target.Width, target.Height);
+        ui.Draw(UiScreen.Scale * target.Supersample);
+        target.End();
+    }
+
+    private void ForgetOldScene()
+    {
+        if (ReferenceEquals(lastScene, SceneManager.ActiveScene)) return;
+        lastScene = SceneManager.ActiveScene;
+        ui.ForgetDestroyed();
+    }
+
+    public void Dispose()
+    {
+        sounds.Dispose();
+        ui.ForgetDestroyed();
+        fonts.Dispose();
+        scene.Dispose();
+        target.Dispose();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Frostfang.Desktop;
+
+/// <summary>What the command line asked for; absent options are null (or false).</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage =
+        "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen]";
+
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public string? DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Fullscreen { get; init; }
+
+    /// <summary>
+    /// Reads the arguments. On a fault the options are null and the error says which argument was
+    /// wrong; nothing is read from disk or the environment.
+    /// </summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name == "--fullscreen")
+            {
+                options = options with { Fullscreen = true };
+                continue;
+            }
+            if (!TakesValue(name)) return (null, $"unknown option '{name}'");
+            if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                return (null, $"{name} needs a value");
+            var value = args[++i];
+            var (next, error) = Apply(options, name, value);
+            if (next is null) return (null, error);
+            options = next;
+        }
+        return (options, null);
+    }
+
+    private static bool TakesValue(string name) =>
+        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--frames" or "--screenshot";
+
+    private static (LaunchOptions? Options, string? Error) Apply(LaunchOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--scene": return (options with { Scene = value }, null);
+            case "--data-dir": return (options with { DataDirectory = value }, null);
+            case "--screenshot":
+                return value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+                    ? (options with { ScreenshotPath = value }, null)
+                    : (null, "--screenshot needs a .png file name");
+            case "--seed":
+                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+                    ? (options with { Seed = seed }, null)
+                    : (null, $"--seed needs a whole number, not '{value}'");
+            case "--level":
+                return TryCount(value, 0, out var level)
+                    ? (options with { Level = level }, null)
+                    : (null, $"--level needs a level index of 0 or more, not '{value}'");
+            default:
+                return TryCount(value, 1, out var frames)
+                    ? (options with { Frames = frames }, null)
+                    : (null, $"--frames needs a frame count of 1 or more, not '{value}'");
+        }
+    }
+
+    private static bool TryCount(string value, int min, out int result) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out result) && result >= min;
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Frostfang.Engine;
+using Raylib_cs;
+
+namespace Frostfang.Desktop;
+
+/// <summary>
+/// The one 3D shader: vertex colour times the material colour, lit by the sun and a sky/ground
+/// ambient, then faded into the fog colour with distance (exponential fog).
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float sun = max(dot(n, -sunDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 ambient = ambientColor * mix(0.7, 1.15, sky);
+            vec4 base = fragColor * colDiffuse;
+            vec3 lit = base.rgb * (ambient + sunColor * sun);
+            float distance = length(viewPos - fragPosition);
+            float visible = clamp(exp(-fogDensity * distance), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, lit, visible), base.a);
+        }
+        """;
+
+    private readonly int sunDirection, sunColor, ambientColor, fogColor, fogDensity, viewPos;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
+    }
+
+    public Shader Shader { get; }
+
+    public Material Material { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Sets the colour the next draw is multiplied by.</summary>
+    public void SetColor(Engine.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorMath.ToRaylib(color);
+
+    /// <summary>Sun, ambient and fog of the loaded scene, and the eye, for this frame.</summary>
+    public void SetFrame(Vector3 eye)
+    {
+        var sun = Light.Sun;
+        var direction = sun is null ? -Vector3.UnitY : Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, sun.Transform.WorldMatrix));
+        var light = sun is null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+        SetVector(sunDirection, direction);
+        SetVector(sunColor, light);
+        SetVector(ambientColor, Rgb(RenderSettings.AmbientColor));
+        SetVector(fogColor, Rgb(RenderSettings.FogColor));
+        SetVector(viewPos, eye);
+        var density = Math.Max(0f, RenderSettings.FogDensity);
+        Raylib.SetShaderValue(Shader, fogDensity, &density, ShaderUniformDataType.Float);
+    }
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+
+    private void SetVector(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

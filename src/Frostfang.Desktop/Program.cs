@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+using Frostfang.Desktop;
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Game.Content;
+
+var (options, error) = LaunchOptions.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine($"Frostfang: {error}");
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+
+SceneManager.SetBuildList(GameScenes.BuildList);
+var startScene = options.Scene ?? GameScenes.BuildList[0].Name;
+if (SceneManager.BuildIndexOf(startScene) < 0)
+{
+    Console.Error.WriteLine($"Frostfang: no scene named '{startScene}'");
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+
+DataDirectory.Open(options.DataDirectory);
+if (options.Seed is { } seed) GameRandom.Seed(seed);
+if (options.Level is { } level) PrefsManager.setCurrentLevel(level);
+
+// Ctrl+C and a polite kill end the loop like closing the window, so everything is flushed.
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
+
+var status = 0;
+var host = GameHost.Open(options.Fullscreen);
+if (host is null) status = 1;
+else
+{
+    using (host)
+    {
+        SceneManager.LoadImmediately(startScene);
+        if (!host.Run(options.Frames, options.ScreenshotPath)) status = 1;
+    }
+}
+Prefs.Flush();
+Log.Close();
+return status;
+
+static void QuitGracefully(PosixSignalContext context)
+{
+    context.Cancel = true;
+    Application.Quit();
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Frostfang.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Frostfang.Desktop;
+
+/// <summary>Draws the named pictures with Raylib's shapes, fitted to a pixel rectangle in one colour.</summary>
+public static class SpritePainter
+{
+    private const int Segments = 36;
+    private static readonly float[] FingerTops = { 0.3f, 0.4f, 0.38f, 0.3f };
+
+    public static void Draw(Sprite? sprite, Rectangle r, RlColor c, float pixelsPerUnit)
+    {
+        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        var s = MathF.Min(r.Width, r.Height);
+        switch (sprite?.Name)
+        {
+            case "Panel": Panel(r, c, pixelsPerUnit); break;
+            case "Button": Button(r, c, pixelsPerUnit); break;
+            case "Circle": Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width * 0.5f, r.Height * 0.5f, c); break;
+            case "Star": Star(centre, s * 0.5f, c); break;
+            case "Lock": Lock(centre, s, c); break;
+            case "Crosshair": Crosshair(centre, s, c); break;
+            case "PickUpHand": Hand(centre, s, c); break;
+            case "Heart": Heart(centre, s, c); break;
+            case "Bullet": Bullet(centre, s, c); break;
+            case "Mine": Mine(centre, s, c); break;
+            case "Pause": Pause(centre, s, c); break;
+            case "Clock": Clock(centre, s, c); break;
+            case "Skull": Skull(centre, s, c); break;
+            case "Coin": Coin(centre, s, c); break;
+            case "ArrowLeft": Arrow(centre, s, c, -1f); break;
+            case "ArrowRight": Arrow(centre, s, c, 1f); break;
+            case "Home": Home(centre, s, c); break;
+            case "Replay": Replay(centre, s, c); break;
+            case "Play": Play(centre, s, c); break;
+            default: Raylib.DrawRectangleRec(r, c); break;
+        }
+    }
+
+    private static float Roundness(Rectangle r, float radius) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+
+    private static void Panel(Rectangle r, RlColor c, float ppu)
+    {
+        var round = Roundness(r, 16f * ppu);
+        Raylib.DrawRectangleRounded(r, round, 10, c);
+        Raylib.DrawRectangleRoundedLinesEx(r, round, 10, MathF.Max(1f, 1.5f * ppu), Shade(Lighten(c, 0.35f), 0.5f));
+    }
+
+    // A face over a darker lip, with a soft highlight across the top half.
+    private static void Button(Rectangle r, RlColor c, float ppu)
+    {
+        var round = Roundness(r, MathF.Min(14f * ppu, r.Height * 0.35f));
+        var lip = MathF.Max(2f, r.Height * 0.07f);
+        Raylib.DrawRectangleRounded(r, round, 10, Darken(c, 0.62f));
+        var face = new Rectangle(r.X, r.Y, r.Width, r.Height - lip);
+        Raylib.DrawRectangleRounded(face, round, 10, c);
+        var shine = new Rectangle(r.X + r.Height * 0.12f, r.Y + lip * 0.6f, r.Width - r.Height * 0.24f, face.Height * 0.42f);
+        Raylib.DrawRectangleRounded(shine, 1f, 10, new RlColor((byte)255, (byte)255, (byte)255, (byte)(c.A * 0.14f)));
+    }
+
+    private static void Star(Vector2 centre, float outer, RlColor c)
+    {
+        var inner = outer * 0.46f;
+        var lift = new Vector2(0f, outer * 0.06f);
+        for (var i = 0; i < 10; i++)
+        {
+            var a = Point(centre + lift, i % 2 == 0 ? outer : inner, -90f + i * 36f);
+            var b = Point(centre + lift, (i + 1) % 2 == 0 ? outer : inner, -90f + (i + 1) * 36f);
+            Triangle(centre + lift, a, b, c);
+        }
+    }
+
+    private static void Lock(Vector2 p, float s, RlColor c)
+    {
+        Raylib.DrawRing(p + new Vector2(0f, -s * 0.1f), s * 0.17f, s * 0.27f, 180f, 360f, Segments, c);
+        Raylib.DrawRectangle((int)(p.X - s * 0.27f), (int)(p.Y - s * 0.12f), (int)(s * 0.1f), (int)(s * 0.1f), c);
+        Raylib.DrawRectangle((int)(p.X + s * 0.17f), (int)(p.Y - s * 0.12f), (int)(s * 0.1f), (int)(s * 0.1f), c);
+        var body = new Rectangle(p.X - s * 0.36f, p.Y - s * 0.04f, s * 0.72f, s * 0.48f);
+        Raylib.DrawRectangleRounded(body, 0.3f, 8, c);
+        var hole = Darken(c, 0.35f);
+        Raylib.DrawCircleV(p + new Vector2(0f, s * 0.14f), s * 0.07f, hole);
+        Triangle(p + new Vector2(0f, s * 0.14f), p + new Vector2(-s * 0.05f, s * 0.31f), p + new Vector2(s * 0.05f, s * 0.31f), hole);
+    }
+
+    private static void Crosshair(Vector2 p, float s, RlColor c)
+    {
+        var thick = MathF.Max(2f, s * 0.07f);
+        var gap = s * 0.13f;
+        var reach = s * 0.46f;
+        Raylib.DrawLineEx(p + new Vector2(-reach, 0f), p + new Vector2(-gap, 0f), thick, c);
+        Raylib.DrawLineEx(p + new Vector2(gap, 0f), p + new Vector2(reach, 0f), thick, c);
+        Raylib.DrawLineEx(p + new Vector2(0f, -reach), p + new Vector2(0f, -gap), thick, c);
+        Raylib.DrawLineEx(p + new Vector2(0f, gap), p + new Vector2(0f, reach), thick, c);
+        Raylib.DrawCircleV(p, thick * 0.75f, c);
+    }
+
+    private static void Hand(Vector2 p, float s, RlColor c)
+    {
+        var palm = new Rectangle(p.X - s * 0.24f, p.Y - s * 0.06f, s * 0.48f, s * 0.46f);
+        Raylib.DrawRectangleRounded(palm, 0.45f, 8, c);
+        for (var i = 0; i < 4; i++)
+        {
+            var finger = new Rectangle(p.X - s * 0.24f + i * s * 0.125f, p.Y - s * FingerTops[i], s * 0.105f, s * FingerTops[i] + s * 0.1f);
+            Raylib.DrawRectangleRounded(finger, 1f, 8, c);
+        }
+        var thumb = new Rectangle(p.X - s * 0.44f, p.Y + s * 0.02f, s * 0.3f, s * 0.11f);
+        Raylib.DrawRectangleRounded(thumb, 1f, 8, c);
+    }
+
+    private static void Heart(Vector2 p, float s, RlColor c)
+    {
+        var r = s * 0.245f;
+        Raylib.DrawCircleV(p + new Vector2(-s * 0.215f, -s * 0.12f), r, c);
+        Raylib.DrawCircleV(p + new Vector2(s * 0.215f, -s * 0.12f), r, c);
+        Triangle(p + new Vector2(-s * 0.445f, -s * 0.05f), p + new Vector2(s * 0.445f, -s * 0.05f), p + new Vector2(0f, s * 0.42f), c);
+        Raylib.DrawRectangleV(p + new Vector2(-s * 0.2f, -s * 0.2f), new Vector2(s * 0.4f, s * 0.2f), c);
+    }
+
+    private static void Bullet(Vector2 p, float s, RlColor c)
+    {
+        var w = s * 0.3f;
+        Raylib.DrawEllipse((int)p.X, (int)(p.Y - s * 0.12f), w * 0.5f, s * 0.3f, Lighten(c, 0.25f));
+        Raylib.DrawRectangleRec(new Rectangle(p.X - w * 0.5f, p.Y - s * 0.1f, w, s * 0.5f), c);
+        Raylib.DrawRectangleRec(new Rectangle(p.X - w * 0.6f, p.Y + s * 0.34f, w * 1.2f, s * 0.08f), Darken(c, 0.7f));
+        Raylib.DrawRectangleRec(new Rectangle(p.X - w * 0.5f, p.Y - s * 0.1f, w, s * 0.05f), Darken(c, 0.75f));
+    }
+
+    private static void Mine(Vector2 p, float s, RlColor c)
+    {
+        var centre = p + new Vector2(0f, s * 0.04f);
+        for (var i = 0; i < 8; i++)
+        {
+            var tip = Point(centre, s * 0.46f, i * 45f);
+            Raylib.DrawLineEx(centre, tip, MathF.Max(2f, s * 0.08f), c);
+        }
+        Raylib.DrawCircleV(centre, s * 0.32f, c);
+        Raylib.DrawCircleV(centre, s * 0.22f, Darken(c, 0.7f));
+        Raylib.DrawCircleV(centre + new Vector2(0f, -s * 0.05f), s * 0.08f, new RlColor((byte)240, (byte)60, (byte)50, c.A));
+    }
+
+    private static void Pause(Vector2 p, float s, RlColor c)
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(p.X - s * 0.3f, p.Y - s * 0.36f, s * 0.2f, s * 0.72f), 0.4f, 6, c);
+        Raylib.DrawRectangleRounded(new Rectangle(p.X + s * 0.1f, p.Y - s * 0.36f, s * 0.2f, s * 0.72f), 0.4f, 6, c);
+    }
+
+    private static void Clock(Vector2 p, float s, RlColor c)
+    {
+        Raylib.DrawRing(p, s * 0.36f, s * 0.46f, 0f, 360f, Segments, c);
+        var thick = MathF.Max(2f, s * 0.08f);
+        Raylib.DrawLineEx(p, p + new Vector2(0f, -s * 0.27f), thick, c);
+        Raylib.DrawLineEx(p, p + new Vector2(s * 0.2f, s * 0.05f), thick, c);
+        Raylib.DrawCircleV(p, thick, c);
+    }
+
+    private static void Skull(Vector2 p, float s, RlColor c)
+    {
+        Raylib.DrawCircleV(p + new Vector2(0f, -s * 0.08f), s * 0.36f, c);
+        Raylib.DrawRectangleRounded(new Rectangle(p.X - s * 0.2f, p.Y + s * 0.1f, s * 0.4f, s * 0.3f), 0.4f, 6, c);
+        var dark = Darken(c, 0.22f);
+        Raylib.DrawCircleV(p + new Vector2(-s * 0.14f, -s * 0.05f), s * 0.1f, dark);
+        Raylib.DrawCircleV(p + new Vector2(s * 0.14f, -s * 0.05f), s * 0.1f, dark);
+        Triangle(p + new Vector2(0f, s * 0.05f), p + new Vector2(-s * 0.05f, s * 0.14f), p + new Vector2(s * 0.05f, s * 0.14f), dark);
+        for (var i = -1; i <= 1; i++)
+            Raylib.DrawLineEx(p + new Vector2(i * s * 0.08f, s * 0.27f), p + new Vector2(i * s * 0.08f, s * 0.39f), MathF.Max(1f, s * 0.03f), dark);
+    }
+
+    private static void Coin(Vector2 p, float s, RlColor c)
+    {
+        Raylib.DrawCircleV(p, s * 0.46f, Darken(c, 0.72f));
+        Raylib.DrawCircleV(p, s * 0.38f, c);
+        Star(p, s * 0.22f, Darken(c, 0.72f));
+    }
+
+    private static void Arrow(Vector2 p, float s, RlColor c, float direction)
+    {
+        var tip = p + new Vector2(direction * s * 0.42f, 0f);
+        var back = p.X + direction * s * 0.02f;
+        Triangle(tip, new Vector2(back, p.Y - s * 0.36f), new Vector2(back, p.Y + s * 0.36f), c);
+        var shaftX = direction > 0f ? p.X - s * 0.4f : back;
+        Raylib.DrawRectangleRec(new Rectangle(shaftX, p.Y - s * 0.13f, s * 0.42f, s * 0.26f), c);
+    }
+
+    private static void Home(Vector2 p, float s, RlColor c)
+    {
+        Raylib.DrawRectangleRec(new Rectangle(p.X + s * 0.16f, p.Y - s * 0.38f, s * 0.1f, s * 0.2f), c);
+        Triangle(p + new Vector2(-s * 0.46f, -s * 0.02f), p + new Vector2(0f, -s * 0.44f), p + new Vector2(s * 0.46f, -s * 0.02f), c);
+        Raylib.DrawRectangleRec(new Rectangle(p.X - s * 0.32f, p.Y - s * 0.04f, s * 0.64f, s * 0.44f), c);
+        Raylib.DrawRectangleRec(new Rectangle(p.X - s * 0.09f, p.Y + s * 0.14f, s * 0.18f, s * 0.26f), Darken(c, 0.35f));
+    }
+
+    // A circular arrow: most of a ring with a head at its end.
+    private static void Replay(Vector2 p, float s, RlColor c)
+    {
+        Raylib.DrawRing(p, s * 0.25f, s * 0.37f, 60f, 330f, Segments, c);
+        var end = 330f;
+        var mid = s * 0.31f;
+        var at = Point(p, mid, end);
+        var rad = end * MathF.PI / 180f;
+        var tangent = new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
+        var normal = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        Triangle(at + tangent * s * 0.2f, at + normal * s * 0.17f, at - normal * s * 0.17f, c);
+    }
+
+    private static void Play(Vector2 p, float s, RlColor c) =>
+        Triangle(p + new Vector2(-s * 0.28f, -s * 0.38f), p + new Vector2(-s * 0.28f, s * 0.38f), p + new Vector2(s * 0.4f, 0f), c);
+
+    private static Vector2 Point(Vector2 centre, float radius, float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        return centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+    }
+
+    // Raylib culls triangles wound the wrong way, so put any three corners in its order.
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross < 0f) Raylib.DrawTriangle(a, b, c, color);
+        else Raylib.DrawTriangle(a, c, b, color);
+    }
+
+    public static RlColor Darken(RlColor c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);
+
+    public static RlColor Lighten(RlColor c, float f) =>
+        new((byte)(c.R + (255 - c.R) * f), (byte)(c.G + (255 - c.G) * f), (byte)(c.B + (255 - c.B) * f), c.A);
+
+    private static RlColor Shade(RlColor c, float alpha) => c with { A = (byte)(c.A * alpha) };
+}

@@ -1,0 +1,72 @@
+using Frostfang.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using Image = Frostfang.Engine.Image;
+
+namespace Frostfang.Desktop;
+
+/// <summary>Draws the laid-out canvases: images (plain, named, filled), slider fills and handles, and texts.</summary>
+public sealed class UiRenderer
+{
+    private readonly TextPainter texts;
+
+    public UiRenderer(FontSet fonts) => texts = new TextPainter(fonts);
+
+    /// <summary>Draws every UI item, <paramref name="pixelsPerUnit"/> target pixels to a canvas unit.</summary>
+    public void Draw(float pixelsPerUnit)
+    {
+        UiLayout.Refresh();
+        var items = UiLayout.Items;
+        for (var i = 0; i < items.Count; i++) DrawItem(items[i], pixelsPerUnit);
+    }
+
+    public void ForgetDestroyed() => texts.ForgetDestroyed();
+
+    private void DrawItem(UiDrawItem item, float ppu)
+    {
+        var graphic = item.Graphic;
+        var tinted = graphic.Color * graphic.StateTint;
+        var alpha = tinted.A * item.Alpha;
+        if (alpha <= 0.004f) return;
+        var rect = new Rectangle(item.Rect.X * ppu, item.Rect.Y * ppu, item.Rect.Width * ppu, item.Rect.Height * ppu);
+        var color = ColorMath.ToRaylib(tinted.WithAlpha(alpha));
+        switch (graphic)
+        {
+            case Image image: DrawImage(image, rect, color, ppu); break;
+            case Text text: texts.Draw(text, rect, text.FontSize * item.Scale * ppu, color); break;
+        }
+        if (item.Slider is { } slider) DrawSlider(slider, rect, item.Alpha, ppu);
+    }
+
+    private static void DrawImage(Image image, Rectangle rect, RlColor color, float ppu)
+    {
+        if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
+        {
+            SpritePainter.Draw(image.Sprite, rect, color, ppu);
+            return;
+        }
+        if (image.FillAmount <= 0f) return;
+        var width = rect.Width * image.FillAmount;
+        if (image.Sprite is null)
+        {
+            Raylib.DrawRectangleRec(rect with { Width = width }, color);
+            return;
+        }
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(width), (int)MathF.Ceiling(rect.Height) + 1);
+        SpritePainter.Draw(image.Sprite, rect, color, ppu);
+        Raylib.EndScissorMode();
+    }
+
+    // The track is the slider's own image; the fill runs to the value and a round handle sits on it.
+    private static void DrawSlider(Slider slider, Rectangle rect, float alpha, float ppu)
+    {
+        var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
+        var fill = ColorMath.ToRaylib(slider.FillColor, alpha);
+        var track = new Rectangle(rect.X, rect.Y + rect.Height * 0.25f, rect.Width * t, rect.Height * 0.5f);
+        if (track.Width > 0f) Raylib.DrawRectangleRounded(track, 1f, 8, fill);
+        var handle = new System.Numerics.Vector2(rect.X + rect.Width * t, rect.Y + rect.Height * 0.5f);
+        var radius = MathF.Max(rect.Height * 0.6f, 8f * ppu);
+        Raylib.DrawCircleV(handle, radius, ColorMath.ToRaylib(new Engine.Color(0f, 0f, 0f, 0.3f), alpha));
+        Raylib.DrawCircleV(handle, radius * 0.85f, ColorMath.ToRaylib(Engine.Color.White, alpha));
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Desktop;
+
+/// <summary>
+/// The primitives as white meshes that fill the unit box around the origin: a cylinder and a cone
+/// stand on Y (the cone's tip up), the plane lies in XZ facing up. A capsule is drawn as a cylinder
+/// between two spheres, so it has no mesh of its own.
+/// </summary>
+public static class UnitShapes
+{
+    private const int Segments = 28;
+    private const int Rings = 16;
+
+    public static Mesh Cube()
+    {
+        var b = new MeshBuilder();
+        Face(b, Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ);
+        Face(b, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
+        Face(b, Vector3.UnitY, -Vector3.UnitZ, Vector3.UnitX);
+        Face(b, -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
+        Face(b, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX);
+        Face(b, -Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX);
+        return b.ToMesh();
+    }
+
+    // One square side: normal n, with u and v spanning it so that u x v... wound to face along n.
+    private static void Face(MeshBuilder b, Vector3 n, Vector3 up, Vector3 right)
+    {
+        var c = n * 0.5f;
+        var u = right * 0.5f;
+        var v = up * 0.5f;
+        var i = b.Vertex(c - u - v, n);
+        b.Vertex(c + u - v, n);
+        b.Vertex(c + u + v, n);
+        b.Vertex(c - u + v, n);
+        b.Quad(i, i + 1, i + 2, i + 3);
+    }
+
+    public static Mesh Plane()
+    {
+        var b = new MeshBuilder();
+        var i = b.Vertex(new Vector3(-0.5f, 0f, 0.5f), Vector3.UnitY);
+        b.Vertex(new Vector3(0.5f, 0f, 0.5f), Vector3.UnitY);
+        b.Vertex(new Vector3(0.5f, 0f, -0.5f), Vector3.UnitY);
+        b.Vertex(new Vector3(-0.5f, 0f, -0.5f), Vector3.UnitY);
+        b.Quad(i, i + 1, i + 2, i + 3);
+        return b.ToMesh();
+    }
+
+    public static Mesh Sphere()
+    {
+        var b = new MeshBuilder();
+        for (var ring = 0; ring <= Rings; ring++)
+        {
+            var phi = MathF.PI * ring / Rings;
+            for (var s = 0; s <= Segments; s++)
+            {
+                var theta = 2f * MathF.PI * s / Segments;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), -MathF.Sin(phi) * MathF.Sin(theta));
+                b.Vertex(n * 0.5f, n);
+            }
+        }
+        var row = Segments + 1;
+        for (var ring = 0; ring < Rings; ring++)
+            for (var s = 0; s < Segments; s++)
+            {
+                var a = ring * row + s;
+                b.Quad(a + row, a + row + 1, a + 1, a);
+            }
+        return b.ToMesh();
+    }
+
+    public static Mesh Cylinder()
+    {
+        var b = new MeshBuilder();
+        Side(b, 0.5f, 0.5f);
+        Cap(b, 0.5f, 1f);
+        Cap(b, -0.5f, -1f);
+        return b.ToMesh();
+    }
+
+    public static Mesh Cone()
+    {
+        var b = new MeshBuilder();
+        Side(b, 0.5f, 0f);
+        Cap(b, -0.5f, -1f);
+        return b.ToMesh();
+    }
+
+    // The round side from radius bottom at y -0.5 to radius top at y 0.5, with smooth normals.
+    private static void Side(MeshBuilder b, float bottom, float top)
+    {
+        var slope = bottom - top;
+        var start = b.Count;
+        for (var s = 0; s <= Segments; s++)
+        {
+            var theta = 2f * MathF.PI * s / Segments;
+            var dir = new Vector3(MathF.Cos(theta), 0f, -MathF.Sin(theta));
+            var n = Vector3.Normalize(dir + new Vector3(0f, slope, 0f));
+            b.Vertex(dir * bottom + new Vector3(0f, -0.5f, 0f), n);
+            b.Vertex(dir * top + new Vector3(0f, 0.5f, 0f), n);
+        }
+        for (var s = 0; s < Segments; s++)
+        {
+            var a = start + s * 2;
+            b.Quad(a, a + 2, a + 3, a + 1);
+        }
+    }
+
+    private static void Cap(MeshBuilder b, float y, float facing)
+    {
+        var n = new Vector3(0f, facing, 0f);
+        var centre = b.Vertex(new Vector3(0f, y, 0f), n);
+        for (var s = 0; s <= Segments; s++)
+        {
+            var theta = 2f * MathF.PI * s / Segments;
+            b.Vertex(new Vector3(MathF.Cos(theta) * 0.5f, y, -MathF.Sin(theta) * 0.5f), n);
+        }
+        for (var s = 0; s < Segments; s++)
+        {
+            if (facing > 0f) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+            else b.Triangle(centre, centre + 2 + s, centre + 1 + s);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>
+/// The main menu scene: a snowy backdrop with the menu on top. The main panel, the gun shop and the level
+/// list share one canvas group, which the quit confirmation locks; popups and the loading screen sit above.
+/// </summary>
+public static class MainScene
+{
+    public const int LevelCount = 3;
+
+    public static void Build()
+    {
+        var camera = MenuBackdropBuilder.Build();
+        var canvas = UiFactory.Canvas("MenuCanvas");
+        var controller = canvas.AddComponent<MainUIController>();
+        var playEntries = canvas.AddComponent<MainMenuButton>();
+
+        var menu = UiFactory.Stretch("Menu", canvas.Transform);
+        controller.mainCanvas = menu.AddComponent<CanvasGroup>();
+        controller.mainMenu = MainMenuPanelBuilder.Build(menu.Transform, controller);
+        controller.gunSelection = GunShopBuilder.Build(menu.Transform, canvas.Transform, controller, camera);
+        controller.levelsSelection = LevelListBuilder.Build(menu.Transform, controller, playEntries, LevelCount);
+        controller.quitDialog = MainMenuPanelBuilder.BuildQuitDialog(canvas.Transform, controller);
+
+        var loading = LoadingScreenBuilder.Build(canvas.Transform).GameObject;
+        controller.loading = loading;
+        playEntries.loading = loading;
+    }
+}

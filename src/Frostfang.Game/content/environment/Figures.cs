@@ -1,0 +1,105 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>The standing characters of a level: the snow monster and the villagers to protect.</summary>
+public static class Figures
+{
+    public const string MonsterName = "Yetti";
+    public const string MonsterTag = "Yetti";
+    public const string HeadName = "Head";
+    public const string FriendlyName = "Friendly";
+
+    private static readonly Color Fur = new(0.86f, 0.88f, 0.9f);
+    private static readonly Color FurShade = new(0.68f, 0.72f, 0.78f);
+    private static readonly Color Skin = new(0.38f, 0.42f, 0.5f);
+    private static readonly Color Horn = new(0.78f, 0.72f, 0.6f);
+    private static readonly Color Eye = new(0.35f, 0.95f, 1f);
+
+    /// <summary>A shaggy snow beast about 2.4 m tall, facing the yaw (0 looks along -Z).</summary>
+    public static GameObject Monster(Transform parent, Vector3 position, float yawDegrees)
+    {
+        var root = Parts.Group(MonsterName, parent, position, Parts.Yaw(yawDegrees));
+        root.Tag = MonsterTag;
+        var t = root.Transform;
+        MonsterLegs(t);
+        Parts.Add("Body", t, Shape.Sphere, Fur, new Vector3(0f, 1.35f, 0f), new Vector3(1.3f, 1.35f, 1.0f));
+        Parts.Add("Belly", t, Shape.Sphere, FurShade, new Vector3(0f, 1.25f, -0.3f), new Vector3(0.9f, 0.95f, 0.5f));
+        Parts.Add("Shoulders", t, Shape.Sphere, Fur, new Vector3(0f, 1.85f, 0.05f), new Vector3(1.55f, 0.7f, 0.95f));
+        MonsterArm(t, -1f);
+        MonsterArm(t, 1f);
+        MonsterHead(t);
+        return root;
+    }
+
+    private static void MonsterLegs(Transform t)
+    {
+        for (var side = -1f; side <= 1f; side += 2f)
+        {
+            Parts.Add("Leg", t, Shape.Capsule, FurShade, new Vector3(0.32f * side, 0.45f, 0f), new Vector3(0.42f, 0.9f, 0.42f));
+            Parts.Add("Foot", t, Shape.Sphere, Skin, new Vector3(0.34f * side, 0.08f, -0.12f), new Vector3(0.4f, 0.18f, 0.55f));
+        }
+    }
+
+    private static void MonsterArm(Transform t, float side)
+    {
+        var arm = Parts.Group("Arm", t, new Vector3(0.78f * side, 1.9f, 0f), Parts.Roll(12f * side) * Parts.Pitch(18f));
+        Parts.Add("UpperArm", arm.Transform, Shape.Capsule, Fur, new Vector3(0f, -0.45f, 0f), new Vector3(0.42f, 1.0f, 0.42f));
+        Parts.Add("Forearm", arm.Transform, Shape.Capsule, FurShade, new Vector3(0.05f * side, -1.05f, -0.08f), new Vector3(0.36f, 0.8f, 0.36f));
+        var hand = Parts.Add("Hand", arm.Transform, Shape.Sphere, Skin, new Vector3(0.06f * side, -1.45f, -0.1f), new Vector3(0.3f, 0.25f, 0.3f));
+        for (var i = -1; i <= 1; i++)
+            Parts.Attach(hand, Shape.Cone, Horn, new Vector3(0.09f * i, -0.16f, -0.08f), new Vector3(0.06f, 0.16f, 0.06f));
+    }
+
+    private static void MonsterHead(Transform t)
+    {
+        var head = Parts.Group(HeadName, t, new Vector3(0f, 2.18f, -0.18f));
+        var h = head.Transform;
+        Parts.Add("Skull", h, Shape.Sphere, Fur, Vector3.Zero, new Vector3(0.66f, 0.6f, 0.62f));
+        Parts.Add("Face", h, Shape.Sphere, Skin, new Vector3(0f, -0.04f, -0.22f), new Vector3(0.46f, 0.4f, 0.26f));
+        Parts.Add("Brow", h, Shape.Cube, FurShade, new Vector3(0f, 0.1f, -0.3f), new Vector3(0.5f, 0.08f, 0.12f));
+        for (var side = -1f; side <= 1f; side += 2f)
+        {
+            Parts.Add("Eye", h, Shape.Sphere, Eye, new Vector3(0.11f * side, 0.03f, -0.34f), new Vector3(0.09f, 0.07f, 0.05f));
+            Parts.Add("Horn", h, Shape.Cone, Horn, new Vector3(0.3f * side, 0.28f, 0f), new Vector3(0.12f, 0.38f, 0.12f), Parts.Roll(-35f * side));
+            Parts.Add("Tusk", h, Shape.Cone, Color.White, new Vector3(0.12f * side, -0.2f, -0.32f), new Vector3(0.05f, 0.14f, 0.05f), Parts.Pitch(180f));
+        }
+        Parts.Add("Mouth", h, Shape.Cube, new Color(0.15f, 0.08f, 0.1f), new Vector3(0f, -0.14f, -0.33f), new Vector3(0.22f, 0.05f, 0.04f));
+    }
+
+    /// <summary>A villager about 1.75 m tall in a winter coat and hat; the coat colour varies with the yaw.</summary>
+    public static GameObject Friendly(Transform parent, Vector3 position, float yawDegrees)
+    {
+        var root = Parts.Group(FriendlyName, parent, position, Parts.Yaw(yawDegrees));
+        var t = root.Transform;
+        var coat = CoatColor(yawDegrees);
+        var trousers = new Color(0.2f, 0.22f, 0.3f);
+        var boots = new Color(0.25f, 0.16f, 0.1f);
+        var skin = new Color(0.93f, 0.76f, 0.62f);
+        for (var side = -1f; side <= 1f; side += 2f)
+        {
+            Parts.Add("Leg", t, Shape.Cylinder, trousers, new Vector3(0.11f * side, 0.45f, 0f), new Vector3(0.15f, 0.8f, 0.15f));
+            Parts.Add("Boot", t, Shape.Cube, boots, new Vector3(0.11f * side, 0.07f, -0.04f), new Vector3(0.16f, 0.14f, 0.26f));
+            Parts.Add("Arm", t, Shape.Capsule, coat, new Vector3(0.3f * side, 1.15f, 0f), new Vector3(0.13f, 0.6f, 0.13f), Parts.Roll(8f * side));
+            Parts.Add("Mitten", t, Shape.Sphere, new Color(0.85f, 0.2f, 0.2f), new Vector3(0.34f * side, 0.84f, 0f), new Vector3(0.1f, 0.12f, 0.1f));
+        }
+        Parts.Add("Coat", t, Shape.Cylinder, coat, new Vector3(0f, 1.05f, 0f), new Vector3(0.46f, 0.75f, 0.34f));
+        Parts.Add("Hem", t, Shape.Cone, coat, new Vector3(0f, 0.78f, 0f), new Vector3(0.54f, 0.3f, 0.4f));
+        Parts.Add("Scarf", t, Shape.Cylinder, new Color(0.95f, 0.85f, 0.3f), new Vector3(0f, 1.44f, 0f), new Vector3(0.3f, 0.08f, 0.3f));
+        Parts.Add("Head", t, Shape.Sphere, skin, new Vector3(0f, 1.58f, 0f), new Vector3(0.24f, 0.27f, 0.24f));
+        Parts.Add("Hat", t, Shape.Cylinder, new Color(0.3f, 0.2f, 0.15f), new Vector3(0f, 1.7f, 0f), new Vector3(0.27f, 0.12f, 0.27f));
+        Parts.Add("Bobble", t, Shape.Sphere, Color.White, new Vector3(0f, 1.79f, 0f), new Vector3(0.09f, 0.09f, 0.09f));
+        return root;
+    }
+
+    private static Color CoatColor(float yawDegrees)
+    {
+        var coats = new[]
+        {
+            new Color(0.75f, 0.2f, 0.18f), new Color(0.2f, 0.45f, 0.7f), new Color(0.25f, 0.55f, 0.3f), new Color(0.85f, 0.55f, 0.15f),
+        };
+        var index = (int)MathF.Abs(MathF.Round(yawDegrees / 37f)) % coats.Length;
+        return coats[index];
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>Small pieces of the valley: rocks, fences and the frozen pond.</summary>
+public static class Props
+{
+    private static readonly Color RockLight = new(0.5f, 0.5f, 0.54f);
+    private static readonly Color RockDark = new(0.34f, 0.34f, 0.38f);
+    private static readonly Color Snow = new(0.95f, 0.97f, 1f);
+    private static readonly Color Wood = new(0.4f, 0.27f, 0.17f);
+    private static readonly Color Ice = new(0.62f, 0.8f, 0.92f);
+    private static readonly Color IceDeep = new(0.45f, 0.64f, 0.8f);
+
+    /// <summary>A boulder: a squashed sphere or a tilted block, with snow on top.</summary>
+    public static GameObject Rock(Transform parent, Vector3 groundPoint, float size, float yawDegrees, bool blocky, float shade)
+    {
+        var rock = Parts.Group("Rock", parent, groundPoint, Parts.Yaw(yawDegrees) * Parts.Roll(blocky ? 8f : 0f));
+        rock.Transform.LocalScale = new Vector3(size);
+        var color = Color.Lerp(RockDark, RockLight, shade);
+        if (blocky)
+        {
+            Parts.Attach(rock, Shape.Cube, color, new Vector3(0f, 0.25f, 0f), new Vector3(1.1f, 0.7f, 0.8f));
+            Parts.Attach(rock, Shape.Cube, Snow, new Vector3(0f, 0.62f, 0f), new Vector3(1.0f, 0.06f, 0.72f));
+        }
+        else
+        {
+            Parts.Attach(rock, Shape.Sphere, color, new Vector3(0f, 0.15f, 0f), new Vector3(1.2f, 0.75f, 0.95f));
+            Parts.Attach(rock, Shape.Sphere, color, new Vector3(0.45f, 0.05f, 0.2f), new Vector3(0.6f, 0.45f, 0.55f));
+            Parts.Attach(rock, Shape.Sphere, Snow, new Vector3(-0.05f, 0.4f, 0f), new Vector3(0.9f, 0.3f, 0.7f));
+        }
+        return rock;
+    }
+
+    /// <summary>A frozen pond: a sheet of ice with a darker centre and snow banked round its rim.</summary>
+    public static GameObject Pond(Transform parent, Vector3 centre, float radius)
+    {
+        var pond = Parts.Group("FrozenPond", parent, centre);
+        Parts.Attach(pond, Shape.Cylinder, Ice, new Vector3(0f, -0.05f, 0f), new Vector3(radius * 2f, 0.1f, radius * 2f));
+        Parts.Attach(pond, Shape.Cylinder, IceDeep, new Vector3(0.6f, 0.001f, -0.4f), new Vector3(radius * 1.1f, 0.01f, radius * 0.9f));
+        return pond;
+    }
+
+    /// <summary>A split-rail fence from one ground point to another, with a post every few metres.</summary>
+    public static GameObject Fence(Transform parent, Vector2 from, Vector2 to)
+    {
+        var fence = Parts.Group("Fence", parent, Vector3.Zero);
+        var span = to - from;
+        var length = span.Length();
+        var posts = Math.Max(2, (int)MathF.Ceiling(length / 2.5f) + 1);
+        var yaw = MathF.Atan2(span.X, span.Y) * 180f / MathF.PI;
+        for (var i = 0; i < posts; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)(posts - 1));
+            var ground = new Vector3(p.X, ValleyTerrain.Height(p.X, p.Y), p.Y);
+            Parts.Add("Post", fence.Transform, Shape.Cylinder, Wood, ground + new Vector3(0f, 0.6f, 0f), new Vector3(0.14f, 1.3f, 0.14f));
+            Parts.Add("PostSnow", fence.Transform, Shape.Sphere, Snow, ground + new Vector3(0f, 1.27f, 0f), new Vector3(0.17f, 0.08f, 0.17f));
+            if (i == 0) continue;
+            var q = Vector2.Lerp(from, to, (i - 0.5f) / (posts - 1));
+            var mid = new Vector3(q.X, ValleyTerrain.Height(q.X, q.Y), q.Y);
+            var rail = new Vector3(0.08f, length / (posts - 1) + 0.1f, 0.08f);
+            var turn = Parts.Yaw(yaw) * Parts.Pitch(90f);
+            Parts.Add("Rail", fence.Transform, Shape.Cylinder, Wood, mid + new Vector3(0f, 0.55f, 0f), rail, turn);
+            Parts.Add("Rail", fence.Transform, Shape.Cylinder, Wood, mid + new Vector3(0f, 1.0f, 0f), rail, turn);
+        }
+        return fence;
+    }
+}

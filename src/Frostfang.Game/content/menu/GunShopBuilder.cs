@@ -1,0 +1,157 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>
+/// The gun shop page: one entry per gun (its turning 3D model in front of the menu camera, its name,
+/// price, Buy and Play), arrows to browse, the cash total, Back, and the two purchase popups.
+/// </summary>
+public static class GunShopBuilder
+{
+    /// <summary>A gun on sale: its price and how much its model is enlarged on the stand.</summary>
+    private readonly record struct Offer(int Price, float ModelScale);
+
+    // Position in the roster is the gun's id; gun 1 is the starting gun the first run hands out.
+    private static readonly Offer[] roster =
+    {
+        new(4000, 1.15f),
+        new(0, 2f),
+        new(9000, 1.05f),
+        new(15000, 1.15f),
+    };
+
+    private const float ModelDistance = 1.3f;
+    private const float ModelSideways = 90f;
+
+    public static GameObject Build(Transform menu, Transform canvas, MainUIController controller, Transform camera)
+    {
+        var page = UiFactory.Stretch("GunSelectionPanel", menu);
+        var shop = page.AddComponent<WeaponSelection>();
+        page.AddComponent<AudioSource>();
+        shop.mainCanvas = page.AddComponent<CanvasGroup>();
+        shop.clicksound = ClickSound.Create();
+
+        MenuWidgets.Header(page.Transform, "Choose Your Gun");
+        shop.totalCash = CashBox(page.Transform);
+        for (var id = 0; id < roster.Length; id++) shop.guns.Add(GunEntry(id, page.Transform, shop, controller, camera));
+        Arrow("PreviousGun", page.Transform, Sprites.ArrowLeft, Anchors.MiddleLeft, new Vector2(70f, -10f), shop, -1);
+        Arrow("NextGun", page.Transform, Sprites.ArrowRight, Anchors.MiddleRight, new Vector2(-70f, -10f), shop, 1);
+        MenuWidgets.Back(page.Transform, () =>
+        {
+            shop.sounds();
+            controller.OnClickGunSelectionBack();
+        });
+
+        shop.gunBuyPopUp = BuyPopup(canvas, shop);
+        shop.notEnoughCash = NotEnoughCashPopup(canvas, shop);
+        return page;
+    }
+
+    private static GameObject GunEntry(int id, Transform page, WeaponSelection shop, MainUIController controller, Transform camera)
+    {
+        var entry = new GameObject("Gun" + id, page);
+        var status = entry.AddComponent<WeaponStatus>();
+        status.gunID = id;
+        status.gunPrice = roster[id].Price;
+        ModelStand(id, entry.Transform, camera);
+
+        var info = UiFactory.Stretch("Info", entry.Transform).Transform;
+        UiFactory.Label("GunName", info, GunModels.Name(id), 48f, Anchors.TopCenter, new Vector2(0f, 120f), new Vector2(800f, 64f),
+            color: UiTheme.Gold);
+        status.pricePanel = PricePanel(info, roster[id].Price);
+        status.buyBtn = UiFactory.Button("BuyButton", info, "Buy", Anchors.BottomCenter, new Vector2(0f, -40f), MenuWidgets.WideButton,
+            () =>
+            {
+                shop.sounds();
+                shop.OnClickBuy();
+            }, UiTheme.Confirm, MenuWidgets.ButtonSize).GameObject;
+        status.playBtn = UiFactory.Button("PlayButton", info, "Play", Anchors.BottomCenter, new Vector2(0f, -40f), MenuWidgets.WideButton,
+            () =>
+            {
+                shop.sounds();
+                controller.OnClickGunSelectionPlay();
+            }, UiTheme.Accent, MenuWidgets.ButtonSize).GameObject;
+        return entry;
+    }
+
+    // The stand faces the menu camera from in front of it; the model lies across the turntable on it,
+    // seen from the side.
+    private static void ModelStand(int id, Transform entry, Transform camera)
+    {
+        var stand = new GameObject("ModelStand", entry);
+        stand.Transform.Position = Vector3.Transform(new Vector3(0f, 0f, -ModelDistance), camera.WorldMatrix);
+        stand.Transform.LocalRotation = Parts.Yaw(CameraYawDegrees(camera));
+        var turntable = new GameObject("Turntable", stand.Transform);
+        turntable.AddComponent<GunTurntable>();
+        var model = GunModels.Build(id, turntable.Transform);
+        model.Transform.LocalRotation = Parts.Yaw(ModelSideways);
+        model.Transform.LocalScale = new Vector3(roster[id].ModelScale);
+    }
+
+    private static float CameraYawDegrees(Transform camera)
+    {
+        var forward = Vector3.TransformNormal(-Vector3.UnitZ, camera.WorldMatrix);
+        return MathF.Atan2(-forward.X, -forward.Z) * 180f / MathF.PI;
+    }
+
+    private static GameObject PricePanel(Transform info, int price)
+    {
+        var panel = UiFactory.Panel("PricePanel", info, Anchors.BottomCenter, new Vector2(0f, -128f), new Vector2(260f, 58f), UiTheme.Panel);
+        panel.RaycastTarget = false;
+        UiFactory.Icon("Coin", panel.Transform, Sprites.Coin, Anchors.MiddleLeft, new Vector2(18f, 0f), new Vector2(38f, 38f), UiTheme.Gold);
+        var text = UiFactory.Label("Price", panel.Transform, "", 34f, Anchors.MiddleRight, new Vector2(-24f, 0f), new Vector2(170f, 50f),
+            TextAlign.Right, UiTheme.Gold);
+        text.SetInt(price);
+        return panel.GameObject;
+    }
+
+    private static Text CashBox(Transform page)
+    {
+        var box = UiFactory.Panel("CashBox", page, Anchors.TopRight, new Vector2(-32f, 32f), new Vector2(280f, 64f), UiTheme.Panel);
+        box.RaycastTarget = false;
+        UiFactory.Icon("Coin", box.Transform, Sprites.Coin, Anchors.MiddleLeft, new Vector2(16f, 0f), new Vector2(40f, 40f), UiTheme.Gold);
+        return UiFactory.Label("TotalCash", box.Transform, "0", 34f, Anchors.MiddleRight, new Vector2(-22f, 0f), new Vector2(190f, 52f),
+            TextAlign.Right, UiTheme.Gold);
+    }
+
+    private static void Arrow(string name, Transform page, Sprite sprite, Vector2 anchor, Vector2 position, WeaponSelection shop, int step)
+    {
+        var disc = UiFactory.Panel(name, page, anchor, position, new Vector2(96f, 96f), UiTheme.Panel, Sprites.Circle);
+        UiFactory.Icon("Arrow", disc.Transform, sprite, Anchors.Center, Vector2.Zero, new Vector2(56f, 56f), UiTheme.Text);
+        var button = disc.GameObject.AddComponent<Button>();
+        button.TargetGraphic = disc;
+        button.OnClick.AddListener(() =>
+        {
+            shop.sounds();
+            shop.OnClickGunButton(shop.NeighbourGun(step));
+        });
+    }
+
+    private static GameObject BuyPopup(Transform canvas, WeaponSelection shop)
+    {
+        var popup = MenuWidgets.Dialog("GunBuyPopUp", canvas, "Buy this gun?", "Its price is taken from your cash.", out var panel);
+        MenuWidgets.DialogButtonAt("YesButton", panel, "Yes", -120f, UiTheme.Confirm, () =>
+        {
+            shop.sounds();
+            shop.OnClickYes();
+        });
+        MenuWidgets.DialogButtonAt("NoButton", panel, "No", 120f, UiTheme.PanelLight, () =>
+        {
+            shop.sounds();
+            shop.OnClickNo();
+        });
+        return popup;
+    }
+
+    private static GameObject NotEnoughCashPopup(Transform canvas, WeaponSelection shop)
+    {
+        var popup = MenuWidgets.Dialog("NotEnoughCash", canvas, "Not enough cash", "Complete levels to earn more.", out var panel);
+        MenuWidgets.DialogButtonAt("OkButton", panel, "OK", 0f, UiTheme.Accent, () =>
+        {
+            shop.sounds();
+            shop.OnClickNotEnoughCashOK();
+        });
+        return popup;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>The level list: a card per campaign level with its number, lock, stars and best time, and Back.</summary>
+public static class LevelListBuilder
+{
+    private const float CardSpacing = 330f;
+    private static readonly Vector2 CardSize = new(290f, 360f);
+    private static readonly float[] StarSlots = { -72f, 0f, 72f };
+
+    public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries, int levelCount)
+    {
+        var page = UiFactory.Stretch("LevelsSelectionPanel", menu);
+        MenuWidgets.Header(page.Transform, "Select Level");
+        for (var i = 0; i < levelCount; i++)
+        {
+            var x = (i - (levelCount - 1) * 0.5f) * CardSpacing;
+            Card(i, page.Transform, new Vector2(x, 20f), controller, playEntries);
+        }
+        MenuWidgets.Back(page.Transform, controller.OnClickBack);
+        return page;
+    }
+
+    private static void Card(int levelNo, Transform page, Vector2 position, MainUIController controller, MainMenuButton playEntries)
+    {
+        var card = UiFactory.Panel("Level" + levelNo, page, Anchors.Center, position, CardSize, UiTheme.PanelLight, Sprites.Button);
+        var button = card.GameObject.AddComponent<Button>();
+        button.TargetGraphic = card;
+        button.OnClick.AddListener(() =>
+        {
+            controller.loadingOn();
+            playEntries.OnClickPlay(levelNo);
+        });
+        var entry = card.GameObject.AddComponent<LevelSelection>();
+        entry.levelNo = levelNo;
+
+        var t = card.Transform;
+        UiFactory.Label("Caption", t, "LEVEL", 26f, Anchors.TopCenter, new Vector2(0f, 22f), new Vector2(250f, 36f), color: UiTheme.TextMuted);
+        entry.levelTxt = UiFactory.Label("LevelNumber", t, "", 80f, Anchors.TopCenter, new Vector2(0f, 62f), new Vector2(250f, 96f));
+        entry.starPanel = StarFrame(t, entry.star);
+        UiFactory.Label("BestTimeCaption", t, "BEST TIME", 20f, Anchors.TopCenter, new Vector2(0f, 262f), new Vector2(250f, 28f),
+            color: UiTheme.TextMuted);
+        entry.levelTimeText = UiFactory.Label("LevelTime", t, "--:--", 30f, Anchors.TopCenter, new Vector2(0f, 292f), new Vector2(250f, 40f));
+        entry.levelLock = LockOverlay(t);
+    }
+
+    // The frame shows dim slots so a two-star result still reads as "two of three".
+    private static GameObject StarFrame(Transform card, List<GameObject> stars)
+    {
+        var frame = UiFactory.Panel("StarPanel", card, Anchors.TopCenter, new Vector2(0f, 176f), new Vector2(240f, 72f), UiTheme.Panel);
+        frame.RaycastTarget = false;
+        for (var i = 0; i < StarSlots.Length; i++)
+        {
+            var slot = new Vector2(StarSlots[i], 0f);
+            UiFactory.Icon("StarSlot" + i, frame.Transform, Sprites.Star, Anchors.Center, slot, new Vector2(56f, 56f), UiTheme.StarOff);
+            var star = UiFactory.Icon("Star" + i, frame.Transform, Sprites.Star, Anchors.Center, slot, new Vector2(56f, 56f), UiTheme.Gold);
+            star.GameObject.SetActive(false);
+            stars.Add(star.GameObject);
+        }
+        frame.GameObject.SetActive(false);
+        return frame.GameObject;
+    }
+
+    private static GameObject LockOverlay(Transform card)
+    {
+        var overlay = UiFactory.Stretch("LevelLock", card);
+        var shade = overlay.AddComponent<Image>();
+        shade.Color = UiTheme.Dim;
+        shade.Sprite = Sprites.Button;
+        shade.RaycastTarget = false;
+        UiFactory.Icon("Lock", overlay.Transform, Sprites.Lock, Anchors.Center, new Vector2(0f, 10f), new Vector2(110f, 110f), UiTheme.Text);
+        return overlay;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>The main menu panel (title, Play, Quit) and the quit confirmation.</summary>
+public static class MainMenuPanelBuilder
+{
+    public static GameObject Build(Transform menu, MainUIController controller)
+    {
+        var panel = UiFactory.Stretch("MainMenuPanel", menu);
+        var t = panel.Transform;
+        UiFactory.Panel("Backing", t, Anchors.Center, new Vector2(0f, -40f), new Vector2(560f, 420f), UiTheme.Panel.WithAlpha(0.72f))
+            .RaycastTarget = false;
+        UiFactory.Label("Title", t, "FROSTFANG", 64f, Anchors.Center, new Vector2(0f, -170f), new Vector2(800f, 86f));
+        UiFactory.Label("Tagline", t, "Hunt the yetis of the frozen north", 26f, Anchors.Center, new Vector2(0f, -108f),
+            new Vector2(800f, 40f), color: UiTheme.TextMuted);
+        UiFactory.Button("PlayButton", t, "Play", Anchors.Center, new Vector2(0f, 0f), MenuWidgets.WideButton,
+            controller.OnClickPlay, UiTheme.Accent, MenuWidgets.ButtonSize);
+        UiFactory.Button("QuitButton", t, "Quit", Anchors.Center, new Vector2(0f, 100f), MenuWidgets.WideButton,
+            controller.OnClickExit, UiTheme.PanelLight, MenuWidgets.ButtonSize);
+        return panel;
+    }
+
+    public static GameObject BuildQuitDialog(Transform canvas, MainUIController controller)
+    {
+        var dialog = MenuWidgets.Dialog("QuitDialog", canvas, "Quit Frostfang?", "Your progress is saved.", out var panel);
+        MenuWidgets.DialogButtonAt("YesButton", panel, "Yes", -120f, UiTheme.Danger, controller.OnClickYes);
+        MenuWidgets.DialogButtonAt("NoButton", panel, "No", 120f, UiTheme.PanelLight, controller.OnClickNo);
+        return dialog;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>Pieces the menu pages share: page headers, the back button and modal dialogs.</summary>
+public static class MenuWidgets
+{
+    public const float TitleSize = 56f;
+    public const float ButtonSize = 30f;
+    public static readonly Vector2 WideButton = new(320f, 72f);
+    public static readonly Vector2 DialogButton = new(200f, 64f);
+
+    public static Text Header(Transform page, string title) =>
+        UiFactory.Label("Header", page, title, TitleSize, Anchors.TopCenter, new Vector2(0f, 36f), new Vector2(900f, 76f));
+
+    public static Button Back(Transform page, Action onClick) =>
+        UiFactory.Button("BackButton", page, "Back", Anchors.BottomLeft, new Vector2(36f, -36f), new Vector2(200f, 64f), onClick,
+            UiTheme.PanelLight, ButtonSize);
+
+    /// <summary>An inactive modal dialog: a dimmer that swallows clicks, a panel, a heading and a line of text.</summary>
+    public static GameObject Dialog(string name, Transform canvas, string heading, string body, out Transform panel)
+    {
+        var dialog = UiFactory.Stretch(name, canvas);
+        UiFactory.Blocker("Dimmer", dialog.Transform);
+        panel = UiFactory.Panel("Panel", dialog.Transform, Anchors.Center, Vector2.Zero, new Vector2(600f, 300f), UiTheme.Panel).Transform;
+        UiFactory.Label("Heading", panel, heading, 42f, Anchors.TopCenter, new Vector2(0f, 28f), new Vector2(560f, 56f));
+        UiFactory.Label("Body", panel, body, 26f, Anchors.TopCenter, new Vector2(0f, 100f), new Vector2(560f, 60f), color: UiTheme.TextMuted);
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>A dialog button on the bottom row of a dialog panel; x is the offset from the centre.</summary>
+    public static Button DialogButtonAt(string name, Transform panel, string label, float x, Color color, Action onClick) =>
+        UiFactory.Button(name, panel, label, Anchors.BottomCenter, new Vector2(x, -32f), DialogButton, onClick, color, ButtonSize);
+}
