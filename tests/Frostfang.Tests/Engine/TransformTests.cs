@@ -23,6 +23,20 @@ public sealed class TransformTests : EngineTest
     }
 
     [Fact]
+    public void A_turned_child_under_a_turned_parent_faces_where_its_world_matrix_points()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
+        var byMatrix = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, child.Transform.WorldMatrix));
+        Near(byMatrix, child.Transform.Forward);
+        var wanted = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        child.Transform.Rotation = wanted;
+        Near(Vector3.Transform(Vector3.UnitX, wanted), child.Transform.Right);
+    }
+
+    [Fact]
     public void Forward_is_minus_z_and_right_is_plus_x_at_rest()
     {
         var t = new GameObject("t").Transform;

@@ -30,7 +30,28 @@ public static class Figures
         MonsterArm(t, -1f);
         MonsterArm(t, 1f);
         MonsterHead(t);
+        Shag(t);
         return root;
+    }
+
+    // Tufts of fur standing out round the shoulders, back and hips.
+    private static void Shag(Transform t)
+    {
+        for (var i = 0; i < 9; i++)
+        {
+            var angle = -100f + i * 25f;
+            var a = angle * MathF.PI / 180f;
+            var spot = new Vector3(MathF.Sin(a) * 0.72f, 2.08f - MathF.Abs(MathF.Sin(a)) * 0.15f, MathF.Cos(a) * 0.42f);
+            Parts.Add("Tuft", t, Shape.Cone, i % 2 == 0 ? Fur : FurShade, spot, new Vector3(0.22f, 0.34f, 0.22f),
+                Parts.Yaw(angle) * Parts.Pitch(55f));
+        }
+        for (var i = 0; i < 7; i++)
+        {
+            var angle = -120f + i * 40f;
+            var a = angle * MathF.PI / 180f;
+            var spot = new Vector3(MathF.Sin(a) * 0.62f, 0.86f, MathF.Cos(a) * 0.46f);
+            Parts.Add("Tuft", t, Shape.Cone, FurShade, spot, new Vector3(0.24f, 0.3f, 0.24f), Parts.Yaw(angle) * Parts.Pitch(120f));
+        }
     }
 
     private static void MonsterLegs(Transform t)
@@ -58,7 +79,8 @@ public static class Figures
         var h = head.Transform;
         Parts.Add("Skull", h, Shape.Sphere, Fur, Vector3.Zero, new Vector3(0.66f, 0.6f, 0.62f));
         Parts.Add("Face", h, Shape.Sphere, Skin, new Vector3(0f, -0.04f, -0.22f), new Vector3(0.46f, 0.4f, 0.26f));
-        Parts.Add("Brow", h, Shape.Cube, FurShade, new Vector3(0f, 0.1f, -0.3f), new Vector3(0.5f, 0.08f, 0.12f));
+        Parts.Add("Brow", h, Shape.Sphere, Fur, new Vector3(0f, 0.13f, -0.24f), new Vector3(0.56f, 0.16f, 0.24f));
+        Parts.Add("Mane", h, Shape.Cone, Fur, new Vector3(0f, 0.3f, 0.06f), new Vector3(0.3f, 0.26f, 0.3f), Parts.Pitch(-20f));
         for (var side = -1f; side <= 1f; side += 2f)
         {
             Parts.Add("Eye", h, Shape.Sphere, Eye, new Vector3(0.11f * side, 0.03f, -0.34f), new Vector3(0.09f, 0.07f, 0.05f));
@@ -88,6 +110,9 @@ public static class Figures
         Parts.Add("Hem", t, Shape.Cone, coat, new Vector3(0f, 0.78f, 0f), new Vector3(0.54f, 0.3f, 0.4f));
         Parts.Add("Scarf", t, Shape.Cylinder, new Color(0.95f, 0.85f, 0.3f), new Vector3(0f, 1.44f, 0f), new Vector3(0.3f, 0.08f, 0.3f));
         Parts.Add("Head", t, Shape.Sphere, skin, new Vector3(0f, 1.58f, 0f), new Vector3(0.24f, 0.27f, 0.24f));
+        Parts.Add("Nose", t, Shape.Sphere, new Color(0.95f, 0.6f, 0.5f), new Vector3(0f, 1.57f, -0.12f), new Vector3(0.05f, 0.05f, 0.05f));
+        for (var side = -1f; side <= 1f; side += 2f)
+            Parts.Add("Eye", t, Shape.Sphere, new Color(0.1f, 0.1f, 0.12f), new Vector3(0.05f * side, 1.61f, -0.105f), new Vector3(0.03f, 0.035f, 0.02f));
         Parts.Add("Hat", t, Shape.Cylinder, new Color(0.3f, 0.2f, 0.15f), new Vector3(0f, 1.7f, 0f), new Vector3(0.27f, 0.12f, 0.27f));
         Parts.Add("Bobble", t, Shape.Sphere, Color.White, new Vector3(0f, 1.79f, 0f), new Vector3(0.09f, 0.09f, 0.09f));
         return root;

@@ -12,6 +12,7 @@ public static class Props
     private static readonly Color Wood = new(0.4f, 0.27f, 0.17f);
     private static readonly Color Ice = new(0.62f, 0.8f, 0.92f);
     private static readonly Color IceDeep = new(0.45f, 0.64f, 0.8f);
+    private static readonly Color Bush = new(0.14f, 0.28f, 0.2f);
 
     /// <summary>A boulder: a squashed sphere or a tilted block, with snow on top.</summary>
     public static GameObject Rock(Transform parent, Vector3 groundPoint, float size, float yawDegrees, bool blocky, float shade)
@@ -31,6 +32,27 @@ public static class Props
             Parts.Attach(rock, Shape.Sphere, Snow, new Vector3(-0.05f, 0.4f, 0f), new Vector3(0.9f, 0.3f, 0.7f));
         }
         return rock;
+    }
+
+    /// <summary>A low evergreen bush half under the snow.</summary>
+    public static GameObject Shrub(Transform parent, Vector3 groundPoint, float size, float yawDegrees)
+    {
+        var shrub = Parts.Group("Shrub", parent, groundPoint, Parts.Yaw(yawDegrees));
+        shrub.Transform.LocalScale = new Vector3(size);
+        Parts.Attach(shrub, Shape.Sphere, Bush, new Vector3(0f, 0.2f, 0f), new Vector3(1f, 0.6f, 0.9f));
+        Parts.Attach(shrub, Shape.Sphere, Bush, new Vector3(0.35f, 0.12f, 0.2f), new Vector3(0.6f, 0.45f, 0.6f));
+        Parts.Attach(shrub, Shape.Sphere, Snow, new Vector3(-0.05f, 0.4f, -0.05f), new Vector3(0.75f, 0.25f, 0.65f));
+        return shrub;
+    }
+
+    /// <summary>A drift of snow heaped against nothing in particular.</summary>
+    public static GameObject SnowMound(Transform parent, Vector3 groundPoint, float size, float yawDegrees)
+    {
+        var mound = Parts.Group("SnowMound", parent, groundPoint, Parts.Yaw(yawDegrees));
+        mound.Transform.LocalScale = new Vector3(size);
+        Parts.Attach(mound, Shape.Sphere, Snow, new Vector3(0f, 0f, 0f), new Vector3(1.6f, 0.5f, 1f));
+        Parts.Attach(mound, Shape.Sphere, Snow, new Vector3(0.5f, 0f, 0.25f), new Vector3(0.9f, 0.35f, 0.8f));
+        return mound;
     }
 
     /// <summary>A frozen pond: a sheet of ice with a darker centre and snow banked round its rim.</summary>

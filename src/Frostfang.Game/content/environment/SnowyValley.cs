@@ -42,6 +42,7 @@ public static class SnowyValley
         Props.Pond(t, new Vector3(ValleyTerrain.PondCentre.X, ValleyTerrain.PondLevel, ValleyTerrain.PondCentre.Y), ValleyTerrain.PondRadius);
         Forest(t, random, layout);
         Rocks(t, random, layout);
+        Undergrowth(t, random, layout);
         Sky(t);
         return root;
     }
@@ -83,12 +84,27 @@ public static class SnowyValley
         var rocks = new GameObject("Rocks", t).Transform;
         for (var i = 0; i < 45; i++)
         {
-            var spot = layout.RandomSpot(random, 18f, 170f, 2f);
+            var spot = layout.RandomSpot(random, 18f, 120f, 2f);
             if (spot is not { } p) continue;
             var size = 0.9f + (float)(random.NextDouble() * random.NextDouble()) * 3.4f;
             Props.Rock(rocks, OnGround(p.X, p.Y) - new Vector3(0f, size * 0.12f, 0f), size, (float)random.NextDouble() * 360f,
                 random.Next(3) == 0, (float)random.NextDouble());
             layout.Reserve(p, size);
+        }
+    }
+
+    // Snow-buried shrubs and drifted mounds, so the open valley floor has something to measure distance by.
+    private static void Undergrowth(Transform t, Random random, ValleyLayout layout)
+    {
+        var scrub = new GameObject("Undergrowth", t).Transform;
+        for (var i = 0; i < 70; i++)
+        {
+            var spot = layout.RandomSpot(random, 16f, 110f, 1f);
+            if (spot is not { } p) continue;
+            var ground = OnGround(p.X, p.Y);
+            var size = 0.6f + (float)random.NextDouble() * 1.2f;
+            if (i % 3 == 0) Props.SnowMound(scrub, ground, size * 2.2f, (float)random.NextDouble() * 180f);
+            else Props.Shrub(scrub, ground, size, (float)random.NextDouble() * 360f);
         }
     }
 

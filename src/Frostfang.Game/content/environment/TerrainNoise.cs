@@ -30,10 +30,14 @@ public static class TerrainNoise
         return sum / total;
     }
 
-    /// <summary>Sharp crests where the noise crosses its middle: mountain ridges, in [0, 1].</summary>
+    /// <summary>
+    /// Crests where the noise crosses its middle: mountain ridges, in [0, 1]. Rounded over the top, as
+    /// a knife-edge crest would zigzag across the mesh's grid.
+    /// </summary>
     public static float Ridged(float x, float z, int octaves)
     {
-        var n = 1f - MathF.Abs(Fractal(x, z, octaves) * 2f - 1f);
+        var d = Fractal(x, z, octaves) * 2f - 1f;
+        var n = 1f - d * d;
         return n * n;
     }
 

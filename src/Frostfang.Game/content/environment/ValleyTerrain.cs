@@ -20,8 +20,8 @@ public static class ValleyTerrain
 
     private static readonly Color Snow = new(0.96f, 0.97f, 1f);
     private static readonly Color SnowShade = new(0.84f, 0.88f, 0.96f);
-    private static readonly Color Rock = new(0.44f, 0.45f, 0.5f);
-    private static readonly Color RockDark = new(0.3f, 0.3f, 0.35f);
+    private static readonly Color Rock = new(0.36f, 0.36f, 0.4f);
+    private static readonly Color RockDark = new(0.24f, 0.24f, 0.28f);
 
     public static int VerticesPerSide => (int)MathF.Round(2f * HalfExtent / Spacing) + 1;
 
@@ -33,8 +33,10 @@ public static class ValleyTerrain
         var edge = r + (TerrainNoise.Fractal(x * 0.008f + 7f, z * 0.008f + 2f, 2) - 0.5f) * 60f;
         var rise = TerrainNoise.Smooth(78f, 175f, edge);
         var slopes = rise * rise * (34f + 34f * TerrainNoise.Fractal(x * 0.011f, z * 0.011f, 4));
-        var peaks = TerrainNoise.Smooth(130f, 230f, edge) * 55f * TerrainNoise.Ridged(x * 0.009f - 4f, z * 0.009f + 9f, 4);
-        var ground = floor + slopes + peaks;
+        var peaks = TerrainNoise.Smooth(130f, 230f, edge) * 55f * TerrainNoise.Ridged(x * 0.009f - 4f, z * 0.009f + 9f, 3);
+        // The mountains drop away again just inside the mesh's edge, so their crests are seen whole.
+        var backSide = 1f - 0.55f * TerrainNoise.Smooth(HalfExtent - 50f, HalfExtent, MathF.Max(MathF.Abs(x), MathF.Abs(z)));
+        var ground = floor + (slopes + peaks) * backSide;
         return PondHollow(x, z, ground);
     }
 
@@ -104,14 +106,15 @@ public static class ValleyTerrain
         return indices;
     }
 
-    // Snow everywhere it can lie; bare rock where the slope is too steep for it.
+    // Snow everywhere it can lie; outcrops of bare rock in patches where the slope is too steep for it.
     private static Color GroundColor(float x, float z, float height, Vector3 normal)
     {
         var drift = TerrainNoise.Fractal(x * 0.08f, z * 0.08f, 2);
         var snow = Color.Lerp(Snow, SnowShade, drift * 0.7f);
-        var steep = TerrainNoise.Smooth(0.74f, 0.56f, normal.Y + (drift - 0.5f) * 0.1f);
+        var steep = TerrainNoise.Smooth(0.64f, 0.56f, normal.Y + (drift - 0.5f) * 0.16f);
+        var patches = TerrainNoise.Smooth(0.5f, 0.56f, TerrainNoise.Fractal(x * 0.045f + 2.2f, z * 0.045f - 6.4f, 3));
         var rock = Color.Lerp(Rock, RockDark, TerrainNoise.Value(x * 0.3f, z * 0.3f));
-        var color = Color.Lerp(snow, rock, steep);
+        var color = Color.Lerp(snow, rock, steep * patches);
         var highSnow = TerrainNoise.Smooth(70f, 95f, height) * TerrainNoise.Smooth(0.5f, 0.7f, normal.Y);
         return Color.Lerp(color, Snow, highSnow);
     }

@@ -25,7 +25,7 @@ public static class LevelListBuilder
 
     private static void Card(int levelNo, Transform page, Vector2 position, MainUIController controller, MainMenuButton playEntries)
     {
-        var card = UiFactory.Panel("Level" + levelNo, page, Anchors.Center, position, CardSize, UiTheme.PanelLight, Sprites.Button);
+        var card = UiFactory.Panel("Level" + levelNo, page, Anchors.Center, position, CardSize, UiTheme.PanelLight, Sprites.Panel);
         var button = card.GameObject.AddComponent<Button>();
         button.TargetGraphic = card;
         button.OnClick.AddListener(() =>
@@ -68,7 +68,7 @@ public static class LevelListBuilder
         var overlay = UiFactory.Stretch("LevelLock", card);
         var shade = overlay.AddComponent<Image>();
         shade.Color = UiTheme.Dim;
-        shade.Sprite = Sprites.Button;
+        shade.Sprite = Sprites.Panel;
         shade.RaycastTarget = false;
         UiFactory.Icon("Lock", overlay.Transform, Sprites.Lock, Anchors.Center, new Vector2(0f, 10f), new Vector2(110f, 110f), UiTheme.Text);
         return overlay;

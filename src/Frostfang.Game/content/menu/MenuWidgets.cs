@@ -23,7 +23,7 @@ public static class MenuWidgets
     {
         var dialog = UiFactory.Stretch(name, canvas);
         UiFactory.Blocker("Dimmer", dialog.Transform);
-        panel = UiFactory.Panel("Panel", dialog.Transform, Anchors.Center, Vector2.Zero, new Vector2(600f, 300f), UiTheme.Panel).Transform;
+        panel = UiFactory.Panel("Panel", dialog.Transform, Anchors.Center, Vector2.Zero, new Vector2(600f, 300f), UiTheme.Panel.WithAlpha(1f)).Transform;
         UiFactory.Label("Heading", panel, heading, 42f, Anchors.TopCenter, new Vector2(0f, 28f), new Vector2(560f, 56f));
         UiFactory.Label("Body", panel, body, 26f, Anchors.TopCenter, new Vector2(0f, 100f), new Vector2(560f, 60f), color: UiTheme.TextMuted);
         dialog.SetActive(false);
