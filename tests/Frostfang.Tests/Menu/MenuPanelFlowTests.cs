@@ -85,13 +85,13 @@ public sealed class MenuPanelFlowTests : MainMenuTest
         Assert.False(Headless.Click(Obj("MainMenuPanel/PlayButton")));
         Assert.False(Shown("GunSelectionPanel"));
 
-        Click("QuitDialog/Panel/NoButton");
+        Click("QuitDialog/Box/NoButton");
         Assert.False(Shown("QuitDialog"));
         Assert.True(Obj("Menu").GetComponent<CanvasGroup>()!.Interactable);
         Assert.False(Application.QuitRequested);
 
         Click("MainMenuPanel/QuitButton");
-        Click("QuitDialog/Panel/YesButton");
+        Click("QuitDialog/Box/YesButton");
         Assert.True(Application.QuitRequested);
     }
 

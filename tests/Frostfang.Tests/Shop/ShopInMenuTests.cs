@@ -39,7 +39,7 @@ public sealed class ShopInMenuTests : MainMenuTest
         Assert.True(Shown("GunBuyPopUp"));
         Assert.False(Headless.Click(Obj("NextGun")));
 
-        Click("GunBuyPopUp/Panel/YesButton");
+        Click("GunBuyPopUp/Box/YesButton");
 
         Assert.Equal(10000 - price, PrefsManager.getTotalCash());
         Assert.True(Shown("Gun2/Info/PlayButton"));

@@ -71,7 +71,7 @@ public static class GunModels
         Block("Slide", t, MetalLight, new Vector3(0f, 0.035f, -0.01f), new Vector3(0.04f, 0.045f, 0.22f));
         Block("FrostCell", t, Ice, new Vector3(0f, 0.035f, 0.01f), new Vector3(0.043f, 0.014f, 0.1f));
         Block("Frame", t, Metal, new Vector3(0f, 0.0f, -0.02f), new Vector3(0.036f, 0.03f, 0.19f));
-        Tube("Muzzle", t, Metal, new Vector3(0f, 0.035f, -0.125f), 0.012f, 0.024f);
+        Tube("Barrel", t, Metal, new Vector3(0f, 0.035f, -0.125f), 0.012f, 0.024f);
         Block("FrontSight", t, Metal, new Vector3(0f, 0.063f, -0.105f), new Vector3(0.008f, 0.012f, 0.01f));
         Block("Hammer", t, Metal, new Vector3(0f, 0.055f, 0.1f), new Vector3(0.014f, 0.025f, 0.015f), 20f);
         Block("Grip", t, WoodDark, new Vector3(0f, -0.06f, 0.055f), new Vector3(0.038f, 0.12f, 0.055f), -15f);

@@ -21,12 +21,8 @@ public static class MenuWidgets
     /// <summary>An inactive modal dialog: a dimmer that swallows clicks, a panel, a heading and a line of text.</summary>
     public static GameObject Dialog(string name, Transform canvas, string heading, string body, out Transform panel)
     {
-        var dialog = UiFactory.Stretch(name, canvas);
-        UiFactory.Blocker("Dimmer", dialog.Transform);
-        panel = UiFactory.Panel("Panel", dialog.Transform, Anchors.Center, Vector2.Zero, new Vector2(600f, 300f), UiTheme.Panel.WithAlpha(1f)).Transform;
-        UiFactory.Label("Heading", panel, heading, 42f, Anchors.TopCenter, new Vector2(0f, 28f), new Vector2(560f, 56f));
+        var dialog = DialogFrame.Build(name, canvas, heading, new Vector2(600f, 300f), UiTheme.Text, out panel, titleSize: 42f);
         UiFactory.Label("Body", panel, body, 26f, Anchors.TopCenter, new Vector2(0f, 100f), new Vector2(560f, 60f), color: UiTheme.TextMuted);
-        dialog.SetActive(false);
         return dialog;
     }
 

@@ -11,11 +11,12 @@ public static class DialogFrame
     public static readonly Vector2 StandardSize = new(600f, 420f);
     public static readonly Vector2 ButtonSize = new(240f, 64f);
 
-    public static GameObject Build(string name, Transform canvas, string title, Vector2 size, Color titleColor, out Transform box)
+    public static GameObject Build(string name, Transform canvas, string title, Vector2 size, Color titleColor, out Transform box,
+        float titleSize = TitleSize)
     {
         var root = UiFactory.Blocker(name, canvas).GameObject;
         box = UiFactory.Panel("Box", root.Transform, Anchors.Center, Vector2.Zero, size, UiTheme.Panel).Transform;
-        UiFactory.Label("Title", box, title, TitleSize, Anchors.TopCenter, new Vector2(0f, 28f), new Vector2(size.X - 40f, 64f),
+        UiFactory.Label("Title", box, title, titleSize, Anchors.TopCenter, new Vector2(0f, 28f), new Vector2(size.X - 40f, 64f),
             color: titleColor);
         root.SetActive(false);
         return root;

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Frostfang.Engine;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Tests.Content;
+
+public class FiguresTests : EngineTest
+{
+    [Fact]
+    public void TheMonsterIsATaggedYettiWithAHead()
+    {
+        var parent = new GameObject("Wave").Transform;
+
+        var monster = Figures.Monster(parent, new Vector3(5f, 1f, -3f), 90f);
+
+        Assert.Equal("Yetti", monster.Name);
+        Assert.True(monster.CompareTag("Yetti"));
+        Assert.Same(parent, monster.Transform.Parent);
+        Assert.Equal(new Vector3(5f, 1f, -3f), monster.Transform.Position);
+        var head = monster.Transform.Find("Head");
+        Assert.NotNull(head);
+        Assert.NotEmpty(Shapes(head!.GameObject));
+        var found = new List<GameObject>();
+        World.FindObjectsWithTag("Yetti", found);
+        Assert.Equal(new[] { monster }, found);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-135f)]
+    public void FiguresFaceTheirYaw(float yaw)
+    {
+        var monster = Figures.Monster(new GameObject("A").Transform, Vector3.Zero, yaw);
+        var friendly = Figures.Friendly(new GameObject("B").Transform, Vector3.Zero, yaw);
+
+        var a = yaw * MathF.PI / 180f;
+        var expected = new Vector3(-MathF.Sin(a), 0f, -MathF.Cos(a));
+        Assert.True(Vector3.Distance(expected, monster.Transform.Forward) < 1e-4f);
+        Assert.True(Vector3.Distance(expected, friendly.Transform.Forward) < 1e-4f);
+    }
+
+    [Fact]
+    public void TheMonsterTowersOverTheVillager()
+    {
+        var monster = Figures.Monster(new GameObject("A").Transform, Vector3.Zero, 0f);
+        var friendly = Figures.Friendly(new GameObject("B").Transform, Vector3.Zero, 0f);
+
+        Assert.InRange(Top(monster), 2.2f, 2.8f);
+        Assert.InRange(Top(friendly), 1.6f, 1.9f);
+        Assert.Equal("Friendly", friendly.Name);
+        Assert.False(friendly.CompareTag("Yetti"));
+    }
+
+    [Theory]
+    [InlineData(0, "Hunter Carbine")]
+    [InlineData(1, "Frost Pistol")]
+    [InlineData(2, "Glacier Rifle")]
+    [InlineData(3, "Avalanche Shotgun")]
+    public void EachGunHasItsModel(int id, string name)
+    {
+        var holder = new GameObject("Holder").Transform;
+
+        var gun = GunModels.Build(id, holder);
+
+        Assert.Equal(name, gun.Name);
+        Assert.Equal(name, GunModels.Name(id));
+        Assert.Same(holder, gun.Transform.Parent);
+        var (min, max) = Bounds(gun);
+        var length = max.Z - min.Z;
+        Assert.InRange(length, id == 1 ? 0.15f : 0.7f, id == 1 ? 0.4f : 1f);
+        Assert.True(length > max.X - min.X && length > max.Y - min.Y, "the gun is longest along its barrel");
+        Assert.InRange((min.Z + max.Z) * 0.5f, -0.1f, 0.1f);
+        Assert.True(Barrel(gun).Z < (min.Z + max.Z) * 0.5f, "the barrel points along -Z");
+    }
+
+    [Fact]
+    public void AnUnknownGunIsReportedAndStillShown()
+    {
+        var gun = GunModels.Build(9, new GameObject("Holder").Transform);
+
+        Assert.True(LoggedError("No gun model for gun 9"));
+        Assert.Equal("Hunter Carbine", gun.Name);
+        Assert.Equal("", GunModels.Name(9));
+    }
+
+    private static List<ShapeRenderer> Shapes(GameObject obj)
+    {
+        var shapes = new List<ShapeRenderer>();
+        obj.GetComponentsInChildren(shapes, includeInactive: true);
+        return shapes;
+    }
+
+    private static float Top(GameObject figure) => Bounds(figure).Max.Y - figure.Transform.Position.Y;
+
+    private static Vector3 Barrel(GameObject gun) =>
+        Centre(Shapes(gun).First(s => s.GameObject.Name == "Barrel"));
+
+    private static Vector3 Centre(ShapeRenderer s) => Vector3.Transform(s.Offset, s.Transform.WorldMatrix);
+
+    // The corners of every shape's box in world space.
+    private static (Vector3 Min, Vector3 Max) Bounds(GameObject root)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var s in Shapes(root))
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = s.Offset + new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f) * s.Size;
+                var world = Vector3.Transform(local, s.Transform.WorldMatrix);
+                min = Vector3.Min(min, world);
+                max = Vector3.Max(max, world);
+            }
+        return (min, max);
+    }
+}

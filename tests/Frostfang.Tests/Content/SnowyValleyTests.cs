@@ -1,0 +1,123 @@
+using System.Numerics;
+using Frostfang.Engine;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Tests.Content;
+
+public class SnowyValleyTests : EngineTest
+{
+    [Fact]
+    public void GroundHeightIsTheHeightOfTheTerrainMesh()
+    {
+        var root = SnowyValley.Build();
+        var mesh = root.Transform.Find("Terrain")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+
+        Assert.Equal(ValleyTerrain.VerticesPerSide * ValleyTerrain.VerticesPerSide, mesh.Vertices.Length);
+        for (var i = 0; i < mesh.Vertices.Length; i += 97)
+        {
+            var v = mesh.Vertices[i];
+            Assert.Equal(SnowyValley.GroundHeight(v.X, v.Z), v.Y, 4);
+        }
+    }
+
+    [Fact]
+    public void TheTerrainCoversTheValleyAndRisesToRidges()
+    {
+        var mesh = ValleyTerrain.BuildMesh();
+        var min = mesh.Vertices.Min(v => v.X);
+        var max = mesh.Vertices.Max(v => v.X);
+        Assert.True(min <= -150f && max >= 150f, $"terrain spans {min}..{max}");
+
+        var floor = Enumerable.Range(0, 36).Select(i => Height(40f, i * 10f)).Max();
+        var ridge = Enumerable.Range(0, 36).Select(i => Height(190f, i * 10f)).Average();
+        Assert.True(floor < 6f, $"valley floor reaches {floor} m");
+        Assert.True(ridge > floor + 20f, $"ridges average {ridge} m against a floor of {floor} m");
+    }
+
+    [Fact]
+    public void ThePlayerStartsOnLevelGround()
+    {
+        var slope = ValleyTerrain.Normal(0f, 0f).Y;
+        Assert.True(slope > 0.99f, $"ground at the origin tilts (normal y {slope})");
+    }
+
+    [Fact]
+    public void BuildingTheValleyLeavesTheGameRandomSourceAlone()
+    {
+        GameRandom.Seed(42);
+        var expected = GameRandom.Value;
+        GameRandom.Seed(42);
+
+        SnowyValley.Build();
+
+        Assert.Equal(expected, GameRandom.Value);
+    }
+
+    [Fact]
+    public void TheLayoutIsTheSameEveryTime()
+    {
+        var first = Layout(SnowyValley.Build());
+        var second = Layout(SnowyValley.Build());
+
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void TreesRocksAndCabinsStayOutOfTheClearings()
+    {
+        var clearing = new Vector3(24f, 0f, 12f);
+        var root = SnowyValley.Build(new[] { clearing });
+
+        var placed = Placed(root, "Pine").Concat(Placed(root, "Rock")).Concat(Placed(root, "Shrub")).ToList();
+        Assert.InRange(Placed(root, "Pine").Count, 60, 150);
+        Assert.All(placed, p => Assert.True(Flat(p).Length() >= SnowyValley.ClearRadius, $"something at {p} near the start"));
+        Assert.All(placed, p => Assert.True(Vector2.Distance(Flat(p), Flat(clearing)) >= SnowyValley.ClearingRadius, $"something at {p} in the clearing"));
+        Assert.InRange(Placed(root, "Cabin").Count, 1, 2);
+    }
+
+    [Fact]
+    public void ThingsStandOnTheGround()
+    {
+        var root = SnowyValley.Build();
+
+        foreach (var cabin in Placed(root, "Cabin"))
+            Assert.Equal(SnowyValley.GroundHeight(cabin.X, cabin.Z), cabin.Y, 3);
+        foreach (var tree in Placed(root, "Pine"))
+            Assert.InRange(tree.Y - SnowyValley.GroundHeight(tree.X, tree.Z), -0.5f, 0f);
+    }
+
+    [Fact]
+    public void TheValleyBringsASunAndFog()
+    {
+        RenderSettings.FogDensity = 0f;
+
+        var root = SnowyValley.Build();
+
+        Assert.NotNull(root.GetComponentInChildren<Light>());
+        Assert.True(RenderSettings.FogDensity > 0f);
+        Assert.True(RenderSettings.Draw3D);
+    }
+
+    private static float Height(float radius, float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        return SnowyValley.GroundHeight(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    private static List<Vector3> Placed(GameObject root, string name)
+    {
+        var found = new List<Vector3>();
+        Collect(root.Transform, name, found);
+        return found;
+    }
+
+    private static void Collect(Transform t, string name, List<Vector3> found)
+    {
+        if (t.GameObject.Name == name) found.Add(t.Position);
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), name, found);
+    }
+
+    private static List<Vector3> Layout(GameObject root) => Placed(root, "Pine").Concat(Placed(root, "Rock")).ToList();
+}

@@ -1,0 +1,88 @@
+using Frostfang.Desktop;
+
+namespace Frostfang.Tests.Desktop;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void NoArgumentsAsksForNothing()
+    {
+        var (options, error) = LaunchOptions.Parse(Array.Empty<string>());
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions(), options);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var args = new[]
+        {
+            "--scene", "Gameplay", "--level", "2", "--data-dir", "/tmp/ff data", "--seed", "-7",
+            "--frames", "120", "--screenshot", "out/level.png", "--fullscreen",
+        };
+
+        var (options, error) = LaunchOptions.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            Scene = "Gameplay", Level = 2, DataDirectory = "/tmp/ff data", Seed = -7, Frames = 120,
+            ScreenshotPath = "out/level.png", Fullscreen = true,
+        }, options);
+    }
+
+    [Theory]
+    [InlineData("--level 0", "Level", 0)]
+    [InlineData("--frames 1", "Frames", 1)]
+    [InlineData("--seed 0", "Seed", 0)]
+    [InlineData("--seed 2147483647", "Seed", int.MaxValue)]
+    [InlineData("--level 1 --level 2", "Level", 2)]
+    public void NumbersAtTheEdgesAreAccepted(string line, string option, int expected)
+    {
+        var (options, error) = LaunchOptions.Parse(line.Split(' '));
+
+        Assert.Null(error);
+        var value = option switch
+        {
+            "Level" => options!.Level,
+            "Frames" => options!.Frames,
+            _ => options!.Seed,
+        };
+        Assert.Equal(expected, value);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("Gameplay", "unknown option 'Gameplay'")]
+    [InlineData("-scene Main", "unknown option '-scene'")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--scene --fullscreen", "--scene needs a value")]
+    [InlineData("--frames ten", "--frames needs a frame count of 1 or more, not 'ten'")]
+    [InlineData("--frames 0", "--frames needs a frame count of 1 or more, not '0'")]
+    [InlineData("--frames -5", "--frames needs a frame count of 1 or more, not '-5'")]
+    [InlineData("--frames 1.5", "--frames needs a frame count of 1 or more, not '1.5'")]
+    [InlineData("--frames 99999999999", "--frames needs a frame count of 1 or more, not '99999999999'")]
+    [InlineData("--level -1", "--level needs a level index of 0 or more, not '-1'")]
+    [InlineData("--level one", "--level needs a level index of 0 or more, not 'one'")]
+    [InlineData("--seed x", "--seed needs a whole number, not 'x'")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a .png file name")]
+    [InlineData("--scene Main --frames", "--frames needs a value")]
+    public void AWrongCommandLineNamesTheFault(string line, string expected)
+    {
+        var (options, error) = LaunchOptions.Parse(line.Split(' '));
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void AnEmptyValueIsMissing()
+    {
+        var (options, error) = LaunchOptions.Parse(new[] { "--data-dir", "" });
+
+        Assert.Null(options);
+        Assert.Equal("--data-dir needs a value", error);
+    }
+}
