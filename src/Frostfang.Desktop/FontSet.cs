@@ -7,7 +7,7 @@ namespace Frostfang.Desktop;
 /// The UI's two faces, rasterised once at 64 px with mipmaps and trilinear filtering so that text
 /// drawn smaller or larger than that stays smooth.
 /// </summary>
-public sealed unsafe class FontSet : IDisposable
+public sealed class FontSet : IDisposable
 {
     public const int BaseSize = 64;
 

@@ -35,6 +35,11 @@ public sealed class GameHost : IDisposable
     /// <summary>Opens the window, or returns null with an error line when no window can be made.</summary>
     public static GameHost? Open(bool fullscreen)
     {
+        if (!DisplayCheck.CanOpenWindow(out var reason))
+        {
+            Log.Error($"Could not open the game window: {reason}");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (fullscreen) flags |= ConfigFlags.FullscreenMode;

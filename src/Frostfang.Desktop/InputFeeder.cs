@@ -1,4 +1,3 @@
-using System.Numerics;
 using Frostfang.Engine;
 using Raylib_cs;
 using EngineMouse = Frostfang.Engine.MouseButton;

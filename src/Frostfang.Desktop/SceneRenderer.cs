@@ -78,7 +78,7 @@ public sealed class SceneRenderer : IDisposable
         World.FindObjectsOfType(meshRenderers);
         foreach (var renderer in meshRenderers)
         {
-            if (!renderer.Enabled || renderer.Mesh is null) continue;
+            if (!renderer.Enabled || renderer.Mesh is null || renderer.Mesh.Indices.Length < 3) continue;
             var entry = meshes.Get(renderer.Mesh);
             var world = renderer.Transform.WorldMatrix;
             if (!view.Sees(Vector3.Transform(entry.Centre, world), entry.Radius * MaxScale(world))) continue;

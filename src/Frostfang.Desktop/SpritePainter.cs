@@ -57,8 +57,8 @@ public static class SpritePainter
         Raylib.DrawRectangleRounded(r, round, 10, Darken(c, 0.62f));
         var face = new Rectangle(r.X, r.Y, r.Width, r.Height - lip);
         Raylib.DrawRectangleRounded(face, round, 10, c);
-        var shine = new Rectangle(r.X + r.Height * 0.12f, r.Y + lip * 0.6f, r.Width - r.Height * 0.24f, face.Height * 0.42f);
-        Raylib.DrawRectangleRounded(shine, 1f, 10, new RlColor((byte)255, (byte)255, (byte)255, (byte)(c.A * 0.14f)));
+        var shine = new Rectangle(r.X + r.Height * 0.2f, r.Y + lip * 0.7f, r.Width - r.Height * 0.4f, face.Height * 0.3f);
+        Raylib.DrawRectangleRounded(shine, 1f, 10, new RlColor((byte)255, (byte)255, (byte)255, (byte)(c.A * 0.07f)));
     }
 
     private static void Star(Vector2 centre, float outer, RlColor c)

@@ -25,7 +25,7 @@ public sealed unsafe class TextPainter
         var block = BlockFor(text, font, pixelSize, rect.Width);
         var lineHeight = pixelSize * LineSpacing;
         var top = rect.Y + (rect.Height - lineHeight * block.LineCount) * 0.5f + (lineHeight - pixelSize) * 0.5f;
-        var shadow = IsLight(color) ? new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.4f)) : default;
+        var shadow = IsLight(color) ? new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.5f)) : default;
         var drop = MathF.Max(1f, pixelSize * 0.05f);
         for (var i = 0; i < block.LineCount; i++)
         {

@@ -25,7 +25,7 @@ public static class UnitShapes
         return b.ToMesh();
     }
 
-    // One square side: normal n, with u and v spanning it so that u x v... wound to face along n.
+    // One square side facing along n; right x up must equal n so the corners run counter-clockwise seen from outside.
     private static void Face(MeshBuilder b, Vector3 n, Vector3 up, Vector3 right)
     {
         var c = n * 0.5f;

@@ -38,24 +38,9 @@ public static class PopupBuilder
             panel = panel,
             heading = heading,
             description = description,
-            audio = Chime(),
+            audio = AudioSynth.Chime(),
             btn_ok = ok,
             additionalObjs = { sparkle },
         };
-    }
-
-    // Two quick bell tones, fading out: short enough not to get in the way.
-    private static AudioClip Chime()
-    {
-        const int rate = 22050;
-        var samples = new short[rate * 3 / 10];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = i / (float)rate;
-            var frequency = t < 0.12f ? 880f : 1318.5f;
-            var envelope = MathF.Exp(-t * 9f);
-            samples[i] = (short)(MathF.Sin(2f * MathF.PI * frequency * t) * envelope * 9000f);
-        }
-        return new AudioClip("PopupChime", samples, rate);
     }
 }

@@ -30,6 +30,18 @@ public class AudioSynthTests : EngineTest
     }
 
     [Fact]
+    public void TheClickIsShortAndDiesAway()
+    {
+        var clip = AudioSynth.Click();
+
+        Assert.InRange(clip.Length, 0.005f, 0.1f);
+        var peak = clip.Samples.Max(s => Math.Abs((int)s));
+        var tail = clip.Samples.TakeLast(clip.Samples.Length / 5).Max(s => Math.Abs((int)s));
+        Assert.True(peak > short.MaxValue / 8, $"peak {peak}");
+        Assert.True(tail < peak / 4, $"tail {tail} against peak {peak}");
+    }
+
+    [Fact]
     public void ToneLastsAsLongAsAsked()
     {
         var clip = AudioSynth.Tone(440f, 0.5f);

@@ -48,7 +48,7 @@ public abstract class ShopTest : EngineTest
         Shop = page.AddComponent<WeaponSelection>();
         page.AddComponent<AudioSource>();
         Page = Shop.mainCanvas = page.AddComponent<CanvasGroup>();
-        Shop.clicksound = ClickSound.Create();
+        Shop.clicksound = AudioSynth.Click();
         Shop.totalCash = new GameObject("Cash", page.Transform).AddComponent<Text>();
         Shop.gunBuyPopUp = Hidden("BuyPopup");
         Shop.notEnoughCash = Hidden("NotEnoughCash");

@@ -17,7 +17,12 @@ public static class Figures
     private static readonly Color Horn = new(0.78f, 0.72f, 0.6f);
     private static readonly Color Eye = new(0.35f, 0.95f, 1f);
 
-    /// <summary>A shaggy snow beast about 2.4 m tall, facing the yaw (0 looks along -Z).</summary>
+    private static readonly Color[] Coats =
+    {
+        new(0.75f, 0.2f, 0.18f), new(0.2f, 0.45f, 0.7f), new(0.25f, 0.55f, 0.3f), new(0.85f, 0.55f, 0.15f),
+    };
+
+    /// <summary>A shaggy snow beast about 2.4 m tall standing at the position (in the parent's space), facing the yaw (0 looks along -Z).</summary>
     public static GameObject Monster(Transform parent, Vector3 position, float yawDegrees)
     {
         var root = Parts.Group(MonsterName, parent, position, Parts.Yaw(yawDegrees));
@@ -90,12 +95,12 @@ public static class Figures
         Parts.Add("Mouth", h, Shape.Cube, new Color(0.15f, 0.08f, 0.1f), new Vector3(0f, -0.14f, -0.33f), new Vector3(0.22f, 0.05f, 0.04f));
     }
 
-    /// <summary>A villager about 1.75 m tall in a winter coat and hat; the coat colour varies with the yaw.</summary>
+    /// <summary>A villager about 1.75 m tall in a winter coat and hat, facing the yaw.</summary>
     public static GameObject Friendly(Transform parent, Vector3 position, float yawDegrees)
     {
         var root = Parts.Group(FriendlyName, parent, position, Parts.Yaw(yawDegrees));
         var t = root.Transform;
-        var coat = CoatColor(yawDegrees);
+        var coat = CoatColor(position);
         var trousers = new Color(0.2f, 0.22f, 0.3f);
         var boots = new Color(0.25f, 0.16f, 0.1f);
         var skin = new Color(0.93f, 0.76f, 0.62f);
@@ -118,13 +123,10 @@ public static class Figures
         return root;
     }
 
-    private static Color CoatColor(float yawDegrees)
+    // Villagers at different posts wear different coats.
+    private static Color CoatColor(Vector3 position)
     {
-        var coats = new[]
-        {
-            new Color(0.75f, 0.2f, 0.18f), new Color(0.2f, 0.45f, 0.7f), new Color(0.25f, 0.55f, 0.3f), new Color(0.85f, 0.55f, 0.15f),
-        };
-        var index = (int)MathF.Abs(MathF.Round(yawDegrees / 37f)) % coats.Length;
-        return coats[index];
+        var index = (int)MathF.Abs(MathF.Floor(position.X * 0.37f) + MathF.Floor(position.Z * 0.61f)) % Coats.Length;
+        return Coats[index];
     }
 }

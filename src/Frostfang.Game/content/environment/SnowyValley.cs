@@ -113,14 +113,14 @@ public static class SnowyValley
     private static void Sky(Transform t)
     {
         var sun = new GameObject("Sun", t);
-        sun.Transform.LocalRotation = Parts.Yaw(28f) * Parts.Pitch(-30f);
+        sun.Transform.LocalRotation = Parts.Yaw(62f) * Parts.Pitch(-28f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.95f, 0.85f);
         light.Intensity = 0.72f;
         RenderSettings.SkyColor = new Color(0.5f, 0.66f, 0.86f);
         RenderSettings.FogColor = new Color(0.8f, 0.85f, 0.91f);
         RenderSettings.AmbientColor = new Color(0.47f, 0.51f, 0.6f);
-        RenderSettings.FogDensity = 0.0055f;
+        RenderSettings.FogDensity = 0.0045f;
         RenderSettings.Draw3D = true;
     }
 }

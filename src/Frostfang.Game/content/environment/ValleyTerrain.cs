@@ -20,8 +20,8 @@ public static class ValleyTerrain
 
     private static readonly Color Snow = new(0.96f, 0.97f, 1f);
     private static readonly Color SnowShade = new(0.84f, 0.88f, 0.96f);
-    private static readonly Color Rock = new(0.36f, 0.36f, 0.4f);
-    private static readonly Color RockDark = new(0.24f, 0.24f, 0.28f);
+    private static readonly Color Rock = new(0.42f, 0.42f, 0.47f);
+    private static readonly Color RockDark = new(0.3f, 0.3f, 0.35f);
 
     public static int VerticesPerSide => (int)MathF.Round(2f * HalfExtent / Spacing) + 1;
 
@@ -112,7 +112,7 @@ public static class ValleyTerrain
         var drift = TerrainNoise.Fractal(x * 0.08f, z * 0.08f, 2);
         var snow = Color.Lerp(Snow, SnowShade, drift * 0.7f);
         var steep = TerrainNoise.Smooth(0.64f, 0.56f, normal.Y + (drift - 0.5f) * 0.16f);
-        var patches = TerrainNoise.Smooth(0.5f, 0.56f, TerrainNoise.Fractal(x * 0.045f + 2.2f, z * 0.045f - 6.4f, 3));
+        var patches = TerrainNoise.Smooth(0.52f, 0.6f, TerrainNoise.Fractal(x * 0.12f + 2.2f, z * 0.12f - 6.4f, 2));
         var rock = Color.Lerp(Rock, RockDark, TerrainNoise.Value(x * 0.3f, z * 0.3f));
         var color = Color.Lerp(snow, rock, steep * patches);
         var highSnow = TerrainNoise.Smooth(70f, 95f, height) * TerrainNoise.Smooth(0.5f, 0.7f, normal.Y);

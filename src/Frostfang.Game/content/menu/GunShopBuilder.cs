@@ -30,7 +30,7 @@ public static class GunShopBuilder
         var shop = page.AddComponent<WeaponSelection>();
         page.AddComponent<AudioSource>();
         shop.mainCanvas = page.AddComponent<CanvasGroup>();
-        shop.clicksound = ClickSound.Create();
+        shop.clicksound = AudioSynth.Click();
 
         MenuWidgets.Header(page.Transform, "Choose Your Gun");
         shop.totalCash = CashBox(page.Transform);
