@@ -107,14 +107,15 @@ public static class ValleyTerrain
     }
 
     // Snow everywhere it can lie; outcrops of bare rock in patches where the slope is too steep for it.
+    // Patches and rock shading vary over many grid cells, so vertex colours blend instead of showing the triangles.
     private static Color GroundColor(float x, float z, float height, Vector3 normal)
     {
         var drift = TerrainNoise.Fractal(x * 0.08f, z * 0.08f, 2);
         var snow = Color.Lerp(Snow, SnowShade, drift * 0.7f);
-        var steep = TerrainNoise.Smooth(0.64f, 0.56f, normal.Y + (drift - 0.5f) * 0.16f);
-        var patches = TerrainNoise.Smooth(0.52f, 0.6f, TerrainNoise.Fractal(x * 0.12f + 2.2f, z * 0.12f - 6.4f, 2));
-        var rock = Color.Lerp(Rock, RockDark, TerrainNoise.Value(x * 0.3f, z * 0.3f));
-        var color = Color.Lerp(snow, rock, steep * patches);
+        var steep = TerrainNoise.Smooth(0.7f, 0.52f, normal.Y + (drift - 0.5f) * 0.16f);
+        var patches = TerrainNoise.Smooth(0.42f, 0.66f, TerrainNoise.Fractal(x * 0.045f + 2.2f, z * 0.045f - 6.4f, 2));
+        var rock = Color.Lerp(Rock, RockDark, TerrainNoise.Value(x * 0.08f, z * 0.08f));
+        var color = Color.Lerp(snow, rock, 0.6f * steep * patches);
         var highSnow = TerrainNoise.Smooth(70f, 95f, height) * TerrainNoise.Smooth(0.5f, 0.7f, normal.Y);
         return Color.Lerp(color, Snow, highSnow);
     }
