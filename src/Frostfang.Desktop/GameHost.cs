@@ -110,6 +110,7 @@ public sealed class GameHost : IDisposable
         if (ReferenceEquals(lastScene, SceneManager.ActiveScene)) return;
         lastScene = SceneManager.ActiveScene;
         ui.ForgetDestroyed();
+        scene.ReleaseUnusedMeshes();
     }
 
     public void Dispose()

@@ -18,7 +18,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ShapeRenderer> shapeRenderers = new();
     private readonly List<MeshRenderer> meshRenderers = new();
     private readonly HashSet<EngineMesh> meshesInUse = new(ReferenceEqualityComparer.Instance);
-    private Scene? lastScene;
     private ViewCone view;
 
     public SceneRenderer()
@@ -41,7 +40,6 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ColorMath.ToRaylib(RenderSettings.SkyColor.WithAlpha(1f)));
             return;
         }
-        ReleaseAfterSceneChange();
         var world = camera.Transform.WorldMatrix;
         var eye = world.Translation;
         var forward = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, world));
@@ -130,10 +128,9 @@ public sealed class SceneRenderer : IDisposable
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
-    private void ReleaseAfterSceneChange()
+    /// <summary>Frees the GPU meshes the loaded scenes no longer use; called when a scene is replaced.</summary>
+    public void ReleaseUnusedMeshes()
     {
-        if (ReferenceEquals(lastScene, SceneManager.ActiveScene)) return;
-        lastScene = SceneManager.ActiveScene;
         meshRenderers.Clear();
         World.FindObjectsOfType(meshRenderers, includeInactive: true);
         meshesInUse.Clear();

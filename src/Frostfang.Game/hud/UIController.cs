@@ -1,4 +1,5 @@
 using Frostfang.Engine;
+using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
@@ -110,7 +111,7 @@ public sealed class UIController : Component
     {
         GameTime.TimeScale = 1f;
         pauseDialog.SetActive(false);
-        loading.LoadLevel("Main", true, LoadDelaySeconds);
+        loading.LoadLevel(GameScenes.Main, true, LoadDelaySeconds);
     }
 
     /// <summary>Freezes game time; scheduled by name a second after a level ends.</summary>
@@ -173,7 +174,7 @@ public sealed class UIController : Component
     public void OnCLickReplay()
     {
         GameTime.TimeScale = 1f;
-        loading.LoadLevel("Gameplay", true, LoadDelaySeconds);
+        loading.LoadLevel(GameScenes.Gameplay, true, LoadDelaySeconds);
     }
 
     /// <summary>Unlocks and plays the next campaign level; after the last one, back to the main menu.</summary>
@@ -183,20 +184,20 @@ public sealed class UIController : Component
         var index = PrefsManager.getCurrentLevel();
         if (index >= LastCampaignLevel)
         {
-            loading.LoadLevel("Main", true, LoadDelaySeconds);
+            loading.LoadLevel(GameScenes.Main, true, LoadDelaySeconds);
             return;
         }
         if (PrefsManager.getCurrentLevelStatus(index + 1) != PrefsManager.unLocked)
             PrefsManager.setCurrentLevelStatus(index + 1, PrefsManager.unLocked);
         PrefsManager.setCurrentLevel(index + 1);
-        loading.LoadLevel("Gameplay", true, LoadDelaySeconds);
+        loading.LoadLevel(GameScenes.Gameplay, true, LoadDelaySeconds);
     }
 
     public void OnCLickHome()
     {
         GameTime.TimeScale = 1f;
         pauseDialog.SetActive(false);
-        loading.LoadLevel("Main", true, LoadDelaySeconds);
+        loading.LoadLevel(GameScenes.Main, true, LoadDelaySeconds);
     }
 
     /// <summary>

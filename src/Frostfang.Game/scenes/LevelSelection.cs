@@ -1,4 +1,5 @@
 using Frostfang.Engine;
+using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
@@ -8,7 +9,6 @@ namespace Frostfang.Game;
 /// </summary>
 public sealed class LevelSelection : Component
 {
-    private const string GameplayScene = "Gameplay";
     private const string NoTime = "--:--";
     private const string SecondsSuffix = " sec";
 
@@ -33,7 +33,7 @@ public sealed class LevelSelection : Component
     public void loadLevel()
     {
         PrefsManager.setCurrentLevel(levelNo);
-        SceneManager.LoadSceneAsync(GameplayScene);
+        SceneManager.LoadSceneAsync(GameScenes.Gameplay);
     }
 
     private void Refresh()

@@ -37,7 +37,7 @@ public sealed class LevelListInMenuTests : MainMenuTest
 
         Assert.Equal("51 sec", TextOf("Level0/LevelTime"));
         Assert.True(Shown("Level0/StarPanel"));
-        Assert.Equal(new[] { true, true, false }, new[] { Shown("Level0/StarPanel/Star0"), Shown("Level0/StarPanel/Star1"), Shown("Level0/StarPanel/Star2") });
+        Assert.Equal(new[] { true, true, false }, new[] { Shown("Level0/StarPanel/Star1"), Shown("Level0/StarPanel/Star2"), Shown("Level0/StarPanel/Star3") });
         Assert.False(Shown("Level1/LevelLock"));
         Assert.True(Shown("Level2/LevelLock"));
     }

@@ -51,7 +51,7 @@ public static class DialogsBuilder
         var size = new Vector2(680f, 500f);
         ui.levelCompleteDialog = DialogFrame.Build("LevelCompleteDialog", canvas, "LEVEL COMPLETE", size, UiTheme.Gold, out var box);
         var stars = UiFactory.Rect("Stars", box, Anchors.TopCenter, new Vector2(0f, 100f), new Vector2(260f, 84f));
-        ui.playerLevelStar = HudBuilder.StarRow(stars.Transform, Vector2.Zero, 72f, 86f);
+        ui.playerLevelStar = UiFactory.StarRow(stars.Transform, Anchors.BottomCenter, Vector2.Zero, 72f, 86f);
         ui.CashText = ResultRow(box, 0, "Cash", "CASH WON", Sprites.Coin, UiTheme.Gold);
         ui.headshotText = ResultRow(box, 1, "Headshots", "HEAD SHOTS", Sprites.Skull, UiTheme.Text);
         ui.usedTimeText = ResultRow(box, 2, "Time", "TIME USED", Sprites.Clock, UiTheme.Text);

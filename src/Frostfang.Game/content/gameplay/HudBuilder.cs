@@ -52,20 +52,7 @@ public static class HudBuilder
         UiFactory.Icon("ClockIcon", panel.Transform, Sprites.Clock, Anchors.TopLeft, new Vector2(22f, 12f), new Vector2(40f, 40f), UiTheme.Accent);
         ui.hudTimeText = UiFactory.Label("TimeValue", panel.Transform, "0", 44f, Anchors.TopLeft, new Vector2(70f, 6f), new Vector2(130f, 52f),
             TextAlign.Left);
-        ui.hudLevelStar = StarRow(panel.Transform, new Vector2(0f, -10f), 40f, 52f);
+        ui.hudLevelStar = UiFactory.StarRow(panel.Transform, Anchors.BottomCenter, new Vector2(0f, -10f), 40f, 52f);
     }
 
-    /// <summary>Three star slots along the bottom of a panel; returns the gold stars, which cover the dim slots.</summary>
-    public static List<GameObject> StarRow(Transform parent, Vector2 position, float size, float spacing)
-    {
-        var stars = new List<GameObject>(3);
-        for (var i = 0; i < 3; i++)
-        {
-            var at = position + new Vector2((i - 1) * spacing, 0f);
-            UiFactory.Icon("StarSlot" + (i + 1), parent, Sprites.Star, Anchors.BottomCenter, at, new Vector2(size, size), UiTheme.StarOff);
-            stars.Add(UiFactory.Icon("Star" + (i + 1), parent, Sprites.Star, Anchors.BottomCenter, at, new Vector2(size, size), UiTheme.Gold)
-                .GameObject);
-        }
-        return stars;
-    }
 }

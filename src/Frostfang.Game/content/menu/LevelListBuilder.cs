@@ -8,7 +8,6 @@ public static class LevelListBuilder
 {
     private const float CardSpacing = 330f;
     private static readonly Vector2 CardSize = new(290f, 360f);
-    private static readonly float[] StarSlots = { -72f, 0f, 72f };
 
     public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries, int levelCount)
     {
@@ -51,13 +50,10 @@ public static class LevelListBuilder
     {
         var frame = UiFactory.Panel("StarPanel", card, Anchors.TopCenter, new Vector2(0f, 176f), new Vector2(240f, 72f), UiTheme.Panel);
         frame.RaycastTarget = false;
-        for (var i = 0; i < StarSlots.Length; i++)
+        foreach (var star in UiFactory.StarRow(frame.Transform, Anchors.Center, Vector2.Zero, 56f, 72f))
         {
-            var slot = new Vector2(StarSlots[i], 0f);
-            UiFactory.Icon("StarSlot" + i, frame.Transform, Sprites.Star, Anchors.Center, slot, new Vector2(56f, 56f), UiTheme.StarOff);
-            var star = UiFactory.Icon("Star" + i, frame.Transform, Sprites.Star, Anchors.Center, slot, new Vector2(56f, 56f), UiTheme.Gold);
-            star.GameObject.SetActive(false);
-            stars.Add(star.GameObject);
+            star.SetActive(false);
+            stars.Add(star);
         }
         frame.GameObject.SetActive(false);
         return frame.GameObject;

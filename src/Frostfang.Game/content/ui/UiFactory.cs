@@ -96,4 +96,17 @@ public static class UiFactory
         fillImage.RaycastTarget = false;
         return fillImage;
     }
+
+    /// <summary>Three dim star slots in a row, each covered by a gold star; returns the gold stars, to show and hide.</summary>
+    public static List<GameObject> StarRow(Transform parent, Vector2 anchor, Vector2 position, float size, float spacing)
+    {
+        var stars = new List<GameObject>(3);
+        for (var i = 0; i < 3; i++)
+        {
+            var at = position + new Vector2((i - 1) * spacing, 0f);
+            Icon("StarSlot" + (i + 1), parent, Sprites.Star, anchor, at, new Vector2(size, size), UiTheme.StarOff);
+            stars.Add(Icon("Star" + (i + 1), parent, Sprites.Star, anchor, at, new Vector2(size, size), UiTheme.Gold).GameObject);
+        }
+        return stars;
+    }
 }
