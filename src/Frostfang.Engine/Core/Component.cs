@@ -45,11 +45,6 @@ public abstract class Component : EngineObject
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool paused) { }
-    protected virtual void OnTriggerEnter(Collider other) { }
-    protected virtual void OnTriggerStay(Collider other) { }
-    protected virtual void OnTriggerExit(Collider other) { }
-    protected virtual void OnCollisionEnter(Collider other) { }
-    protected virtual void OnCollisionExit(Collider other) { }
 
 
     // The engine's entry points into the lifecycle; subclasses override the protected methods.

@@ -23,7 +23,5 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
 
-    internal int IndexOfRoot(GameObject obj) => roots.IndexOf(obj);
-
     public override string ToString() => Name;
 }

@@ -15,7 +15,6 @@ public static class SceneManager
     public static Scene ActiveScene => active;
     public static IReadOnlyList<Scene> LoadedScenes => loaded;
     internal static List<Scene> LoadedList => loaded;
-    public static int SceneCountInBuild => build.Count;
 
     internal static Scene SceneForNewObjects => active;
 

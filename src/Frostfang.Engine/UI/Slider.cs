@@ -15,13 +15,11 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     public float Value
     {
         get => value;
-        set => Set(value, notify: true);
+        set => Set(value);
     }
 
     /// <summary>Where the value lies between the ends, 0 to 1.</summary>
     public float NormalizedValue => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
-
-    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     public void OnPointerDown(PointerEventData e) => SetFromPointer(e);
     public void OnDrag(PointerEventData e) => SetFromPointer(e);
@@ -34,12 +32,12 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
         Value = MinValue + t * (MaxValue - MinValue);
     }
 
-    private void Set(float newValue, bool notify)
+    private void Set(float newValue)
     {
         var clamped = Math.Clamp(float.IsNaN(newValue) ? MinValue : newValue, MinValue, Math.Max(MinValue, MaxValue));
         if (WholeNumbers) clamped = MathF.Round(clamped);
         if (clamped == value) return;
         value = clamped;
-        if (notify) OnValueChanged.Invoke(value);
+        OnValueChanged.Invoke(value);
     }
 }
