@@ -11,6 +11,14 @@ var gameplay = GameplayBench.Run(warmupFrames: 600, measuredFrames: 6000);
 Console.WriteLine($"gameplay.update_us_per_frame: {gameplay.MicrosecondsPerFrame:F2} us");
 Console.WriteLine($"gameplay.alloc_bytes_per_frame: {gameplay.BytesPerFrame:F2} bytes");
 
+var physics = PhysicsBench.Run(rays: 20000, steps: 2000);
+Console.WriteLine($"physics.raycast_us: {physics.RaycastMicroseconds:F2} us");
+Console.WriteLine($"physics.step_us: {physics.StepMicroseconds:F2} us");
+
+var nav = NavBench.Run(warmupFrames: 300, measuredFrames: 3000);
+Console.WriteLine($"nav.agents500_update_us_per_frame: {nav.MicrosecondsPerFrame:F2} us");
+Console.WriteLine($"nav.agents500_alloc_bytes_per_frame: {nav.BytesPerFrame:F2} bytes");
+
 /// <summary>The campaign scene running with its clock started, as a player sees it after pressing Start.</summary>
 internal static class GameplayBench
 {

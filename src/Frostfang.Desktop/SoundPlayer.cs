@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frostfang.Engine;
 using Raylib_cs;
 
@@ -5,7 +6,8 @@ namespace Frostfang.Desktop;
 
 /// <summary>
 /// Plays the engine's one-shots. Each clip becomes a Sound once, with a few aliases so the same
-/// clip can overlap itself. Without an audio device the requests are just drained.
+/// clip can overlap itself. Sounds placed in the world are heard from the main camera, quieter with
+/// distance. Without an audio device the requests are just drained.
 /// </summary>
 public sealed unsafe class SoundPlayer : IDisposable
 {
@@ -19,16 +21,30 @@ public sealed unsafe class SoundPlayer : IDisposable
         public int Next;
     }
 
+    // Quieter than this is not worth a voice.
+    private const float Inaudible = 0.002f;
+
     public void PlayQueued()
     {
         var ready = Raylib.IsAudioDeviceReady();
+        var listenerKnown = false;
+        Vector3? listener = null;
         while (AudioOut.TryDequeue(out var request))
         {
             if (!ready || request.Clip.Samples.Length == 0) continue;
+            if (!listenerKnown)
+            {
+                listener = Camera.Main?.Transform.Position;
+                listenerKnown = true;
+            }
+            // Without a camera there is no one to be far from: placed sounds play at their own volume.
+            var volume = listener is { } ear ? request.VolumeAt(ear) : Math.Clamp(request.Volume, 0f, 1f);
+            if (volume < Inaudible) continue;
             var voices = VoicesFor(request.Clip);
             var sound = voices.Sounds[voices.Next];
             voices.Next = (voices.Next + 1) % VoicesPerClip;
-            Raylib.SetSoundVolume(sound, Math.Clamp(request.Volume, 0f, 1f));
+            Raylib.SetSoundVolume(sound, volume);
+            Raylib.SetSoundPitch(sound, request.Pitch > 0f ? request.Pitch : 1f);
             Raylib.PlaySound(sound);
         }
     }

@@ -36,6 +36,9 @@ public static class SpritePainter
             case "Home": Home(centre, s, c); break;
             case "Replay": Replay(centre, s, c); break;
             case "Play": Play(centre, s, c); break;
+            case "HitMarker": HitMarker(centre, s, c); break;
+            case "AimOn": Aim(centre, s, c, true); break;
+            case "AimOff": Aim(centre, s, c, false); break;
             default: Raylib.DrawRectangleRec(r, c); break;
         }
     }
@@ -95,6 +98,30 @@ public static class SpritePainter
         Raylib.DrawLineEx(p + new Vector2(0f, -reach), p + new Vector2(0f, -gap), thick, c);
         Raylib.DrawLineEx(p + new Vector2(0f, gap), p + new Vector2(0f, reach), thick, c);
         Raylib.DrawCircleV(p, thick * 0.75f, c);
+    }
+
+    // Four short diagonal ticks round the centre.
+    private static void HitMarker(Vector2 p, float s, RlColor c)
+    {
+        var thick = MathF.Max(2f, s * 0.08f);
+        for (var i = 0; i < 4; i++)
+        {
+            var d = Point(Vector2.Zero, 1f, 45f + i * 90f);
+            Raylib.DrawLineEx(p + d * (s * 0.2f), p + d * (s * 0.46f), thick, c);
+        }
+    }
+
+    // A target ring with a dot; struck through when the aid is off.
+    private static void Aim(Vector2 p, float s, RlColor c, bool on)
+    {
+        var thick = MathF.Max(2f, s * 0.07f);
+        Raylib.DrawRing(p, s * 0.3f - thick, s * 0.3f, 0f, 360f, Segments, c);
+        Raylib.DrawCircleV(p, s * 0.08f, c);
+        Raylib.DrawLineEx(p + new Vector2(0f, -s * 0.46f), p + new Vector2(0f, -s * 0.2f), thick, c);
+        Raylib.DrawLineEx(p + new Vector2(0f, s * 0.2f), p + new Vector2(0f, s * 0.46f), thick, c);
+        Raylib.DrawLineEx(p + new Vector2(-s * 0.46f, 0f), p + new Vector2(-s * 0.2f, 0f), thick, c);
+        Raylib.DrawLineEx(p + new Vector2(s * 0.2f, 0f), p + new Vector2(s * 0.46f, 0f), thick, c);
+        if (!on) Raylib.DrawLineEx(p + new Vector2(-s * 0.4f, s * 0.4f), p + new Vector2(s * 0.4f, -s * 0.4f), thick * 1.3f, c);
     }
 
     private static void Hand(Vector2 p, float s, RlColor c)

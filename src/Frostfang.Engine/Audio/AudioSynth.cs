@@ -2,10 +2,14 @@ namespace Frostfang.Engine;
 
 /// <summary>
 /// Small sound effects made from numbers, so the game ships no sound files: tones, sweeps, noise
-/// bursts, a button click and a two-note chime. The same arguments always give the same samples.
+/// bursts (plain, muffled or crunchy), growling voices, a button click and a two-note chime, and
+/// layers of these mixed into one clip. The same arguments always give the same samples.
 /// </summary>
 public static class AudioSynth
 {
+    /// <summary>A clip placed into a mix, starting at a time (seconds) with a gain.</summary>
+    public readonly record struct Layer(AudioClip Clip, float At = 0f, float Gain = 1f);
+
     public const int SampleRate = 22050;
 
     /// <summary>Longest clip made, in seconds; longer requests are cut to it.</summary>
@@ -62,6 +66,123 @@ public static class AudioSynth
             samples[i] = ToSample(note * MathF.Exp(-local * 9f) * Edge(i, samples.Length), volume);
         }
         return new AudioClip("Chime", samples, SampleRate);
+    }
+
+    /// <summary>
+    /// White noise through a low-pass filter, dying away and scaled so its loudest sample meets the
+    /// volume: a low cutoff gives a muffled boom or thud, a high one a sharp crack.
+    /// </summary>
+    public static AudioClip MuffledNoise(float seconds, float decayPerSecond, float cutoffHz, float volume = 0.5f, uint seed = 0x68E31DA4u)
+    {
+        var shaped = new float[SampleCount(seconds)];
+        var state = seed == 0 ? 1u : seed;
+        var smoothing = LowPass(cutoffHz);
+        var low = 0f;
+        for (var i = 0; i < shaped.Length; i++)
+        {
+            low += (NextNoise(ref state) - low) * smoothing;
+            shaped[i] = low * MathF.Exp(-decayPerSecond * i / SampleRate);
+        }
+        return Normalized("Noise", shaped, volume);
+    }
+
+    /// <summary>
+    /// Many tiny crackles, denser at the start: snow packing under a boot. Grains is the number of
+    /// crackles per second at the start.
+    /// </summary>
+    public static AudioClip Crunch(float seconds, float grainsPerSecond, float cutoffHz, float volume = 0.3f, uint seed = 0x1B873593u)
+    {
+        var shaped = new float[SampleCount(seconds)];
+        var state = seed == 0 ? 1u : seed;
+        var smoothing = LowPass(cutoffHz);
+        var chance = Math.Clamp(grainsPerSecond, 0f, SampleRate) / SampleRate;
+        var grain = 0f;
+        var low = 0f;
+        for (var i = 0; i < shaped.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var density = MathF.Exp(-6f * t / MathF.Max(seconds, EdgeSeconds));
+            if ((NextNoise(ref state) + 1f) * 0.5f < chance * density) grain = 0.4f + 0.6f * (NextNoise(ref state) + 1f) * 0.5f;
+            grain *= 0.995f;
+            low += (NextNoise(ref state) - low) * smoothing;
+            shaped[i] = low * (grain + 0.15f * density);
+        }
+        return Normalized("Crunch", shaped, volume);
+    }
+
+    /// <summary>
+    /// A throaty voice gliding from one pitch to another: a buzz of harmonics, muffled, shaken by
+    /// noise as much as the roughness (0 to 1) asks; it swells over the attack and fades over its last part.
+    /// </summary>
+    public static AudioClip Growl(float startFrequency, float endFrequency, float seconds, float volume = 0.5f,
+        float attackSeconds = 0.05f, float roughness = 0.5f, uint seed = 0x27D4EB2Fu)
+    {
+        if (!(startFrequency > 0f) || !(endFrequency > 0f))
+        {
+            Log.Error($"AudioSynth: frequencies must be above 0 Hz, got {startFrequency} and {endFrequency}; using 120 Hz");
+            startFrequency = endFrequency = 120f;
+        }
+        var shaped = new float[SampleCount(seconds)];
+        var duration = shaped.Length / (float)SampleRate;
+        var state = seed == 0 ? 1u : seed;
+        var rough = Math.Clamp(roughness, 0f, 1f);
+        var shake = 0f;
+        var low = 0f;
+        var smoothing = LowPass(1800f);
+        var phase = 0.0;
+        var attack = MathF.Max(attackSeconds, EdgeSeconds);
+        for (var i = 0; i < shaped.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var frequency = startFrequency + (endFrequency - startFrequency) * (t / duration);
+            shake += (NextNoise(ref state) - shake) * 0.002f;
+            phase += 2.0 * Math.PI * frequency * (1f + rough * 0.6f * shake) / SampleRate;
+            var buzz = 0f;
+            for (var k = 1; k <= 6; k++) buzz += (float)Math.Sin(phase * k) / k;
+            var breath = NextNoise(ref state) * rough * 0.5f;
+            low += (buzz * (1f + rough * 0.8f * shake) + breath - low) * smoothing;
+            var fadeOut = Math.Clamp((duration - t) / (duration * 0.4f), 0f, 1f);
+            shaped[i] = low * MathF.Min(1f, t / attack) * fadeOut;
+        }
+        return Normalized("Growl", shaped, volume);
+    }
+
+    /// <summary>Layers mixed into one clip as long as the latest layer's end; the sum is clipped to full scale.</summary>
+    public static AudioClip Mix(string name, params Layer[] layers)
+    {
+        var length = 1;
+        foreach (var layer in layers)
+            length = Math.Max(length, Offset(layer.At) + layer.Clip.Samples.Length);
+        length = Math.Min(length, (int)(MaxSeconds * SampleRate));
+        var sum = new float[length];
+        foreach (var layer in layers)
+        {
+            var start = Offset(layer.At);
+            var samples = layer.Clip.Samples;
+            for (var i = 0; i < samples.Length && start + i < length; i++) sum[start + i] += samples[i] / (float)short.MaxValue * layer.Gain;
+        }
+        var mixed = new short[length];
+        for (var i = 0; i < length; i++) mixed[i] = ToSample(sum[i] * Edge(i, length), 1f);
+        return new AudioClip(name, mixed, SampleRate);
+    }
+
+    private static int Offset(float seconds) => (int)(Math.Clamp(seconds, 0f, MaxSeconds) * SampleRate);
+
+    // The share of the gap to the input a one-pole filter closes per sample for the cutoff.
+    private static float LowPass(float cutoffHz)
+    {
+        var cutoff = Math.Clamp(cutoffHz, 20f, SampleRate * 0.45f);
+        return 1f - MathF.Exp(-2f * MathF.PI * cutoff / SampleRate);
+    }
+
+    private static AudioClip Normalized(string name, float[] shaped, float volume)
+    {
+        var peak = 0f;
+        foreach (var v in shaped) peak = MathF.Max(peak, MathF.Abs(v));
+        var scale = peak > 1e-6f ? 1f / peak : 0f;
+        var samples = new short[shaped.Length];
+        for (var i = 0; i < samples.Length; i++) samples[i] = ToSample(shaped[i] * scale * Edge(i, samples.Length), volume);
+        return new AudioClip(name, samples, SampleRate);
     }
 
     private static AudioClip Sweep(float start, float end, float seconds, float volume, float decay, string name)

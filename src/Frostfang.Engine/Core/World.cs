@@ -68,6 +68,7 @@ public static class World
                 var c = components[i];
                 if (c.Enabled_ && c.Started) c.RunFixedUpdate();
             }
+            Physics.Step();
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0f;
     }
@@ -172,11 +173,13 @@ public static class World
         {
             foreach (var o in changed)
             {
+                // A component added by another's OnEnable wakes itself; only the ones present now are walked.
+                var count = o.components.Count;
                 if (o.ActiveInHierarchy)
-                    foreach (var c in o.components) Activate(c);
+                    for (var i = 0; i < count; i++) Activate(o.components[i]);
                 else
                 {
-                    foreach (var c in o.components) Deactivate(c);
+                    for (var i = 0; i < count && i < o.components.Count; i++) Deactivate(o.components[i]);
                     Routines.StopAllOn(o);
                 }
             }
@@ -305,6 +308,12 @@ public static class World
         Routines.Clear();
         Timers.Clear();
         MainThreadDispatcher.Clear();
+        // Whatever held on to an old component (a class-wide instance) must see it as gone.
+        foreach (var c in components)
+        {
+            c.IsDestroyed = true;
+            c.GameObject.IsDestroyed = true;
+        }
         components.Clear();
         destroyQueue.Clear();
         delayedDestroys.Clear();
@@ -318,5 +327,7 @@ public static class World
         SceneManager.Reset();
         RenderSettings.Reset();
         AudioOut.Reset();
+        Physics.Reset();
+        NavPlanner.Reset();
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Frostfang.Engine;
 
 /// <summary>The eye the 3D scene is drawn from: the first enabled camera of the loaded scenes.</summary>
@@ -9,4 +11,22 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 600f;
 
     public static Camera? Main => World.FindObjectOfType<Camera>();
+
+    /// <summary>
+    /// Where a world point appears on the UI canvas (y down), with the window's aspect; false when the
+    /// point lies behind the eye or nearer than the near plane.
+    /// </summary>
+    public bool WorldToCanvas(Vector3 world, out Vector2 canvasPoint)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        canvasPoint = default;
+        if (-local.Z < NearClip) return false;
+        var tanHalf = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        var width = UiScreen.CanvasWidth;
+        var height = UiScreen.CanvasHeight;
+        var ndcX = local.X / -local.Z / (tanHalf * width / height);
+        var ndcY = local.Y / -local.Z / tanHalf;
+        canvasPoint = new Vector2((ndcX + 1f) * 0.5f * width, (1f - ndcY) * 0.5f * height);
+        return true;
+    }
 }

@@ -22,4 +22,7 @@ public static class Sprites
     public static readonly Sprite Home = Sprite.Named("Home");
     public static readonly Sprite Replay = Sprite.Named("Replay");
     public static readonly Sprite Play = Sprite.Named("Play");
+    public static readonly Sprite HitMarker = Sprite.Named("HitMarker");
+    public static readonly Sprite AimOn = Sprite.Named("AimOn");
+    public static readonly Sprite AimOff = Sprite.Named("AimOff");
 }

@@ -1,5 +1,3 @@
-using Frostfang.Engine;
-
 namespace Frostfang.Game.Content;
 
 /// <summary>
@@ -10,17 +8,17 @@ public static class GameplayScene
 {
     public static void Build()
     {
-        var controller = new GameObject("LevelsController").AddComponent<LevelsController>();
-        var environment = SnowyValley.Build(CampaignLevels.KeepClear());
-        var player = PlayerBuilder.Build();
-        var levels = LevelsBuilder.Build(CampaignLevels.All);
-        var ui = HudBuilder.Build();
-        DialogsBuilder.Build(ui);
+        var stage = FightStage.Build(CampaignLevels.KeepClear(), LevelsBuilder.CharacterCount(CampaignLevels.All));
+        stage.Controller.levels = LevelsBuilder.Build(CampaignLevels.All, stage.Player.Actor);
+        stage.Ui.minPickup = ActiveLevelMines(stage);
+    }
 
-        controller.enviroment = environment;
-        controller.levels = levels;
-        controller._UIController = ui;
-        controller.ourPlayer = player;
-        ui._levelController = controller;
+    // Every level has its own crate; the HUD pays the mine reward through the one of the level being played.
+    private static MinePickup? ActiveLevelMines(FightStage.Stage stage)
+    {
+        var index = PrefsManager.getCurrentLevel();
+        var levels = stage.Controller.levels;
+        var level = index >= 0 && index < levels.Count ? levels[index] : levels[0];
+        return level.GetComponentInChildren<MinePickup>(true);
     }
 }

@@ -19,7 +19,7 @@ public static class MainScene
 
         var menu = UiFactory.Stretch("Menu", canvas.Transform);
         controller.mainCanvas = menu.AddComponent<CanvasGroup>();
-        controller.mainMenu = MainMenuPanelBuilder.Build(menu.Transform, controller);
+        controller.mainMenu = MainMenuPanelBuilder.Build(menu.Transform, controller, playEntries);
         controller.gunSelection = GunShopBuilder.Build(menu.Transform, canvas.Transform, controller, camera);
         controller.levelsSelection = LevelListBuilder.Build(menu.Transform, controller, playEntries, LevelCount);
         controller.quitDialog = MainMenuPanelBuilder.BuildQuitDialog(canvas.Transform, controller);

@@ -14,7 +14,11 @@ public sealed class UIController : Component
     private const int LastCampaignLevel = 2;
     private const string SecondsSuffix = " sec";
 
+    public List<GameObject> EnemyHeathBar = new();
+    public GameObject? pickupButton;
     public GameObject pauseDialog = null!;
+    public Image playerHealth = null!;
+    public Text ammoText = null!;
     public Text startLevelText = null!;
     public Text hudWaveText = null!;
     public Text hudHeadshotText = null!;
@@ -33,6 +37,10 @@ public sealed class UIController : Component
     public LevelsController _levelController = null!;
     public List<GameObject> Neighbour = new();
     public int timeUsedBeforeVideo;
+    public PlayerActor player = null!;
+    public WeaponInventory playerWeapon = null!;
+    public Text minCount = null!;
+    public MinePickup? minPickup;
 
     private static UIController? instence;
     private bool clockStarted;
@@ -55,19 +63,31 @@ public sealed class UIController : Component
         Neighbour.Clear();
         World.FindObjectsWithTag("Yetti", Neighbour);
         Log.Debug("CurrentLevel" + PrefsManager.getCurrentLevel());
+        SetMineCount();
         Input.CursorLocked = false;
     }
+
+    /// <summary>Shows the mines carried against the most the player can hold, as in 2/3.</summary>
+    public void SetMineCount() => minCount.SetIntPair(player.mineInHand, player.MaxMineInHold, "/");
+
+    /// <summary>The mine reward of a rewarded video, paid through the scene's mine supply.</summary>
+    public void GiveMinReward() => minPickup?.GiveMinePickup();
 
     protected override void Update()
     {
         var level = _levelController;
         hudWaveText.SetInt(level.levelsWave + 1);
         hudEnemyText.SetInt(level.wavesEnemy);
+        playerHealth.FillAmount = player.hitPoints / 100f;
+        var weapon = playerWeapon.currentWeapon;
+        if (weapon is not null) ammoText.SetIntPair(weapon.bulletsLeft, weapon.ammo, "/");
         var required = level.currentLevel is null ? 0 : level.currentLevel.headShotCount - level.levelsHeadshot;
         hudHeadshotText.SetInt(required > 0 ? required : 0);
         hudTimeText.SetInt(level.levelsTime);
         ShowStars(hudLevelStar, level.levelsStar);
         if (Input.BackKeyReleased) TogglePauseByKey();
+        // The game keeps the mouse while the level runs; every dialog hands it back.
+        Input.CursorLocked = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead;
     }
 
     /// <summary>Opens the level-start dialog with the level's message; the clock waits for its button.</summary>
@@ -171,10 +191,12 @@ public sealed class UIController : Component
         }
     }
 
+    /// <summary>Plays the same level again; the survival scene restarts itself rather than a campaign level.</summary>
     public void OnCLickReplay()
     {
         GameTime.TimeScale = 1f;
-        loading.LoadLevel(GameScenes.Gameplay, true, LoadDelaySeconds);
+        var scene = SceneManager.ActiveScene.Name == GameScenes.Survival ? GameScenes.Survival : GameScenes.Gameplay;
+        loading.LoadLevel(scene, true, LoadDelaySeconds);
     }
 
     /// <summary>Unlocks and plays the next campaign level; after the last one, back to the main menu.</summary>

@@ -181,7 +181,17 @@ public sealed class LevelsController : Component
             Log.Error("LevelsController on " + Name + ": level object " + levelObject.Name + " carries no level definition");
         else if (level.levelsWave.Count == 0)
             Log.Error("LevelsController on " + Name + ": level " + levelObject.Name + " has no waves; nothing to hunt");
+        else ReportWavesWithoutController(level);
         return level;
+    }
+
+    // Such a wave still counts its kills, but nobody sends its monsters after the player.
+    private void ReportWavesWithoutController(Level level)
+    {
+        foreach (var wave in level.levelsWave)
+            if (wave.waveParent.GetComponent<WaveController>() is null)
+                Log.Error("LevelsController on " + Name + ": wave " + wave.waveParent.Name + " of level " + level.Name +
+                          " has no wave controller; its monsters are never released");
     }
 
     private void PlacePlayer(Level level)

@@ -3,17 +3,29 @@ using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
-/// <summary>The menu's play entries: a campaign level by number, started through the loading screen.</summary>
+/// <summary>The menu's play entries: a campaign level by number, or the survival scene, started through the loading screen.</summary>
 public sealed class MainMenuButton : Component
 {
     private const int LoadDelaySeconds = 1;
+    private const int SurvivalLevel = 2;
+
+    public GameObject SurvivalModeButton = null!;
 
     /// <summary>The object carrying the loading screen.</summary>
     public GameObject loading = null!;
+
+    protected override void Awake() => SurvivalModeButton.SetActive(true);
 
     public void OnClickPlay(int levelNumber)
     {
         PrefsManager.setCurrentLevel(levelNumber);
         loading.GetComponent<Loading>()!.LoadLevel(GameScenes.Gameplay, true, LoadDelaySeconds);
+    }
+
+    /// <summary>The survival scene plays the level at index 2 of its own level list.</summary>
+    public void OnClickPlaySurvival(string sceneName)
+    {
+        PrefsManager.setCurrentLevel(SurvivalLevel);
+        loading.GetComponent<Loading>()!.LoadLevel(sceneName, true, LoadDelaySeconds);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostfang.Engine;
+using Frostfang.Game;
 using Frostfang.Game.Content;
 
 namespace Frostfang.Tests.Content;
@@ -17,8 +18,9 @@ public class FiguresTests : EngineTest
         Assert.True(monster.CompareTag("Yetti"));
         Assert.Same(parent, monster.Transform.Parent);
         Assert.Equal(new Vector3(5f, 1f, -3f), monster.Transform.Position);
-        var head = monster.Transform.Find("Head");
+        var head = monster.Transform.Find("Model")?.Find("Head");
         Assert.NotNull(head);
+        Assert.Same(head, Figures.Head(monster));
         Assert.NotEmpty(Shapes(head!.GameObject));
         var found = new List<GameObject>();
         World.FindObjectsWithTag("Yetti", found);
@@ -52,6 +54,67 @@ public class FiguresTests : EngineTest
         Assert.False(friendly.CompareTag("Yetti"));
     }
 
+    public static TheoryData<string> Rigs => new() { "monster", "friendly" };
+
+    private static GameObject Build(string rig, Transform parent) =>
+        rig == "monster" ? Figures.Monster(parent, new Vector3(2f, 0.5f, 1f), 30f) : Figures.Friendly(parent, new Vector3(2f, 0.5f, 1f), 30f);
+
+    [Theory]
+    [MemberData(nameof(Rigs))]
+    public void EveryPartHangsFromTheModelWithLimbPivotsAtShouldersAndHips(string rig)
+    {
+        var figure = Build(rig, new GameObject("Wave").Transform);
+
+        var model = figure.Transform.Find("Model");
+        Assert.NotNull(model);
+        Assert.Equal(1, figure.Transform.ChildCount);
+        Assert.Null(figure.GetComponent<ShapeRenderer>());
+        Assert.Equal(Shapes(figure).Count, Shapes(model!.GameObject).Count);
+        var armL = model.Find("ArmL")!;
+        var armR = model.Find("ArmR")!;
+        var legL = model.Find("LegL")!;
+        var legR = model.Find("LegR")!;
+        foreach (var pivot in new[] { armL, armR, legL, legR }) Assert.NotEmpty(Shapes(pivot.GameObject));
+        Assert.True(armL.LocalPosition.X < 0f && legL.LocalPosition.X < 0f, "the left limbs are on the figure's left (-X)");
+        Assert.True(armR.LocalPosition.X > 0f && legR.LocalPosition.X > 0f);
+        var height = rig == "monster" ? Figures.MonsterHeight : Figures.FriendlyHeight;
+        Assert.InRange(armL.LocalPosition.Y, 0.7f * height, 0.85f * height);
+        Assert.InRange(legL.LocalPosition.Y, 0.3f * height, 0.5f * height);
+        Assert.NotNull(model.Find("Head"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Rigs))]
+    public void EachFigureCarriesAnAnimStateStartingIdleAndItsPose(string rig)
+    {
+        var figure = Build(rig, new GameObject("Wave").Transform);
+
+        var animator = figure.GetComponent<Animator>();
+        Assert.NotNull(animator);
+        Assert.NotNull(figure.GetComponent<CharacterPose>());
+        Assert.Equal(0, animator!.GetInteger("AnimState"));
+        animator.SetInteger("AnimState", 4);
+        Assert.Equal(4, animator.GetInteger("AnimState"));
+        Assert.False(LoggedError("no parameter"));
+    }
+
+    [Fact]
+    public void TheColliderSizesMatchTheBuiltFigures()
+    {
+        var monster = Figures.Monster(new GameObject("A").Transform, Vector3.Zero, 0f);
+        var friendly = Figures.Friendly(new GameObject("B").Transform, Vector3.Zero, 0f);
+
+        // The horns and mane may stand a little above the body's collider, never far.
+        Assert.InRange(Top(monster) - Figures.MonsterHeight, 0f, 0.3f);
+        Assert.InRange(Top(friendly) - Figures.FriendlyHeight, -0.1f, 0.1f);
+        var head = Figures.Head(monster)!;
+        Assert.Equal(Figures.MonsterHeadHeight, head.Position.Y, 3);
+        var skull = Shapes(head.GameObject).First(s => s.GameObject.Name == "Skull");
+        Assert.InRange(Figures.MonsterHeadRadius, skull.Size.X * 0.5f, skull.Size.X * 0.6f);
+        Assert.InRange(Figures.MonsterRadius, HalfWidth(monster, "Body"), HalfWidth(monster, "Shoulders"));
+        Assert.InRange(Figures.FriendlyRadius, HalfWidth(friendly, "Hem"), HalfWidth(friendly, "Hem") + 0.1f);
+    }
+
     [Theory]
     [InlineData(0, "Hunter Carbine")]
     [InlineData(1, "Frost Pistol")]
@@ -72,6 +135,11 @@ public class FiguresTests : EngineTest
         Assert.True(length > max.X - min.X && length > max.Y - min.Y, "the gun is longest along its barrel");
         Assert.InRange((min.Z + max.Z) * 0.5f, -0.1f, 0.1f);
         Assert.True(Barrel(gun).Z < (min.Z + max.Z) * 0.5f, "the barrel points along -Z");
+        var muzzle = GunModels.Muzzle(gun);
+        Assert.NotNull(muzzle);
+        Assert.Null(muzzle!.GameObject.GetComponent<ShapeRenderer>());
+        Assert.InRange(muzzle.Position.Z - min.Z, -0.001f, 0.02f);
+        Assert.InRange(muzzle.Position.Y, Barrel(gun).Y - 0.01f, Barrel(gun).Y + 0.01f);
     }
 
     [Fact]
@@ -90,6 +158,8 @@ public class FiguresTests : EngineTest
         obj.GetComponentsInChildren(shapes, includeInactive: true);
         return shapes;
     }
+
+    private static float HalfWidth(GameObject figure, string part) => Shapes(figure).First(s => s.GameObject.Name == part).Size.X * 0.5f;
 
     private static float Top(GameObject figure) => Bounds(figure).Max.Y - figure.Transform.Position.Y;
 

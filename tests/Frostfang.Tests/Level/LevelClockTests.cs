@@ -106,7 +106,9 @@ public sealed class LevelClockTests : EngineTest
         var scene = LevelScene.Open(LevelScene.CountDown(30, 20, 10, (3, 0)));
         Assert.True(Headless.Click(scene.DialogWidget("LevelStartDialog", "StartButton")));
         Headless.RunSeconds(2.5f);
-        Assert.True(Headless.Click(scene.Widget("PauseButton")));
+        // The running level holds the mouse, so the player pauses with Esc.
+        Assert.False(Headless.Click(scene.Widget("PauseButton")));
+        Headless.PressKey(Key.Escape);
         Assert.True(scene.Ui.pauseDialog.ActiveSelf);
         Assert.Equal(0f, GameTime.TimeScale);
         var held = scene.Controller.levelsTime;

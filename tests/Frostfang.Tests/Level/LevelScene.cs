@@ -49,10 +49,12 @@ internal sealed class LevelScene
             level.SetActive(false);
             controller.levels.Add(level);
         }
-        var ui = HudBuilder.Build();
+        var ui = HudBuilder.Build(0);
         DialogsBuilder.Build(ui);
+        var player = PlayerBuilder.Build();
+        HudBuilder.Connect(ui, player);
         controller._UIController = ui;
-        controller.ourPlayer = PlayerBuilder.Build();
+        controller.ourPlayer = player.Root;
         ui._levelController = controller;
     }
 

@@ -27,7 +27,10 @@ public sealed class LevelSetupTests : EngineTest
             c.levelsMin3StarTime, c.levelsMin2StarTime, c.levelsStar, c.levelsHeadshot, c.levelsReward));
         Assert.Equal(new[] { true, false, false }, scene.Current.levelsWave.Select(w => w.waveParent.ActiveSelf));
         var start = scene.Current.playerStartPosition!;
-        Assert.Equal(start.Position, scene.Player.Transform.Position);
+        // The body stands at the start; it may already have settled a little under gravity.
+        Assert.Equal(start.Position.X, scene.Player.Transform.Position.X, 3);
+        Assert.Equal(start.Position.Z, scene.Player.Transform.Position.Z, 3);
+        Assert.Equal(start.Position.Y, scene.Player.Transform.Position.Y, 1);
         Assert.Equal(start.Rotation, scene.Player.Transform.Rotation);
         Assert.Same(c, LevelsController.instence);
         Assert.True(LoggedDebug("CurrentLevel1"));

@@ -3,13 +3,33 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>The standing characters of a level: the snow monster and the villagers to protect.</summary>
+/// <summary>
+/// The standing characters of a level: the snow monster and the villagers to protect. Each is a root
+/// (moved by its navigation agent) holding one "Model" child with every visible part, so the pose code
+/// can tip and lower the body; the limbs hang from pivot groups at the shoulders and hips.
+/// </summary>
 public static class Figures
 {
     public const string MonsterName = "Yetti";
     public const string MonsterTag = "Yetti";
     public const string HeadName = "Head";
     public const string FriendlyName = "Friendly";
+    public const string ModelName = "Model";
+    public const string ArmLeftName = "ArmL";
+    public const string ArmRightName = "ArmR";
+    public const string LegLeftName = "LegL";
+    public const string LegRightName = "LegR";
+
+    /// <summary>Standing height of the monster's body, for its collider (horns stick out a little above).</summary>
+    public const float MonsterHeight = 2.4f;
+    /// <summary>Half the width of the monster's body at the shoulders.</summary>
+    public const float MonsterRadius = 0.7f;
+    /// <summary>Radius of a sphere round the monster's skull, centred on the head group.</summary>
+    public const float MonsterHeadRadius = 0.34f;
+    /// <summary>The head group's height above the monster's feet.</summary>
+    public const float MonsterHeadHeight = 2.18f;
+    public const float FriendlyHeight = 1.8f;
+    public const float FriendlyRadius = 0.3f;
 
     private static readonly Color Fur = new(0.86f, 0.88f, 0.9f);
     private static readonly Color FurShade = new(0.68f, 0.72f, 0.78f);
@@ -27,16 +47,30 @@ public static class Figures
     {
         var root = Parts.Group(MonsterName, parent, position, Parts.Yaw(yawDegrees));
         root.Tag = MonsterTag;
-        var t = root.Transform;
-        MonsterLegs(t);
-        Parts.Add("Body", t, Shape.Sphere, Fur, new Vector3(0f, 1.35f, 0f), new Vector3(1.3f, 1.35f, 1.0f));
-        Parts.Add("Belly", t, Shape.Sphere, FurShade, new Vector3(0f, 1.25f, -0.3f), new Vector3(0.9f, 0.95f, 0.5f));
-        Parts.Add("Shoulders", t, Shape.Sphere, Fur, new Vector3(0f, 1.85f, 0.05f), new Vector3(1.55f, 0.7f, 0.95f));
-        MonsterArm(t, -1f);
-        MonsterArm(t, 1f);
-        MonsterHead(t);
-        Shag(t);
+        var model = Parts.Group(ModelName, root.Transform, Vector3.Zero).Transform;
+        MonsterLeg(model, -1f);
+        MonsterLeg(model, 1f);
+        Parts.Add("Body", model, Shape.Sphere, Fur, new Vector3(0f, 1.35f, 0f), new Vector3(1.3f, 1.35f, 1.0f));
+        Parts.Add("Belly", model, Shape.Sphere, FurShade, new Vector3(0f, 1.25f, -0.3f), new Vector3(0.9f, 0.95f, 0.5f));
+        Parts.Add("Shoulders", model, Shape.Sphere, Fur, new Vector3(0f, 1.85f, 0.05f), new Vector3(1.55f, 0.7f, 0.95f));
+        MonsterArm(model, -1f);
+        MonsterArm(model, 1f);
+        MonsterHead(model);
+        Shag(model);
+        Animate(root, stride: 2.4f, fallPivotBack: 0.5f);
         return root;
+    }
+
+    /// <summary>The monster's head group (where the head hit zone goes), or null for a figure without one.</summary>
+    public static Transform? Head(GameObject figure) => figure.Transform.Find(ModelName)?.Find(HeadName);
+
+    // The pose code reads "AnimState"; the stride and fall pivot follow the figure's build.
+    private static void Animate(GameObject root, float stride, float fallPivotBack)
+    {
+        root.AddComponent<Animator>().Declare(AnimStates.Parameter, AnimStates.Idle);
+        var pose = root.AddComponent<CharacterPose>();
+        pose.strideLength = stride;
+        pose.fallPivotBack = fallPivotBack;
     }
 
     // Tufts of fur standing out round the shoulders, back and hips.
@@ -59,18 +93,18 @@ public static class Figures
         }
     }
 
-    private static void MonsterLegs(Transform t)
+    // Left is -X: the figure looks along -Z.
+    private static void MonsterLeg(Transform t, float side)
     {
-        for (var side = -1f; side <= 1f; side += 2f)
-        {
-            Parts.Add("Leg", t, Shape.Capsule, FurShade, new Vector3(0.32f * side, 0.45f, 0f), new Vector3(0.42f, 0.9f, 0.42f));
-            Parts.Add("Foot", t, Shape.Sphere, Skin, new Vector3(0.34f * side, 0.08f, -0.12f), new Vector3(0.4f, 0.18f, 0.55f));
-        }
+        var leg = Parts.Group(side < 0f ? LegLeftName : LegRightName, t, new Vector3(0.32f * side, 0.9f, 0f)).Transform;
+        Parts.Add("Leg", leg, Shape.Capsule, FurShade, new Vector3(0f, -0.45f, 0f), new Vector3(0.42f, 0.9f, 0.42f));
+        Parts.Add("Foot", leg, Shape.Sphere, Skin, new Vector3(0.02f * side, -0.82f, -0.12f), new Vector3(0.4f, 0.18f, 0.55f));
     }
 
     private static void MonsterArm(Transform t, float side)
     {
-        var arm = Parts.Group("Arm", t, new Vector3(0.78f * side, 1.9f, 0f), Parts.Roll(12f * side) * Parts.Pitch(18f));
+        var arm = Parts.Group(side < 0f ? ArmLeftName : ArmRightName, t, new Vector3(0.78f * side, 1.9f, 0f),
+            Parts.Roll(12f * side) * Parts.Pitch(18f));
         Parts.Add("UpperArm", arm.Transform, Shape.Capsule, Fur, new Vector3(0f, -0.45f, 0f), new Vector3(0.42f, 1.0f, 0.42f));
         Parts.Add("Forearm", arm.Transform, Shape.Capsule, FurShade, new Vector3(0.05f * side, -1.05f, -0.08f), new Vector3(0.36f, 0.8f, 0.36f));
         var hand = Parts.Add("Hand", arm.Transform, Shape.Sphere, Skin, new Vector3(0.06f * side, -1.45f, -0.1f), new Vector3(0.3f, 0.25f, 0.3f));
@@ -80,7 +114,7 @@ public static class Figures
 
     private static void MonsterHead(Transform t)
     {
-        var head = Parts.Group(HeadName, t, new Vector3(0f, 2.18f, -0.18f));
+        var head = Parts.Group(HeadName, t, new Vector3(0f, MonsterHeadHeight, -0.18f));
         var h = head.Transform;
         Parts.Add("Skull", h, Shape.Sphere, Fur, Vector3.Zero, new Vector3(0.66f, 0.6f, 0.62f));
         Parts.Add("Face", h, Shape.Sphere, Skin, new Vector3(0f, -0.04f, -0.22f), new Vector3(0.46f, 0.4f, 0.26f));
@@ -95,32 +129,48 @@ public static class Figures
         Parts.Add("Mouth", h, Shape.Cube, new Color(0.15f, 0.08f, 0.1f), new Vector3(0f, -0.14f, -0.33f), new Vector3(0.22f, 0.05f, 0.04f));
     }
 
-    /// <summary>A villager about 1.75 m tall in a winter coat and hat, facing the yaw.</summary>
+    /// <summary>A villager about 1.8 m tall in a winter coat and hat, facing the yaw.</summary>
     public static GameObject Friendly(Transform parent, Vector3 position, float yawDegrees)
     {
         var root = Parts.Group(FriendlyName, parent, position, Parts.Yaw(yawDegrees));
-        var t = root.Transform;
+        var model = Parts.Group(ModelName, root.Transform, Vector3.Zero).Transform;
         var coat = CoatColor(position);
-        var trousers = new Color(0.2f, 0.22f, 0.3f);
-        var boots = new Color(0.25f, 0.16f, 0.1f);
-        var skin = new Color(0.93f, 0.76f, 0.62f);
         for (var side = -1f; side <= 1f; side += 2f)
         {
-            Parts.Add("Leg", t, Shape.Cylinder, trousers, new Vector3(0.11f * side, 0.45f, 0f), new Vector3(0.15f, 0.8f, 0.15f));
-            Parts.Add("Boot", t, Shape.Cube, boots, new Vector3(0.11f * side, 0.07f, -0.04f), new Vector3(0.16f, 0.14f, 0.26f));
-            Parts.Add("Arm", t, Shape.Capsule, coat, new Vector3(0.3f * side, 1.15f, 0f), new Vector3(0.13f, 0.6f, 0.13f), Parts.Roll(8f * side));
-            Parts.Add("Mitten", t, Shape.Sphere, new Color(0.85f, 0.2f, 0.2f), new Vector3(0.34f * side, 0.84f, 0f), new Vector3(0.1f, 0.12f, 0.1f));
+            FriendlyLeg(model, side);
+            FriendlyArm(model, side, coat);
         }
-        Parts.Add("Coat", t, Shape.Cylinder, coat, new Vector3(0f, 1.05f, 0f), new Vector3(0.46f, 0.75f, 0.34f));
-        Parts.Add("Hem", t, Shape.Cone, coat, new Vector3(0f, 0.78f, 0f), new Vector3(0.54f, 0.3f, 0.4f));
-        Parts.Add("Scarf", t, Shape.Cylinder, new Color(0.95f, 0.85f, 0.3f), new Vector3(0f, 1.44f, 0f), new Vector3(0.3f, 0.08f, 0.3f));
-        Parts.Add("Head", t, Shape.Sphere, skin, new Vector3(0f, 1.58f, 0f), new Vector3(0.24f, 0.27f, 0.24f));
-        Parts.Add("Nose", t, Shape.Sphere, new Color(0.95f, 0.6f, 0.5f), new Vector3(0f, 1.57f, -0.12f), new Vector3(0.05f, 0.05f, 0.05f));
-        for (var side = -1f; side <= 1f; side += 2f)
-            Parts.Add("Eye", t, Shape.Sphere, new Color(0.1f, 0.1f, 0.12f), new Vector3(0.05f * side, 1.61f, -0.105f), new Vector3(0.03f, 0.035f, 0.02f));
-        Parts.Add("Hat", t, Shape.Cylinder, new Color(0.3f, 0.2f, 0.15f), new Vector3(0f, 1.7f, 0f), new Vector3(0.27f, 0.12f, 0.27f));
-        Parts.Add("Bobble", t, Shape.Sphere, Color.White, new Vector3(0f, 1.79f, 0f), new Vector3(0.09f, 0.09f, 0.09f));
+        Parts.Add("Coat", model, Shape.Cylinder, coat, new Vector3(0f, 1.05f, 0f), new Vector3(0.46f, 0.75f, 0.34f));
+        Parts.Add("Hem", model, Shape.Cone, coat, new Vector3(0f, 0.78f, 0f), new Vector3(0.54f, 0.3f, 0.4f));
+        Parts.Add("Scarf", model, Shape.Cylinder, new Color(0.95f, 0.85f, 0.3f), new Vector3(0f, 1.44f, 0f), new Vector3(0.3f, 0.08f, 0.3f));
+        FriendlyHead(model);
+        Animate(root, stride: 1.5f, fallPivotBack: 0.2f);
         return root;
+    }
+
+    private static void FriendlyLeg(Transform t, float side)
+    {
+        var leg = Parts.Group(side < 0f ? LegLeftName : LegRightName, t, new Vector3(0.11f * side, 0.85f, 0f)).Transform;
+        Parts.Add("Leg", leg, Shape.Cylinder, new Color(0.2f, 0.22f, 0.3f), new Vector3(0f, -0.4f, 0f), new Vector3(0.15f, 0.8f, 0.15f));
+        Parts.Add("Boot", leg, Shape.Cube, new Color(0.25f, 0.16f, 0.1f), new Vector3(0f, -0.78f, -0.04f), new Vector3(0.16f, 0.14f, 0.26f));
+    }
+
+    private static void FriendlyArm(Transform t, float side, Color coat)
+    {
+        var arm = Parts.Group(side < 0f ? ArmLeftName : ArmRightName, t, new Vector3(0.28f * side, 1.43f, 0f), Parts.Roll(8f * side)).Transform;
+        Parts.Add("Arm", arm, Shape.Capsule, coat, new Vector3(0f, -0.28f, 0f), new Vector3(0.13f, 0.6f, 0.13f));
+        Parts.Add("Mitten", arm, Shape.Sphere, new Color(0.85f, 0.2f, 0.2f), new Vector3(0f, -0.6f, 0f), new Vector3(0.1f, 0.12f, 0.1f));
+    }
+
+    private static void FriendlyHead(Transform t)
+    {
+        var head = Parts.Group(HeadName, t, new Vector3(0f, 1.58f, 0f)).Transform;
+        Parts.Add("Face", head, Shape.Sphere, new Color(0.93f, 0.76f, 0.62f), Vector3.Zero, new Vector3(0.24f, 0.27f, 0.24f));
+        Parts.Add("Nose", head, Shape.Sphere, new Color(0.95f, 0.6f, 0.5f), new Vector3(0f, -0.01f, -0.12f), new Vector3(0.05f, 0.05f, 0.05f));
+        for (var side = -1f; side <= 1f; side += 2f)
+            Parts.Add("Eye", head, Shape.Sphere, new Color(0.1f, 0.1f, 0.12f), new Vector3(0.05f * side, 0.03f, -0.105f), new Vector3(0.03f, 0.035f, 0.02f));
+        Parts.Add("Hat", head, Shape.Cylinder, new Color(0.3f, 0.2f, 0.15f), new Vector3(0f, 0.12f, 0f), new Vector3(0.27f, 0.12f, 0.27f));
+        Parts.Add("Bobble", head, Shape.Sphere, Color.White, new Vector3(0f, 0.21f, 0f), new Vector3(0.09f, 0.09f, 0.09f));
     }
 
     // Villagers at different posts wear different coats.

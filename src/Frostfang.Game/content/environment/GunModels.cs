@@ -11,6 +11,9 @@ public static class GunModels
 {
     public const int Count = 4;
 
+    /// <summary>The empty child at the barrel's tip, where shots and the muzzle flash start.</summary>
+    public const string MuzzleName = "Muzzle";
+
     private static readonly string[] names = { "Hunter Carbine", "Frost Pistol", "Glacier Rifle", "Avalanche Shotgun" };
     private static readonly Color Metal = new(0.26f, 0.27f, 0.3f);
     private static readonly Color MetalLight = new(0.46f, 0.48f, 0.52f);
@@ -41,11 +44,16 @@ public static class GunModels
         return root;
     }
 
+    /// <summary>The muzzle point of a model made by <see cref="Build"/>.</summary>
+    public static Transform? Muzzle(GameObject gun) => gun.Transform.Find(MuzzleName);
+
     private static readonly Quaternion AlongZ = Parts.Pitch(90f);
 
     /// <summary>A round part lying along the barrel's axis.</summary>
     private static void Tube(string name, Transform t, Color color, Vector3 centre, float length, float diameter)
         => Parts.Add(name, t, Shape.Cylinder, color, centre, new Vector3(diameter, length, diameter), AlongZ);
+
+    private static void MuzzleAt(Transform t, Vector3 tip) => Parts.Group(MuzzleName, t, tip);
 
     private static void Block(string name, Transform t, Color color, Vector3 centre, Vector3 size, float pitch = 0f)
         => Parts.Add(name, t, Shape.Cube, color, centre, size, Parts.Pitch(pitch));
@@ -55,7 +63,8 @@ public static class GunModels
     {
         Block("Receiver", t, Metal, new Vector3(0f, 0f, -0.02f), new Vector3(0.07f, 0.1f, 0.28f));
         Tube("Barrel", t, MetalLight, new Vector3(0f, 0.02f, -0.3f), 0.3f, 0.03f);
-        Tube("Muzzle", t, Ice, new Vector3(0f, 0.02f, -0.44f), 0.04f, 0.042f);
+        Tube("MuzzleBand", t, Ice, new Vector3(0f, 0.02f, -0.44f), 0.04f, 0.042f);
+        MuzzleAt(t, new Vector3(0f, 0.02f, -0.46f));
         Block("Handguard", t, Wood, new Vector3(0f, 0f, -0.24f), new Vector3(0.075f, 0.07f, 0.2f));
         Block("FrontSight", t, Metal, new Vector3(0f, 0.05f, -0.42f), new Vector3(0.01f, 0.04f, 0.015f));
         Block("Rail", t, Ice, new Vector3(0f, 0.06f, -0.02f), new Vector3(0.035f, 0.02f, 0.16f));
@@ -72,6 +81,7 @@ public static class GunModels
         Block("FrostCell", t, Ice, new Vector3(0f, 0.035f, 0.01f), new Vector3(0.043f, 0.014f, 0.1f));
         Block("Frame", t, Metal, new Vector3(0f, 0.0f, -0.02f), new Vector3(0.036f, 0.03f, 0.19f));
         Tube("Barrel", t, Metal, new Vector3(0f, 0.035f, -0.125f), 0.012f, 0.024f);
+        MuzzleAt(t, new Vector3(0f, 0.035f, -0.131f));
         Block("FrontSight", t, Metal, new Vector3(0f, 0.063f, -0.105f), new Vector3(0.008f, 0.012f, 0.01f));
         Block("Hammer", t, Metal, new Vector3(0f, 0.055f, 0.1f), new Vector3(0.014f, 0.025f, 0.015f), 20f);
         Block("Grip", t, WoodDark, new Vector3(0f, -0.06f, 0.055f), new Vector3(0.038f, 0.12f, 0.055f), -15f);
@@ -87,7 +97,8 @@ public static class GunModels
         Block("ButtPlate", t, WoodDark, new Vector3(0f, -0.065f, 0.445f), new Vector3(0.058f, 0.135f, 0.012f));
         Tube("Receiver", t, Metal, new Vector3(0f, 0.025f, 0.05f), 0.22f, 0.045f);
         Tube("Barrel", t, Metal, new Vector3(0f, 0.025f, -0.3f), 0.4f, 0.026f);
-        Tube("Muzzle", t, Ice, new Vector3(0f, 0.025f, -0.49f), 0.03f, 0.032f);
+        Tube("MuzzleBand", t, Ice, new Vector3(0f, 0.025f, -0.49f), 0.03f, 0.032f);
+        MuzzleAt(t, new Vector3(0f, 0.025f, -0.505f));
         Tube("Scope", t, Metal, new Vector3(0f, 0.09f, 0.03f), 0.26f, 0.038f);
         Tube("ScopeBell", t, Metal, new Vector3(0f, 0.09f, -0.13f), 0.07f, 0.056f);
         Tube("Lens", t, Ice, new Vector3(0f, 0.09f, -0.166f), 0.006f, 0.048f);
@@ -108,6 +119,7 @@ public static class GunModels
         Tube("PumpGroove", t, WoodDark, new Vector3(0f, -0.018f, -0.2f), 0.012f, 0.054f);
         Tube("PumpGroove", t, WoodDark, new Vector3(0f, -0.018f, -0.24f), 0.012f, 0.054f);
         Tube("MuzzleBand", t, Ice, new Vector3(0f, 0.02f, -0.49f), 0.03f, 0.046f);
+        MuzzleAt(t, new Vector3(0f, 0.02f, -0.505f));
         Parts.Add("Bead", t, Shape.Sphere, Ice, new Vector3(0f, 0.045f, -0.48f), new Vector3(0.012f, 0.012f, 0.012f));
         Block("EjectionPort", t, Ice, new Vector3(0.033f, 0.015f, 0.03f), new Vector3(0.004f, 0.03f, 0.08f));
         Block("TriggerGuard", t, Metal, new Vector3(0f, -0.06f, 0.06f), new Vector3(0.012f, 0.01f, 0.07f));

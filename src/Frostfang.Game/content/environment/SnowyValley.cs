@@ -34,8 +34,11 @@ public static class SnowyValley
     {
         var root = new GameObject("SnowyValley");
         var t = root.Transform;
-        var terrain = new GameObject("Terrain", t);
+        var terrain = new GameObject("Terrain", t) { Layer = Layers.Terrain };
         terrain.AddComponent<MeshRenderer>().Mesh = ValleyTerrain.BuildMesh();
+        var ground = terrain.AddComponent<TerrainCollider>();
+        ground.HeightAt = ValleyTerrain.Height;
+        ground.HalfExtent = ValleyTerrain.HalfExtent;
         var random = new Random(LayoutSeed);
         var layout = new ValleyLayout(keepClear);
         Settlement(t, layout);
@@ -49,16 +52,32 @@ public static class SnowyValley
 
     private static void Settlement(Transform t, ValleyLayout layout)
     {
-        LogCabin.Build(t, OnGround(CabinA.X, CabinA.Z), 205f);
-        LogCabin.Build(t, OnGround(CabinB.X, CabinB.Z), 245f);
+        Cabin(t, CabinA, 205f);
+        Cabin(t, CabinB, 245f);
         layout.Reserve(new Vector2(CabinA.X, CabinA.Z), 8f);
         layout.Reserve(new Vector2(CabinB.X, CabinB.Z), 8f);
         var corners = new[] { new Vector2(20f, -46f), new Vector2(40f, -50f), new Vector2(58f, -30f), new Vector2(57f, -8f) };
         for (var i = 1; i < corners.Length; i++)
         {
             Props.Fence(t, corners[i - 1], corners[i]);
+            FenceSolid(t, corners[i - 1], corners[i]);
             layout.ReserveLine(corners[i - 1], corners[i], 2f);
         }
+    }
+
+    private static void Cabin(Transform t, Vector3 spot, float yaw)
+    {
+        var ground = OnGround(spot.X, spot.Z);
+        LogCabin.Build(t, ground, yaw);
+        Solid.Box(t, ground + new Vector3(0f, 1.6f, 0f), new Vector3(LogCabin.Width + 0.5f, 3.6f, LogCabin.Depth + 0.5f), yaw);
+    }
+
+    private static void FenceSolid(Transform t, Vector2 from, Vector2 to)
+    {
+        var mid = (from + to) * 0.5f;
+        var span = to - from;
+        var yaw = MathF.Atan2(span.X, span.Y) * 180f / MathF.PI;
+        Solid.Box(t, OnGround(mid.X, mid.Y) + new Vector3(0f, 0.7f, 0f), new Vector3(0.3f, 1.4f, span.Length()), yaw);
     }
 
     private static void Forest(Transform t, Random random, ValleyLayout layout)
@@ -74,6 +93,7 @@ public static class SnowyValley
             var height = 6f + (float)random.NextDouble() * 7f;
             var tiers = 3 + random.Next(2);
             PineTree.Build(forest, OnGround(p.X, p.Y) - new Vector3(0f, 0.2f, 0f), height, (float)random.NextDouble() * 360f, tiers, random.Next(3) == 0);
+            Solid.Capsule(forest, OnGround(p.X, p.Y) - new Vector3(0f, 0.5f, 0f), 0.45f, height * 0.6f);
             layout.Reserve(p, 2.5f);
             planted++;
         }
@@ -89,6 +109,7 @@ public static class SnowyValley
             var size = 0.9f + (float)(random.NextDouble() * random.NextDouble()) * 3.4f;
             Props.Rock(rocks, OnGround(p.X, p.Y) - new Vector3(0f, size * 0.12f, 0f), size, (float)random.NextDouble() * 360f,
                 random.Next(3) == 0, (float)random.NextDouble());
+            Solid.Sphere(rocks, OnGround(p.X, p.Y) + new Vector3(0f, size * 0.05f, 0f), size * 0.55f);
             layout.Reserve(p, size);
         }
     }

@@ -10,9 +10,9 @@ public static class CampaignLevels
 {
     public static readonly LevelPlan[] All =
     {
-        new("Level1", LevelMode.TimeTrial, LevelTime: 150, TimeFor3Star: 90, TimeFor2Star: 40, HeadShots: 0, CashFor1Star: 500,
+        new("Level1", LevelMode.TimeTrial, LevelTime: 300, TimeFor3Star: 150, TimeFor2Star: 60, HeadShots: 0, CashFor1Star: 500,
             Message: "Clear the cabins before time runs out",
-            Start: new Vector2(4f, 2f),
+            Start: new Vector2(4f, 2f), MineCrate: new Vector2(7f, -3f), Hideout: new Vector2(-4f, -8f),
             Waves: new[]
             {
                 new WavePlan(
@@ -24,7 +24,7 @@ public static class CampaignLevels
             }),
         new("Level2", LevelMode.FreeTime, LevelTime: 0, TimeFor3Star: 120, TimeFor2Star: 240, HeadShots: 3, CashFor1Star: 600,
             Message: "No clock to beat: land 3 head shots",
-            Start: new Vector2(-6f, 6f),
+            Start: new Vector2(-6f, 6f), MineCrate: new Vector2(-10f, 10f), Hideout: new Vector2(-34f, 26f),
             Waves: new[]
             {
                 new WavePlan(new[] { new Vector2(-26f, 8f), new Vector2(-22f, 14f), new Vector2(-22f, -2f) }, Array.Empty<Vector2>()),
@@ -35,7 +35,7 @@ public static class CampaignLevels
             }),
         new("Level3", LevelMode.TimeTrial, LevelTime: 240, TimeFor3Star: 150, TimeFor2Star: 70, HeadShots: 0, CashFor1Star: 700,
             Message: "The last stand: hunt them all, fast",
-            Start: new Vector2(2f, -4f),
+            Start: new Vector2(2f, -4f), MineCrate: new Vector2(6f, 2f), Hideout: new Vector2(4f, 22f),
             Waves: new[]
             {
                 new WavePlan(new[] { new Vector2(8f, 30f), new Vector2(-6f, 34f), new Vector2(16f, 38f), new Vector2(0f, 44f) },
@@ -54,6 +54,8 @@ public static class CampaignLevels
         foreach (var level in All)
         {
             points.Add(new Vector3(level.Start.X, 0f, level.Start.Y));
+            points.Add(new Vector3(level.MineCrate.X, 0f, level.MineCrate.Y));
+            points.Add(new Vector3(level.Hideout.X, 0f, level.Hideout.Y));
             foreach (var wave in level.Waves)
             {
                 foreach (var post in wave.Monsters) points.Add(new Vector3(post.X, 0f, post.Y));

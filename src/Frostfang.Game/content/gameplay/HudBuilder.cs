@@ -5,24 +5,121 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The in-level HUD canvas: wave, enemies and head shots top-left, the clock and stars top-centre,
-/// the pause button top-right and a crosshair. It carries the scene's <see cref="UIController"/>.
+/// the pause button top-right, health and mines bottom-left, ammunition and the auto-aim switch
+/// bottom-right, the crosshair with its hit marker and pick-up prompt, and one floating health bar per
+/// character. It carries the scene's <see cref="UIController"/>.
 /// </summary>
 public static class HudBuilder
 {
     private const float StatRowHeight = 44f;
+    public static readonly Color HealthColor = new(0.35f, 0.85f, 0.45f);
 
-    public static UIController Build()
+    public static UIController Build(int characterBars)
     {
         var canvas = UiFactory.Canvas("HUD");
         var ui = canvas.AddComponent<UIController>();
+        var damage = UiFactory.Stretch("DamageFlash", canvas.Transform).AddComponent<Image>();
+        damage.Color = new Color(0.8f, 0.05f, 0.05f, 0f);
+        damage.RaycastTarget = false;
+        canvas.AddComponent<DamageFlash>().image = damage;
+        EnemyBars(canvas.Transform, ui, characterBars);
         Stats(canvas.Transform, ui);
         Clock(canvas.Transform, ui);
-        UiFactory.Icon("Crosshair", canvas.Transform, Sprites.Crosshair, Anchors.Center, Vector2.Zero, new Vector2(36f, 36f),
-            UiTheme.Text.WithAlpha(0.85f));
+        Vitals(canvas.Transform, ui);
+        Ammo(canvas.Transform, ui);
+        Crosshair(canvas.Transform, ui);
         var pause = UiFactory.Button("PauseButton", canvas.Transform, "", Anchors.TopRight, new Vector2(-24f, 24f), new Vector2(72f, 72f),
             ui.OnCLickPause, UiTheme.PanelLight);
         UiFactory.Icon("Icon", pause.Transform, Sprites.Pause, Anchors.Center, Vector2.Zero, new Vector2(40f, 40f), UiTheme.Text);
         return ui;
+    }
+
+    /// <summary>Points the HUD and its widgets at the built player.</summary>
+    public static void Connect(UIController ui, PlayerRig player)
+    {
+        ui.player = player.Actor;
+        ui.playerWeapon = player.Weapons;
+        ui.GameObject.GetComponent<DamageFlash>()!.player = player.Actor;
+        ui.GameObject.GetComponent<HitMarker>()!.weapons = player.Weapons;
+        player.Actor.crosshairImage = ui.GameObject.Transform.Find("Crosshair")!.GameObject.GetComponent<Image>();
+    }
+
+    private static void EnemyBars(Transform canvas, UIController ui, int count)
+    {
+        var layer = UiFactory.Stretch("EnemyBars", canvas);
+        for (var i = 0; i < count; i++)
+        {
+            var bar = UiFactory.Rect("EnemyBar" + i, layer.Transform, Anchors.TopLeft, Vector2.Zero, new Vector2(84f, 12f));
+            bar.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+            var back = UiFactory.Stretch("Back", bar.Transform).AddComponent<Image>();
+            back.Color = new Color(0f, 0f, 0f, 0.6f);
+            back.Sprite = Sprites.Button;
+            back.RaycastTarget = false;
+            var fill = UiFactory.Stretch("Fill", bar.Transform, 2f).AddComponent<Image>();
+            fill.Sprite = Sprites.Button;
+            fill.Type = ImageType.Filled;
+            fill.RaycastTarget = false;
+            bar.AddComponent<CanvasGroup>();
+            var follower = bar.AddComponent<EnemyBarFollower>();
+            follower.characterNumber = i;
+            follower.fill = fill;
+            bar.SetActive(false);
+            ui.EnemyHeathBar.Add(bar);
+        }
+    }
+
+    private static void Vitals(Transform canvas, UIController ui)
+    {
+        var panel = UiFactory.Panel("VitalsPanel", canvas, Anchors.BottomLeft, new Vector2(24f, -24f), new Vector2(340f, 104f),
+            UiTheme.Panel.WithAlpha(0.7f));
+        panel.RaycastTarget = false;
+        UiFactory.Icon("HeartIcon", panel.Transform, Sprites.Heart, Anchors.TopLeft, new Vector2(14f, 12f), new Vector2(36f, 36f), UiTheme.Danger);
+        ui.playerHealth = UiFactory.FillBar("HealthBar", panel.Transform, Anchors.TopLeft, new Vector2(60f, 16f), new Vector2(262f, 28f),
+            HealthColor);
+        UiFactory.Icon("MineIcon", panel.Transform, Sprites.Mine, Anchors.BottomLeft, new Vector2(14f, -10f), new Vector2(36f, 36f), UiTheme.Text);
+        ui.minCount = UiFactory.Label("MineCount", panel.Transform, "0/3", 28f, Anchors.BottomLeft, new Vector2(60f, -8f),
+            new Vector2(80f, 40f), TextAlign.Left);
+        UiFactory.Label("MineHint", panel.Transform, "G  lay a mine", 20f, Anchors.BottomLeft, new Vector2(150f, -8f),
+            new Vector2(180f, 40f), TextAlign.Left, UiTheme.TextMuted);
+    }
+
+    private static void Ammo(Transform canvas, UIController ui)
+    {
+        var panel = UiFactory.Panel("AmmoPanel", canvas, Anchors.BottomRight, new Vector2(-24f, -24f), new Vector2(250f, 104f),
+            UiTheme.Panel.WithAlpha(0.7f));
+        panel.RaycastTarget = false;
+        UiFactory.Icon("BulletIcon", panel.Transform, Sprites.Bullet, Anchors.MiddleLeft, new Vector2(16f, 0f), new Vector2(40f, 40f), UiTheme.Gold);
+        ui.ammoText = UiFactory.Label("AmmoValue", panel.Transform, "0/0", 40f, Anchors.MiddleRight, new Vector2(-92f, 0f),
+            new Vector2(130f, 56f), TextAlign.Right);
+        var toggle = UiFactory.Button("AutoshootButton", panel.Transform, "", Anchors.MiddleRight, new Vector2(-12f, 0f), new Vector2(70f, 70f),
+            null, UiTheme.PanelLight);
+        var icon = UiFactory.Icon("Icon", toggle.Transform, Sprites.AimOff, Anchors.Center, Vector2.Zero, new Vector2(44f, 44f), UiTheme.Text);
+        var aid = toggle.GameObject.AddComponent<ToggleAutoshoot>();
+        aid.btnAutoshoot = icon;
+        aid.On = Sprites.AimOn;
+        aid.off = Sprites.AimOff;
+        toggle.OnClick.AddListener(aid.ToggleAutoShoot);
+        UiFactory.Label("AimHint", canvas, "T  auto-aim", 20f, Anchors.BottomRight, new Vector2(-24f, -132f), new Vector2(200f, 28f),
+            TextAlign.Right, UiTheme.TextMuted);
+    }
+
+    private static void Crosshair(Transform canvas, UIController ui)
+    {
+        UiFactory.Icon("Crosshair", canvas, Sprites.Crosshair, Anchors.Center, Vector2.Zero, new Vector2(36f, 36f), UiTheme.Text.WithAlpha(0.85f));
+        var marker = UiFactory.Icon("HitMarker", canvas, Sprites.HitMarker, Anchors.Center, Vector2.Zero, new Vector2(48f, 48f), Color.White);
+        marker.Enabled = false;
+        var hits = canvas.GameObject.AddComponent<HitMarker>();
+        hits.image = marker;
+        var prompt = UiFactory.Rect("PickupButton", canvas, Anchors.Center, new Vector2(0f, 70f), new Vector2(230f, 48f));
+        var back = prompt.AddComponent<Image>();
+        back.Color = UiTheme.Panel.WithAlpha(0.75f);
+        back.Sprite = Sprites.Button;
+        back.RaycastTarget = false;
+        UiFactory.Icon("Hand", prompt.Transform, Sprites.PickUpHand, Anchors.MiddleLeft, new Vector2(10f, 0f), new Vector2(34f, 34f), UiTheme.Gold);
+        UiFactory.Label("Label", prompt.Transform, "E  take a mine", 22f, Anchors.MiddleLeft, new Vector2(52f, 0f), new Vector2(170f, 40f),
+            TextAlign.Left);
+        prompt.SetActive(false);
+        ui.pickupButton = prompt;
     }
 
     private static void Stats(Transform canvas, UIController ui)

@@ -7,7 +7,8 @@ public sealed record WavePlan(Vector2[] Monsters, Vector2[] Friendlies);
 
 /// <summary>
 /// One campaign level as authored. A count-down level starts its clock at <see cref="LevelTime"/>;
-/// a count-up level ignores it. <see cref="Start"/> is where the player stands, facing the first wave.
+/// a count-up level ignores it. <see cref="Start"/> is where the player stands, facing the first wave;
+/// <see cref="MineCrate"/> is its mine supply and <see cref="Hideout"/> its hiding blind.
 /// </summary>
 public sealed record LevelPlan(
     string Name,
@@ -19,4 +20,6 @@ public sealed record LevelPlan(
     int CashFor1Star,
     string Message,
     Vector2 Start,
+    Vector2 MineCrate,
+    Vector2 Hideout,
     WavePlan[] Waves);

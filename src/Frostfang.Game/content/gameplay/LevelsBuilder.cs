@@ -5,19 +5,34 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// Builds the campaign levels under a "Levels" parent: one inactive object per level with its definition,
-/// its player start and its inactive wave parents holding the monsters and friendlies at their posts.
+/// its player start, its mine crate and hiding blind, and its inactive wave parents, each with the wave
+/// controller that releases its monsters, holding the monsters and friendlies at their posts. Each
+/// character of a level has its own HUD health bar number.
 /// </summary>
 public static class LevelsBuilder
 {
-    public static List<GameObject> Build(IReadOnlyList<LevelPlan> plans)
+    public static List<GameObject> Build(IReadOnlyList<LevelPlan> plans, PlayerActor player)
     {
         var parent = new GameObject("Levels").Transform;
         var levels = new List<GameObject>(plans.Count);
-        foreach (var plan in plans) levels.Add(BuildLevel(parent, plan));
+        foreach (var plan in plans) levels.Add(BuildLevel(parent, plan, player));
         return levels;
     }
 
-    private static GameObject BuildLevel(Transform parent, LevelPlan plan)
+    /// <summary>The most characters any of the levels puts on the field: the HUD needs that many bars.</summary>
+    public static int CharacterCount(IReadOnlyList<LevelPlan> plans)
+    {
+        var most = 0;
+        foreach (var plan in plans)
+        {
+            var count = 0;
+            foreach (var wave in plan.Waves) count += wave.Monsters.Length + wave.Friendlies.Length;
+            most = Math.Max(most, count);
+        }
+        return most;
+    }
+
+    private static GameObject BuildLevel(Transform parent, LevelPlan plan, PlayerActor player)
     {
         var obj = new GameObject(plan.Name, parent);
         var level = AddDefinition(obj, plan);
@@ -25,8 +40,11 @@ public static class LevelsBuilder
         level.headShotCount = plan.HeadShots;
         level.cashFor1Star = plan.CashFor1Star;
         level.playerStartPosition = PlayerStart(obj.Transform, plan);
+        Aids.MineCrate(obj.Transform, plan.MineCrate);
+        Aids.Hideout(obj.Transform, plan.Hideout);
+        var characters = 0;
         for (var i = 0; i < plan.Waves.Length; i++)
-            level.levelsWave.Add(BuildWave(obj.Transform, "Wave" + (i + 1), plan.Waves[i], plan.Start));
+            level.levelsWave.Add(BuildWave(obj.Transform, "Wave" + (i + 1), plan.Waves[i], plan.Start, player, ref characters));
         obj.SetActive(false);
         return obj;
     }
@@ -57,13 +75,15 @@ public static class LevelsBuilder
         return start;
     }
 
-    private static Level.Wave BuildWave(Transform level, string name, WavePlan plan, Vector2 playerStart)
+    private static Level.Wave BuildWave(Transform level, string name, WavePlan plan, Vector2 playerStart, PlayerActor player, ref int characters)
     {
         var waveParent = new GameObject(name, level);
+        var waves = waveParent.AddComponent<WaveController>();
+        waves.player = player;
         foreach (var post in plan.Monsters)
-            Figures.Monster(waveParent.Transform, SnowyValley.OnGround(post.X, post.Y), YawTowards(post, playerStart));
+            waves.enemy.Add(NpcBuilder.Monster(waveParent.Transform, SnowyValley.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++));
         foreach (var post in plan.Friendlies)
-            Figures.Friendly(waveParent.Transform, SnowyValley.OnGround(post.X, post.Y), YawTowards(post, playerStart));
+            NpcBuilder.Villager(waveParent.Transform, SnowyValley.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++);
         waveParent.SetActive(false);
         return new Level.Wave(waveParent, plan.Monsters.Length, plan.Friendlies.Length);
     }

@@ -3,17 +3,65 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>The player: a body on the ground with the camera at eye height.</summary>
+/// <summary>
+/// The player: a body on the ground that walks and collides, the eye at head height with the gun in hand,
+/// every shop gun ready (the one chosen in the shop is taken in hand), and land mines to drop.
+/// </summary>
 public static class PlayerBuilder
 {
     public const float EyeHeight = 1.7f;
+    private const float MineDropAhead = 1.2f;
 
-    public static GameObject Build()
+    public static PlayerRig Build()
     {
-        var player = new GameObject("Player");
-        var eye = new GameObject("PlayerCamera", player.Transform);
+        var root = new GameObject("Player") { Tag = Tags.Player, Layer = Layers.Player };
+        var body = root.AddComponent<CharacterController>();
+        body.Radius = 0.4f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        body.CollisionMask = Layers.SightBlockers;
+        var motor = root.AddComponent<PlayerMotor>();
+        motor.controller = body;
+        var actor = root.AddComponent<PlayerActor>();
+        var weapons = root.AddComponent<WeaponInventory>();
+        var eye = Eye(root, motor, weapons);
+        Guns(root, weapons, eye.Transform);
+        var aid = root.AddComponent<AutoShoot>();
+        aid.playerWeaponComponent = weapons;
+        actor.motor = motor;
+        actor.weapons = weapons;
+        actor.eye = eye.Transform;
+        actor.MineTemplate = MineBuilder.Template;
+        actor.MineDropPosition = MineDrop(root);
+        return new PlayerRig(root, actor, motor, weapons, eye);
+    }
+
+    private static CameraControl Eye(GameObject root, PlayerMotor motor, WeaponInventory weapons)
+    {
+        var eye = new GameObject("PlayerCamera", root.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         eye.AddComponent<Camera>();
-        return player;
+        var look = eye.AddComponent<CameraControl>();
+        look.playerObj = root;
+        look.motor = motor;
+        look.weapons = weapons;
+        look.standingEyeHeight = EyeHeight;
+        motor.cameraControl = look;
+        var view = new GameObject("WeaponView", eye.Transform).AddComponent<WeaponView>();
+        view.inventory = weapons;
+        return look;
+    }
+
+    private static void Guns(GameObject root, WeaponInventory weapons, Transform eye)
+    {
+        var rack = new GameObject("Weapons", root.Transform);
+        for (var id = 0; id < GunArsenal.Guns.Length; id++) weapons.weapons.Add(GunArsenal.Build(rack.Transform, id, eye, root.Transform));
+    }
+
+    private static GameObject MineDrop(GameObject root)
+    {
+        var drop = new GameObject("MineDropPosition", root.Transform);
+        drop.Transform.LocalPosition = new Vector3(0f, 0.05f, -MineDropAhead);
+        return drop;
     }
 }

@@ -3,21 +3,25 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>The main menu panel (title, Play, Quit) and the quit confirmation.</summary>
+/// <summary>The main menu panel (title, Play, Survival, Quit) and the quit confirmation.</summary>
 public static class MainMenuPanelBuilder
 {
-    public static GameObject Build(Transform menu, MainUIController controller)
+    public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries)
     {
         var panel = UiFactory.Stretch("MainMenuPanel", menu);
         var t = panel.Transform;
-        UiFactory.Panel("Backing", t, Anchors.Center, new Vector2(0f, -40f), new Vector2(560f, 420f), UiTheme.Panel.WithAlpha(0.72f))
+        UiFactory.Panel("Backing", t, Anchors.Center, new Vector2(0f, -10f), new Vector2(560f, 500f), UiTheme.Panel.WithAlpha(0.72f))
             .RaycastTarget = false;
         UiFactory.Label("Title", t, "FROSTFANG", 64f, Anchors.Center, new Vector2(0f, -170f), new Vector2(800f, 86f));
         UiFactory.Label("Tagline", t, "Hunt the yetis of the frozen north", 26f, Anchors.Center, new Vector2(0f, -108f),
             new Vector2(800f, 40f), color: UiTheme.TextMuted);
-        UiFactory.Button("PlayButton", t, "Play", Anchors.Center, new Vector2(0f, 0f), MenuWidgets.WideButton,
+        UiFactory.Button("PlayButton", t, "Play", Anchors.Center, new Vector2(0f, -10f), MenuWidgets.WideButton,
             controller.OnClickPlay, UiTheme.Accent, MenuWidgets.ButtonSize);
-        UiFactory.Button("QuitButton", t, "Quit", Anchors.Center, new Vector2(0f, 100f), MenuWidgets.WideButton,
+        var survival = UiFactory.Button("SurvivalButton", t, "Survival", Anchors.Center, new Vector2(0f, 80f), MenuWidgets.WideButton,
+            () => playEntries.OnClickPlaySurvival(GameScenes.Survival), UiTheme.Danger, MenuWidgets.ButtonSize);
+        playEntries.SurvivalModeButton = survival.GameObject;
+        survival.GameObject.SetActive(false);
+        UiFactory.Button("QuitButton", t, "Quit", Anchors.Center, new Vector2(0f, 170f), MenuWidgets.WideButton,
             controller.OnClickExit, UiTheme.PanelLight, MenuWidgets.ButtonSize);
         return panel;
     }

@@ -1,0 +1,51 @@
+namespace Frostfang.Engine;
+
+/// <summary>
+/// Named integer and float parameters that a character's pose code reads. Parameters are declared once
+/// when the character is built, so setting them later allocates nothing.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly List<string> names = new(4);
+    private readonly List<float> values = new(4);
+
+    /// <summary>Makes a parameter known with its starting value.</summary>
+    public void Declare(string name, float initial = 0f)
+    {
+        if (IndexOf(name) >= 0) return;
+        names.Add(name);
+        values.Add(initial);
+    }
+
+    public void SetInteger(string name, int value) => Set(name, value);
+
+    public int GetInteger(string name) => (int)Get(name);
+
+    public void SetFloat(string name, float value) => Set(name, value);
+
+    public float GetFloat(string name) => Get(name);
+
+    private void Set(string name, float value)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error("Animator on " + Name + ": no parameter " + name);
+            return;
+        }
+        values[index] = value;
+    }
+
+    private float Get(string name)
+    {
+        var index = IndexOf(name);
+        return index < 0 ? 0f : values[index];
+    }
+
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < names.Count; i++)
+            if (string.Equals(names[i], name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
+}

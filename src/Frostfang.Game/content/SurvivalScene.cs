@@ -1,0 +1,66 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>
+/// The survival scene: one open arena in the valley where a yeti is in play from the start and another
+/// joins every half minute, until all six hunt the player. It plays the level at index 2 of its own list
+/// (the menu's survival entry stores that index), so every entry of the list is the arena.
+/// </summary>
+public static class SurvivalScene
+{
+    public const int SlotCount = 6;
+    public const float YettiAddDelay = 30f;
+    private const int ListedLevels = 3;
+
+    public static readonly LevelPlan Arena = new("Survival", LevelMode.FreeTime, LevelTime: 0, TimeFor3Star: 150, TimeFor2Star: 300,
+        HeadShots: 0, CashFor1Star: 800, Message: "Survive: a new yeti joins the hunt every 30 seconds",
+        Start: new Vector2(0f, 12f), MineCrate: new Vector2(4f, 14f), Hideout: new Vector2(-16f, 30f),
+        Waves: new[]
+        {
+            new WavePlan(new[]
+            {
+                new Vector2(0f, -16f), new Vector2(26f, -6f), new Vector2(-26f, -4f),
+                new Vector2(22f, 36f), new Vector2(-24f, 40f), new Vector2(2f, 52f),
+            }, Array.Empty<Vector2>()),
+        });
+
+    public static void Build()
+    {
+        var keepClear = new List<Vector3> { Flat(Arena.Start), Flat(Arena.MineCrate), Flat(Arena.Hideout) };
+        foreach (var post in Arena.Waves[0].Monsters) keepClear.Add(Flat(post));
+        var stage = FightStage.Build(keepClear, SlotCount);
+        var level = LevelsBuilder.Build(new[] { Arena }, stage.Player.Actor)[0];
+        for (var i = 0; i < ListedLevels; i++) stage.Controller.levels.Add(level);
+        stage.Ui.minPickup = level.GetComponentInChildren<MinePickup>(true);
+        var wave = level.GetComponentInChildren<WaveController>(true)!;
+        wave.timeInterval = new Vector2(6f, 15f);
+        Slots(wave, stage.Ui);
+    }
+
+    private static void Slots(WaveController wave, UIController ui)
+    {
+        var manager = new GameObject("SurvivalMode").AddComponent<SurvivalModeManager>();
+        manager.YettiAddDelay = YettiAddDelay;
+        manager.NotificationTextObject = Notice(ui);
+        for (var i = 0; i < wave.enemy.Count; i++)
+        {
+            var monster = wave.enemy[i];
+            manager.AllYettis.Add(new WaveData { ID = i, AIObject = monster.GameObject, AIHealthUI = ui.EnemyHeathBar[monster.health!.characterNumber] });
+        }
+    }
+
+    private static GameObject Notice(UIController ui)
+    {
+        var label = UiFactory.Label("NewYettiNotice", ui.Transform, "A new yeti joins the hunt!", 34f, Anchors.TopCenter,
+            new Vector2(0f, 150f), new Vector2(700f, 50f), TextAlign.Center, UiTheme.Gold);
+        var hide = label.GameObject.AddComponent<DisableObject>();
+        hide.DisableWithDelayWhenEnabled = true;
+        hide.Delay = 3f;
+        label.GameObject.SetActive(false);
+        return label.GameObject;
+    }
+
+    private static Vector3 Flat(Vector2 p) => new(p.X, 0f, p.Y);
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>
+/// What every scene with a fight shares: the level controller, the character registry, the hit effects,
+/// the valley with its walkable grid, the player and the HUD with its dialogs, wired together.
+/// </summary>
+public static class FightStage
+{
+    public sealed record Stage(LevelsController Controller, PlayerRig Player, UIController Ui);
+
+    public static Stage Build(IReadOnlyList<Vector3> keepClear, int characterBars)
+    {
+        var controller = new GameObject("LevelsController").AddComponent<LevelsController>();
+        new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        new GameObject("ImpactEffects").AddComponent<ImpactEffects>();
+        var environment = SnowyValley.Build(keepClear);
+        NavGrid.Current = ValleyNavigation.Build(environment);
+        var player = PlayerBuilder.Build();
+        var ui = HudBuilder.Build(characterBars);
+        DialogsBuilder.Build(ui);
+        HudBuilder.Connect(ui, player);
+        controller.enviroment = environment;
+        controller._UIController = ui;
+        controller.ourPlayer = player.Root;
+        ui._levelController = controller;
+        return new Stage(controller, player, ui);
+    }
+}

@@ -1,0 +1,100 @@
+using Frostfang.Engine;
+using static Frostfang.Engine.AudioSynth;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>
+/// The fight's sound effects, synthesized once when first used. Kept short and soft-edged: noise is
+/// muffled, bangs carry a falling low thump rather than a hiss, voices are growls.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly AudioClip[] shots =
+    {
+        // Hunter Carbine: a firm bang.
+        Mix("Shot Hunter Carbine",
+            new Layer(MuffledNoise(0.32f, 15f, 3200f, 0.5f, 11u)),
+            new Layer(Sweep(190f, 60f, 0.26f, 0.5f, 13f))),
+        // Frost Pistol: a bright, short crack.
+        Mix("Shot Frost Pistol",
+            new Layer(MuffledNoise(0.18f, 30f, 5200f, 0.45f, 12u)),
+            new Layer(Sweep(430f, 160f, 0.12f, 0.35f, 26f))),
+        // Glacier Rifle: a heavier bang with a rolling tail.
+        Mix("Shot Glacier Rifle",
+            new Layer(MuffledNoise(0.2f, 24f, 4200f, 0.45f, 13u)),
+            new Layer(Sweep(160f, 45f, 0.36f, 0.55f, 9f)),
+            new Layer(MuffledNoise(0.6f, 6f, 700f, 0.25f, 14u), 0.03f)),
+        // Avalanche Shotgun: a deep boom.
+        Mix("Shot Avalanche Shotgun",
+            new Layer(MuffledNoise(0.55f, 8f, 1500f, 0.55f, 15u)),
+            new Layer(Sweep(115f, 38f, 0.45f, 0.6f, 7f))),
+    };
+
+    /// <summary>The trigger clicking on an empty gun.</summary>
+    public static readonly AudioClip DryFire = Mix("Dry Fire",
+        new Layer(Tone(2600f, 0.025f, 0.35f, 220f)),
+        new Layer(MuffledNoise(0.03f, 150f, 4000f, 0.2f, 21u)));
+
+    /// <summary>Magazine out, a slide, magazine home.</summary>
+    public static readonly AudioClip Reload = Mix("Reload",
+        new Layer(Tone(1400f, 0.04f, 0.3f, 120f)),
+        new Layer(MuffledNoise(0.14f, 18f, 2600f, 0.22f, 22u), 0.1f),
+        new Layer(Tone(1000f, 0.05f, 0.35f, 90f), 0.34f),
+        new Layer(MuffledNoise(0.05f, 70f, 3000f, 0.3f, 23u), 0.34f));
+
+    /// <summary>A monster rearing up to strike.</summary>
+    public static readonly AudioClip Roar = Growl(125f, 80f, 0.9f, 0.55f, 0.12f, 0.7f, 31u);
+
+    /// <summary>A monster grunting as a shot lands.</summary>
+    public static readonly AudioClip MonsterHit = Mix("Monster Hit",
+        new Layer(Growl(170f, 115f, 0.26f, 0.45f, 0.02f, 0.6f, 32u)),
+        new Layer(MuffledNoise(0.08f, 40f, 900f, 0.3f, 33u)));
+
+    /// <summary>A monster's long falling groan.</summary>
+    public static readonly AudioClip MonsterDeath = Mix("Monster Death",
+        new Layer(Growl(120f, 48f, 1.3f, 0.5f, 0.08f, 0.8f, 34u)),
+        new Layer(MuffledNoise(0.4f, 9f, 300f, 0.35f, 35u), 1.0f));
+
+    /// <summary>The player's short grunt when struck.</summary>
+    public static readonly AudioClip PlayerHurt = Growl(250f, 190f, 0.22f, 0.4f, 0.015f, 0.25f, 41u);
+
+    /// <summary>The player's dying cry and fall.</summary>
+    public static readonly AudioClip PlayerDeath = Mix("Player Death",
+        new Layer(Growl(260f, 120f, 0.8f, 0.45f, 0.03f, 0.35f, 42u)),
+        new Layer(MuffledNoise(0.3f, 12f, 350f, 0.35f, 43u), 0.7f));
+
+    /// <summary>One soft step in the snow.</summary>
+    public static readonly AudioClip Footstep = Mix("Footstep",
+        new Layer(Crunch(0.16f, 900f, 2400f, 0.22f, 51u)),
+        new Layer(MuffledNoise(0.09f, 35f, 400f, 0.18f, 52u)));
+
+    /// <summary>A land mine going off: a crack and a long low rumble.</summary>
+    public static readonly AudioClip MineBlast = Mix("Mine Blast",
+        new Layer(MuffledNoise(0.2f, 22f, 3500f, 0.45f, 61u)),
+        new Layer(Sweep(75f, 28f, 1.0f, 0.6f, 3.5f)),
+        new Layer(MuffledNoise(1.5f, 3f, 500f, 0.5f, 62u)));
+
+    /// <summary>Something useful picked up: a quick rising pair of notes.</summary>
+    public static readonly AudioClip Pickup = Mix("Pickup",
+        new Layer(Sweep(660f, 990f, 0.1f, 0.3f, 6f)),
+        new Layer(Tone(1320f, 0.22f, 0.3f, 12f), 0.09f));
+
+    /// <summary>Nothing more can be carried: two low blips.</summary>
+    public static readonly AudioClip Full = Mix("Full",
+        new Layer(Tone(260f, 0.09f, 0.35f, 14f)),
+        new Layer(Tone(220f, 0.12f, 0.35f, 14f), 0.13f));
+
+    /// <summary>A mine set down on the snow: a latch click and a soft thud.</summary>
+    public static readonly AudioClip MineDrop = Mix("Mine Drop",
+        new Layer(Tone(1700f, 0.03f, 0.3f, 160f)),
+        new Layer(Sweep(210f, 90f, 0.09f, 0.35f, 35f), 0.02f),
+        new Layer(MuffledNoise(0.08f, 50f, 1200f, 0.2f, 71u), 0.02f));
+
+    /// <summary>The shot of the gun; an unknown gun id logs an error and sounds like the carbine.</summary>
+    public static AudioClip Shot(int gunId)
+    {
+        if (gunId >= 0 && gunId < shots.Length) return shots[gunId];
+        Log.Error($"No shot sound for gun {gunId}");
+        return shots[0];
+    }
+}

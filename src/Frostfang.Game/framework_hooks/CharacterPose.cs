@@ -1,0 +1,205 @@
+using System.Numerics;
+using Frostfang.Engine;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// Poses a figure built by the figure rigs from its animator's "AnimState" and how fast its root
+/// moves: breathing at rest, a walk or run cycle whose swing follows the speed, an overhead swing
+/// while attacking, and a fall onto its back when dead. Only the "Model" child and the limb pivots
+/// are turned, never the root, which belongs to the navigation agent.
+/// </summary>
+public sealed class CharacterPose : Component
+{
+    public const float AttackSeconds = 0.6f;
+    public const float FallSeconds = 0.7f;
+
+    /// <summary>Metres covered by one full walk cycle (a step with each foot).</summary>
+    public float strideLength = 2f;
+    /// <summary>How far behind the feet the body pivots as it falls, so the back lands on the ground.</summary>
+    public float fallPivotBack = 0.4f;
+    /// <summary>Speed at which the run reaches its full swing.</summary>
+    public float runSpeed = 5f;
+
+    private const float WalkSpeed = 1.5f;
+    private const float TeleportSpeed = 40f;
+    private const float SpeedSmoothing = 8f;
+    private const float BreathSeconds = 3.2f;
+    private const float DeadSink = 0.12f;
+    private const float Degrees = MathF.PI / 180f;
+
+    private struct Pivot
+    {
+        public Transform? Transform;
+        public Quaternion Rest;
+
+        public void Find(Transform parent, string name)
+        {
+            Transform = parent.Find(name);
+            Rest = Transform?.LocalRotation ?? Quaternion.Identity;
+        }
+
+        // The turn is about the parent's axes, so a swing stays fore-and-aft whatever the rest pose.
+        public readonly void Turn(Quaternion turn)
+        {
+            if (Transform is not null) Transform.LocalRotation = turn * Rest;
+        }
+    }
+
+    private Animator? animator;
+    private Transform? model;
+    private Vector3 modelRestPosition;
+    private Quaternion modelRestRotation;
+    private Pivot armLeft, armRight, legLeft, legRight, head;
+    private Vector3 lastPosition;
+    private float speed, gaitPhase, breathPhase, stateTime;
+    private int state = -1;
+    private bool settled;
+
+    /// <summary>The smoothed ground speed of the root, in metres per second.</summary>
+    public float Speed => speed;
+
+    protected override void Start()
+    {
+        animator = GetComponent<Animator>();
+        model = Transform.Find(Figures.ModelName);
+        if (model is null)
+        {
+            Log.Error("CharacterPose on " + Name + ": no " + Figures.ModelName + " child to pose");
+            Enabled = false;
+            return;
+        }
+        modelRestPosition = model.LocalPosition;
+        modelRestRotation = model.LocalRotation;
+        armLeft.Find(model, Figures.ArmLeftName);
+        armRight.Find(model, Figures.ArmRightName);
+        legLeft.Find(model, Figures.LegLeftName);
+        legRight.Find(model, Figures.LegRightName);
+        head.Find(model, Figures.HeadName);
+        lastPosition = Transform.Position;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (model is null) return;
+        var dt = GameTime.DeltaTime;
+        var position = Transform.Position;
+        if (dt <= 0f)
+        {
+            lastPosition = position;
+            return;
+        }
+        MeasureSpeed(position, dt);
+        var current = animator?.GetInteger(AnimStates.Parameter) ?? AnimStates.Idle;
+        if (current != state) EnterState(current);
+        AdvanceClock(dt);
+        if (state == AnimStates.Dead) PoseDead();
+        else PoseAlive(dt);
+    }
+
+    private void MeasureSpeed(Vector3 position, float dt)
+    {
+        var moved = position - lastPosition;
+        lastPosition = position;
+        moved.Y = 0f;
+        var raw = moved.Length() / dt;
+        if (raw > TeleportSpeed) raw = 0f;
+        speed += (raw - speed) * MathF.Min(1f, dt * SpeedSmoothing);
+        if (raw == 0f && speed < 0.02f) speed = 0f;
+    }
+
+    private void EnterState(int next)
+    {
+        state = next;
+        stateTime = 0f;
+        settled = false;
+    }
+
+    private void AdvanceClock(float dt)
+    {
+        stateTime += dt;
+        if (state == AnimStates.Attack && stateTime >= AttackSeconds) stateTime -= AttackSeconds;
+        else if (state != AnimStates.Attack) stateTime = MathF.Min(stateTime, FallSeconds);
+        breathPhase = (breathPhase + dt * 2f * MathF.PI / BreathSeconds) % (2f * MathF.PI);
+    }
+
+    private void PoseAlive(float dt)
+    {
+        var walk = MathF.Min(speed / WalkSpeed, 1f);
+        var run = state == AnimStates.Run ? MathF.Min(speed / runSpeed, 1f) : 0f;
+        var stride = strideLength * (1f + 0.4f * run);
+        gaitPhase = (gaitPhase + 2f * MathF.PI * speed * dt / stride) % (2f * MathF.PI);
+        var swing = MathF.Sin(gaitPhase);
+        var breath = MathF.Sin(breathPhase) * (1f - walk);
+
+        var legAngle = (28f * walk + 22f * run) * swing;
+        legLeft.Turn(Pitch(legAngle));
+        legRight.Turn(Pitch(-legAngle));
+
+        var lean = -10f * run;
+        var headAngle = 2f * breath;
+        if (state == AnimStates.Attack)
+        {
+            var (arms, body, nod) = AttackSwing(stateTime / AttackSeconds);
+            armLeft.Turn(Pitch(arms) * Roll(-10f));
+            armRight.Turn(Pitch(arms) * Roll(10f));
+            lean += body;
+            headAngle += nod;
+        }
+        else
+        {
+            var armAngle = (18f * walk + 27f * run) * swing;
+            armLeft.Turn(Pitch(-armAngle) * Roll(-2.5f * breath));
+            armRight.Turn(Pitch(armAngle) * Roll(2.5f * breath));
+        }
+        head.Turn(Pitch(headAngle));
+
+        var bob = (0.03f + 0.05f * run) * walk * MathF.Abs(MathF.Cos(gaitPhase)) + 0.012f * breath;
+        model!.LocalPosition = modelRestPosition + new Vector3(0f, bob, 0f);
+        model.LocalRotation = Pitch(lean) * modelRestRotation;
+    }
+
+    // Arms (positive raises them forward and up), body lean and head nod over one attack, t in [0, 1).
+    private static (float Arms, float Body, float Nod) AttackSwing(float t)
+    {
+        if (t < 0.45f)
+        {
+            var k = Smooth(t / 0.45f);
+            return (150f * k, 8f * k, 15f * k);
+        }
+        if (t < 0.65f)
+        {
+            var k = (t - 0.45f) / 0.2f;
+            k *= k;
+            return (150f - 130f * k, 8f - 22f * k, 15f - 20f * k);
+        }
+        var back = Smooth((t - 0.65f) / 0.35f);
+        return (20f * (1f - back), -14f * (1f - back), -5f * (1f - back));
+    }
+
+    // Tips backwards about a line behind the heels, gathering speed like a real fall, then lies still.
+    private void PoseDead()
+    {
+        if (settled) return;
+        var x = stateTime / FallSeconds;
+        var fall = x * x;
+        var tip = Pitch(90f * fall);
+        var pivot = new Vector3(0f, 0f, fallPivotBack);
+        model!.LocalRotation = tip * modelRestRotation;
+        model.LocalPosition = modelRestPosition + pivot - Vector3.Transform(pivot, tip) + new Vector3(0f, -DeadSink * fall, 0f);
+        armLeft.Turn(Pitch(-25f * fall) * Roll(-40f * fall));
+        armRight.Turn(Pitch(-25f * fall) * Roll(40f * fall));
+        legLeft.Turn(Roll(-8f * fall));
+        legRight.Turn(Roll(8f * fall));
+        head.Turn(Pitch(-20f * fall));
+        settled = stateTime >= FallSeconds;
+    }
+
+    private static float Smooth(float x) => x * x * (3f - 2f * x);
+
+    // Positive pitch swings a hanging limb forward (towards -Z) and tips the body backwards.
+    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * Degrees);
+
+    private static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Degrees);
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Frostfang.Engine;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// A character's hit points. Each hit sends a monster into hiding and refreshes its HUD bar; a death
+/// counts for the level: a monster lowers the wave's count, a villager costs a star. The body falls and
+/// is cleared away after a while.
+/// </summary>
+public sealed class NpcHealth : Component
+{
+    public float hitPoints = 100f;
+    public float initialHitPoints = 100f;
+    public int characterNumber = -1;
+    public bool isFriendly;
+    public float removeBodyAfter = 8f;
+    public List<Action> OnTakeDamage = new();
+    public List<Action> onDie = new();
+
+    public NpcAgent? agent;
+    public Vector3 lastAttackDirection;
+    public Vector3 lastAttackerPosition;
+
+    protected override void OnEnable()
+    {
+        agent ??= GetComponent<NpcAgent>();
+        initialHitPoints = hitPoints;
+        var bar = HealthBar();
+        if (bar is null) return;
+        bar.SetActive(true);
+        SetBarFill(bar, 1f);
+    }
+
+    /// <summary>A hit from a weapon, a blow or a blast; ignored once the character is dead.</summary>
+    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion)
+    {
+        if (hitPoints <= 0f) return;
+        hitPoints -= damage;
+        if (hitPoints <= 0f) hitPoints = 0f;
+        for (var i = 0; i < OnTakeDamage.Count; i++) OnTakeDamage[i]();
+        lastAttackDirection = attackDir;
+        lastAttackerPosition = attackerPos;
+        if (agent is not null) WaveController.HideFromPlayer(agent);
+        if (hitPoints == 0f) Die();
+        else AudioSource.PlayClipAtPoint(GameSounds.MonsterHit, Transform.Position, 0.6f);
+        var bar = HealthBar();
+        if (bar is not null) SetBarFill(bar, initialHitPoints > 0f ? hitPoints / initialHitPoints : 0f);
+    }
+
+    private void Die()
+    {
+        CountDeath();
+        for (var i = 0; i < onDie.Count; i++) onDie[i]();
+        AudioSource.PlayClipAtPoint(GameSounds.MonsterDeath, Transform.Position, 0.8f);
+        agent?.Die();
+        if (removeBodyAfter > 0f) Destroy(GameObject, removeBodyAfter);
+    }
+
+    private void CountDeath()
+    {
+        var level = LevelsController.instence;
+        if (level is null) return;
+        if (isFriendly)
+        {
+            if (level.levelsFriendly < 1) return;
+            level.levelsFriendly--;
+            level.levelsStar--;
+            return;
+        }
+        var wave = Transform.Parent?.GameObject.GetComponent<WaveController>();
+        if (wave is null) Log.Error("NpcHealth on " + Name + ": the parent object carries no wave controller; the kill still counts");
+        else if (agent is not null) wave.enemy.Remove(agent);
+        level.wavesEnemy--;
+        level.checkIsLevelComplete();
+    }
+
+    private GameObject? HealthBar()
+    {
+        var hud = UIController.Instence;
+        if (hud is null || characterNumber < 0) return null;
+        if (characterNumber < hud.EnemyHeathBar.Count) return hud.EnemyHeathBar[characterNumber];
+        Log.Error("NpcHealth on " + Name + ": no HUD health bar " + characterNumber + " (the HUD has " + hud.EnemyHeathBar.Count + ")");
+        return null;
+    }
+
+    private static void SetBarFill(GameObject bar, float fill)
+    {
+        if (bar.Transform.ChildCount < 2) return;
+        var image = bar.Transform.GetChild(1).GameObject.GetComponent<Image>();
+        if (image is not null) image.FillAmount = fill;
+    }
+}

@@ -1,0 +1,47 @@
+using Frostfang.Engine;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Game;
+
+/// <summary>A monster's blow: it lands on the target within reach and in front, most of the time.</summary>
+public sealed class NpcWeapon : Component
+{
+    public float damage = 14f;
+    public float reach = 2.9f;
+    public float accuracy = 0.85f;
+    public NpcAgent? agent;
+    public int shotsFired;
+
+    protected override void Awake() => agent ??= GetComponent<NpcAgent>();
+
+    public void FireOneShot()
+    {
+        var target = agent?.target;
+        if (target is not null && InReach(target) && GameRandom.Value < accuracy) Strike(target);
+        AudioSource.PlayClipAtPoint(GameSounds.Roar, Transform.Position, 0.9f);
+        shotsFired++;
+        // After any blow, hit or miss, the whole wave breaks off.
+        if (agent is null || !agent.MyDog) WaveController.HideFromPlayer();
+    }
+
+    private bool InReach(Transform target)
+    {
+        var to = target.Position - Transform.Position;
+        to.Y = 0f;
+        var distance = to.Length();
+        if (distance > reach) return false;
+        return distance < 0.5f || System.Numerics.Vector3.Dot(Transform.Forward, to / distance) > 0.3f;
+    }
+
+    private void Strike(Transform target)
+    {
+        var playerActor = target.GameObject.GetComponent<PlayerActor>();
+        if (playerActor is not null)
+        {
+            playerActor.ApplyDamage(damage, Transform, true);
+            return;
+        }
+        var health = target.GameObject.GetComponent<NpcHealth>();
+        health?.ApplyDamage(damage, target.Position - Transform.Position, Transform.Position, Transform, false, false);
+    }
+}

@@ -1,0 +1,164 @@
+using Frostfang.Engine;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// The player character: hit points, damage and death, the crosshair, the use key (E) on things tagged
+/// "Usable", and the land mines carried and dropped (G).
+/// </summary>
+public sealed class PlayerActor : Component
+{
+    private const float ContinueFloor = 3f;
+    private const float UseReach = 3f;
+
+    public float hitPoints = 100f;
+    public float maximumHitPoints = 100f;
+    public bool invulnerable;
+    public bool invisible;
+    public int mineInHand = 1;
+    public int MaxMineInHold = 3;
+    public Prefab? MineTemplate;
+    public GameObject? MineDropPosition;
+
+    public Image? crosshairImage;
+    public Sprite aimingReticle = Sprites.Crosshair;
+    public Sprite pickupTex = Sprites.PickUpHand;
+    public Color reticleColor = new(1f, 1f, 1f, 0.85f);
+    public Color pickupReticleColor = new(1f, 0.85f, 0.3f, 1f);
+
+    public PlayerMotor? motor;
+    public WeaponInventory? weapons;
+    public Transform? eye;
+
+    public bool isDead;
+    public double lastDamageTime = -1;
+
+    private bool crosshairShown = true;
+    private bool aiming = true;
+    private GameObject? usableUnderCrosshair;
+
+    protected override void Start()
+    {
+        if (crosshairImage is not null)
+        {
+            crosshairImage.Sprite = aimingReticle;
+            crosshairImage.Color = reticleColor;
+        }
+        SetPickupButton(false);
+    }
+
+    protected override void Update()
+    {
+        FollowCrosshair();
+        if (isDead || !Input.CursorLocked) return;
+        if (Input.GetKeyDown(Key.E)) UseItem();
+        if (Input.GetKeyDown(Key.G)) DropMin();
+    }
+
+    /// <summary>
+    /// A blow or shot on the player. The attacker breaks off first; below 3 hit points the player is held
+    /// at 3 and dies.
+    /// </summary>
+    public void ApplyDamage(float damage, Transform? attacker, bool isMeleeAttack)
+    {
+        if (hitPoints < 1f) return;
+        HideAttacker(attacker);
+        if (!invulnerable)
+        {
+            hitPoints -= damage;
+            lastDamageTime = GameTime.Time;
+            AudioSource.PlayClipAtPoint(GameSounds.PlayerHurt, Transform.Position, 0.8f, 0f);
+        }
+        if (hitPoints >= ContinueFloor) return;
+        hitPoints = ContinueFloor;
+        Die();
+        Messages.Send(GameObject, "Die");
+    }
+
+    /// <summary>The player's death: the body stops where it is and the level fails once.</summary>
+    public void Die()
+    {
+        if (!isDead)
+        {
+            isDead = true;
+            AudioSource.PlayClipAtPoint(GameSounds.PlayerDeath, Transform.Position, 0.9f, 0f);
+            motor?.StopInput();
+            if (weapons is not null) weapons.inputEnabled = false;
+        }
+        if (!LevelsController.isGameOver && !LevelsController.isLevelComplete) LevelsController.instence?.LevelFaild();
+    }
+
+    /// <summary>Lays one carried land mine at the drop point.</summary>
+    public void DropMin()
+    {
+        if (mineInHand <= 0) return;
+        mineInHand--;
+        UIController.Instence?.SetMineCount();
+        if (MineTemplate is null || MineDropPosition is null)
+        {
+            Log.Error("PlayerActor on " + Name + ": no mine template or drop position; the mine is lost");
+            return;
+        }
+        var drop = MineDropPosition.Transform;
+        MineTemplate.Instantiate(drop.Position, drop.Rotation);
+    }
+
+    /// <summary>The crosshair's two looks: aiming, or a hand over something that can be used.</summary>
+    public void UpdateReticle(bool reticleType)
+    {
+        aiming = reticleType;
+        if (crosshairImage is not null)
+        {
+            crosshairImage.Sprite = reticleType ? aimingReticle : pickupTex;
+            crosshairImage.Color = reticleType ? reticleColor : pickupReticleColor;
+        }
+        SetPickupButton(!reticleType && ShowsPickUpHand());
+    }
+
+    /// <summary>The use key: tells the usable thing under the crosshair that the player picks it up.</summary>
+    public void UseItem()
+    {
+        var target = FindUsable();
+        if (target is null) return;
+        Messages.SendUpwards(target, "PickUpItem", GameObject);
+        Messages.SendUpwards(target, "ActivateObject", GameObject);
+    }
+
+    private void HideAttacker(Transform? attacker)
+    {
+        var agent = attacker?.GameObject.GetComponent<NpcAgent>();
+        if (agent is not null && !agent.MyDog) WaveController.HideFromPlayer(agent);
+    }
+
+    // The crosshair shows only while the player is alive and the game has the mouse.
+    private void FollowCrosshair()
+    {
+        var show = !isDead && Input.CursorLocked;
+        if (show)
+        {
+            var usable = FindUsable();
+            if ((usable is null) != aiming || usable != usableUnderCrosshair) UpdateReticle(usable is null);
+            usableUnderCrosshair = usable;
+        }
+        if (show == crosshairShown) return;
+        crosshairShown = show;
+        if (crosshairImage is not null) crosshairImage.Enabled = show;
+        SetPickupButton(show && ShowsPickUpHand());
+    }
+
+    private GameObject? FindUsable()
+    {
+        if (eye is null) return null;
+        if (!Physics.Raycast(eye.Position, eye.Forward, UseReach, ~(1 << Layers.Player), out var hit, true)) return null;
+        return hit.gameObject.CompareTag(Tags.Usable) ? hit.gameObject : null;
+    }
+
+    private bool ShowsPickUpHand() => crosshairImage?.Sprite?.Name == Sprites.PickUpHand.Name;
+
+    private static void SetPickupButton(bool visible)
+    {
+        var button = UIController.Instence?.pickupButton;
+        if (button is not null && button.ActiveSelf != visible) button.SetActive(visible);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Frostfang.Engine;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// The player's body: WASD walking, Shift sprint, Space jump, Ctrl crouch and mouse-look yaw, moved by the
+/// character controller so trees, rocks and cabins block the way and the ground carries the feet.
+/// </summary>
+public sealed class PlayerMotor : Component
+{
+    public float walkSpeed = 4.5f;
+    public float sprintSpeed = 7.5f;
+    public float crouchSpeed = 2.2f;
+    public float jumpSpeed = 5.5f;
+    public float gravity = 18f;
+    public float standingHeight = 1.8f;
+    public float crouchingHeight = 1.1f;
+
+    /// <summary>Degrees of turn per pixel of mouse travel.</summary>
+    public float mouseSensitivity = 0.12f;
+
+    /// <summary>How far the eye sits above the body's centre; aiming rays reach that much further.</summary>
+    public float playerHeightMod = 0.8f;
+
+    public float inputX;
+    public float inputY;
+    public bool sprintActive;
+    public bool crouched;
+    public bool inputEnabled = true;
+
+    public CharacterController controller = null!;
+    public CameraControl? cameraControl;
+
+    private float verticalSpeed;
+    private float strideDistance;
+
+    public bool IsGrounded => controller.IsGrounded;
+    public float Speed { get; private set; }
+
+    protected override void Awake()
+    {
+        controller ??= GetComponent<CharacterController>()!;
+    }
+
+    protected override void Update()
+    {
+        ReadInput();
+        Move(GameTime.DeltaTime);
+    }
+
+    /// <summary>Stops the body: no input, no sprint, no further movement (the player's death).</summary>
+    public void StopInput()
+    {
+        inputX = inputY = 0f;
+        sprintActive = false;
+        inputEnabled = false;
+    }
+
+    private void ReadInput()
+    {
+        if (!inputEnabled || !Input.CursorLocked)
+        {
+            inputX = inputY = 0f;
+            sprintActive = false;
+            return;
+        }
+        inputX = Axis(Key.D, Key.A);
+        inputY = Axis(Key.W, Key.S);
+        crouched = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl) || Input.GetKey(Key.C);
+        sprintActive = !crouched && inputY > 0f && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+        var delta = Input.MouseDelta;
+        if (delta.X != 0f) Transform.Rotation = Parts.Yaw(Yaw - delta.X * mouseSensitivity);
+        if (delta.Y != 0f) cameraControl?.Pitch(-delta.Y * mouseSensitivity);
+        if (Input.GetKeyDown(Key.Space) && controller.IsGrounded && !crouched) verticalSpeed = jumpSpeed;
+    }
+
+    private void Move(float dt)
+    {
+        if (dt <= 0f) return;
+        controller.Height = crouched ? crouchingHeight : standingHeight;
+        controller.Center = new Vector3(0f, controller.Height * 0.5f, 0f);
+        var speed = crouched ? crouchSpeed : sprintActive ? sprintSpeed : walkSpeed;
+        var wish = Transform.Right * inputX + Transform.Forward * inputY;
+        if (wish.LengthSquared() > 1f) wish = Vector3.Normalize(wish);
+        wish.Y = 0f;
+        verticalSpeed = controller.IsGrounded && verticalSpeed < 0f ? -2f : verticalSpeed - gravity * dt;
+        var before = Transform.Position;
+        var flags = controller.Move(wish * (speed * dt) + new Vector3(0f, verticalSpeed * dt, 0f));
+        if ((flags & CollisionFlags.Above) != 0 && verticalSpeed > 0f) verticalSpeed = 0f;
+        var travelled = Transform.Position - before;
+        travelled.Y = 0f;
+        Speed = travelled.Length() / dt;
+        Footsteps(travelled.Length());
+    }
+
+    private void Footsteps(float distance)
+    {
+        if (!controller.IsGrounded) return;
+        strideDistance += distance;
+        var stride = sprintActive ? 2.4f : 1.7f;
+        if (strideDistance < stride) return;
+        strideDistance = 0f;
+        AudioSource.PlayClipAtPoint(GameSounds.Footstep, Transform.Position, crouched ? 0.15f : 0.35f, 0f);
+    }
+
+    private float Yaw
+    {
+        get
+        {
+            var f = Transform.Forward;
+            return MathF.Atan2(-f.X, -f.Z) * 180f / MathF.PI;
+        }
+    }
+
+    private static float Axis(Key positive, Key negative) =>
+        (Input.GetKey(positive) ? 1f : 0f) - (Input.GetKey(negative) ? 1f : 0f);
+}

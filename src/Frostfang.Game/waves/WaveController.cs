@@ -1,0 +1,88 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// Paces one wave: its monsters stay at their posts and are sent after the player one at a time, at
+/// random intervals. It also sends monsters into hiding for 5 seconds (after a blow or a hit, or when the
+/// player slips into a hiding zone).
+/// </summary>
+public sealed class WaveController : Component
+{
+    private const float HideSeconds = 5f;
+    private const int WholeWaveHideAnimState = 2;
+
+    public List<NpcAgent> enemy = new();
+    public PlayerActor? player;
+    public Vector2 timeInterval = new(10f, 30f);
+
+    /// <summary>The latest wave to have started; the class-wide hides act on it.</summary>
+    public static WaveController? waveController;
+
+    private readonly WaitForSeconds hideWait = new(HideSeconds);
+
+    protected override void Awake() => waveController = this;
+
+    protected override void Start() => StartRoutine(SpawnEnemy());
+
+    /// <summary>Sends one monster back to its post for a while. Without a current wave nothing happens.</summary>
+    public static void HideFromPlayer(NpcAgent agent)
+    {
+        var current = Current;
+        if (current is null) return;
+        current.Hide(agent);
+    }
+
+    /// <summary>Sends every active monster of the current wave back to its post for a while.</summary>
+    public static void HideFromPlayer()
+    {
+        var current = Current;
+        if (current is null) return;
+        var list = current.enemy;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var agent = list[i];
+            if (!Exists(agent) || !agent.GameObject.ActiveInHierarchy) continue;
+            current.Hide(agent);
+            agent.AnimatorComponent?.SetInteger(AnimStates.Parameter, WholeWaveHideAnimState);
+        }
+    }
+
+    public void UnHideEnemy(NpcAgent agent) => StartRoutine(UnHideEnemyFromPlayer(agent));
+
+    public IEnumerator<object?> UnHideEnemyFromPlayer(NpcAgent agent)
+    {
+        yield return hideWait;
+        if (Exists(agent)) agent.hideFromPlayer = false;
+    }
+
+    private IEnumerator<object?> SpawnEnemy()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(GameRandom.Range(timeInterval.X, timeInterval.Y));
+            if (enemy.Count == 0) yield break;
+            var index = GameRandom.Range(0, enemy.Count);
+            var chosen = enemy[index];
+            if ((player is null || !player.invisible) && Exists(chosen))
+            {
+                chosen.hideFromPlayer = false;
+                chosen.huntPlayer = true;
+            }
+            if (enemy.Count == 0) yield break;
+        }
+    }
+
+    private static WaveController? Current => Exists(waveController) ? waveController : null;
+
+    private void Hide(NpcAgent agent)
+    {
+        agent.hideFromPlayer = true;
+        agent.huntPlayer = false;
+        agent.attackFinished = true;
+        agent.EnableStep();
+        agent.SpawnNPC();
+        UnHideEnemy(agent);
+    }
+}

@@ -1,0 +1,45 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// The player's guns. The gun chosen in the shop is the one in hand; the mouse fires it and R reloads,
+/// but only while the game has the mouse (not under a dialog).
+/// </summary>
+public sealed class WeaponInventory : Component
+{
+    public List<WeaponUnit> weapons = new();
+    public WeaponUnit? currentWeapon;
+
+    /// <summary>False once the player is dead: the trigger no longer answers.</summary>
+    public bool inputEnabled = true;
+
+    protected override void Start()
+    {
+        if (currentWeapon is null) Select(PrefsManager.getSelectedGun());
+    }
+
+    /// <summary>Takes the gun with the given shop id in hand; an unknown id keeps the first gun.</summary>
+    public void Select(int gunId)
+    {
+        WeaponUnit? chosen = null;
+        foreach (var weapon in weapons)
+            if (weapon.gunId == gunId) chosen = weapon;
+        if (chosen is null && weapons.Count > 0)
+        {
+            Log.Error("WeaponInventory: no gun " + gunId + " in hand; using " + weapons[0].gunId);
+            chosen = weapons[0];
+        }
+        foreach (var weapon in weapons) weapon.GameObject.SetActive(weapon == chosen);
+        currentWeapon = chosen;
+    }
+
+    protected override void Update()
+    {
+        var weapon = currentWeapon;
+        if (weapon is null || !inputEnabled || !Input.CursorLocked) return;
+        var trigger = weapon.automatic ? Input.GetMouseButton(MouseButton.Left) : Input.GetMouseButtonDown(MouseButton.Left);
+        if (trigger) weapon.Fire();
+        if (Input.GetKeyDown(Key.R)) weapon.Reload();
+    }
+}

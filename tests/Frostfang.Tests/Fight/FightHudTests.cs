@@ -1,0 +1,105 @@
+using System.Numerics;
+using Frostfang.Engine;
+using Frostfang.Game;
+using static Frostfang.Tests.Fight.FightArena;
+
+namespace Frostfang.Tests.Fight;
+
+/// <summary>The HUD widgets the fight drives: health, ammunition, bars over the characters, the pick-up prompt.</summary>
+public sealed class FightHudTests : EngineTest
+{
+    [Theory]
+    [InlineData(100f, 100f, 1f)]
+    [InlineData(50f, 100f, 0.5f)]
+    [InlineData(50f, 50f, 0.5f)]
+    [InlineData(150f, 150f, 1f)]
+    public void The_health_bar_is_hit_points_over_a_hundred(float hitPoints, float maximum, float fill)
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        arena.Actor.maximumHitPoints = maximum;
+        arena.Actor.hitPoints = hitPoints;
+
+        Headless.Step();
+
+        Assert.Equal(fill, arena.Ui.playerHealth.FillAmount, 3);
+    }
+
+    [Fact]
+    public void The_ammunition_text_is_magazine_then_reserve_and_a_reload_refills_the_magazine()
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        var gun = arena.Gun;
+        Headless.Step();
+        Assert.Equal(gun.magazineSize + "/" + gun.maxAmmo, arena.Ui.ammoText.Value);
+
+        arena.ShootAt(arena.Player.Root.Transform.Position + new Vector3(0f, 1f, -20f));
+        Headless.Step();
+        Assert.Equal(gun.magazineSize - 1 + "/" + gun.maxAmmo, arena.Ui.ammoText.Value);
+
+        Headless.PressKey(Key.R);
+        Headless.RunSeconds(gun.reloadSeconds + 0.1f);
+        Assert.Equal(gun.magazineSize + "/" + (gun.maxAmmo - 1), arena.Ui.ammoText.Value);
+    }
+
+    [Fact]
+    public void Only_the_gun_chosen_in_the_shop_is_in_hand()
+    {
+        PrefsManager.setSelectedGun(2);
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+
+        Assert.Equal(2, arena.Gun.gunId);
+        Assert.Single(arena.Player.Weapons.weapons, w => w.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_character_of_the_wave_shows_its_own_full_bar_when_the_wave_starts()
+    {
+        var arena = Open(Plan(0, WaveWithVillager((4f, -8f), (0f, -10f), (3f, -12f)), Wave((20f, -20f))));
+        var numbers = All<NpcHealth>(arena.CurrentWave.GameObject).Select(h => h.characterNumber).OrderBy(n => n).ToArray();
+
+        Assert.Equal(new[] { 0, 1, 2 }, numbers);
+        for (var i = 0; i < arena.Ui.EnemyHeathBar.Count; i++)
+        {
+            var bar = arena.Ui.EnemyHeathBar[i];
+            Assert.Equal(i < 3, bar.ActiveSelf);
+            if (i < 3) Assert.Equal(1f, bar.Transform.GetChild(1).GameObject.GetComponent<Image>()!.FillAmount);
+        }
+    }
+
+    [Fact]
+    public void Looking_at_the_mine_crate_shows_the_pick_up_prompt_and_E_takes_a_mine()
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        var crate = World.FindObjectOfType<MinePickup>()!;
+        arena.Actor.mineInHand = 0;
+
+        arena.AimAt(crate.Transform.Position + new Vector3(0f, 0.4f, 0f));
+        Headless.Step();
+        Assert.True(arena.Ui.pickupButton!.ActiveSelf);
+        Assert.Equal(Sprites.PickUpHand, arena.Actor.crosshairImage!.Sprite);
+
+        Headless.PressKey(Key.E);
+        Assert.Equal(1, arena.Actor.mineInHand);
+        Assert.Equal("1/3", arena.Ui.minCount.Value);
+
+        arena.AimAt(arena.Player.Root.Transform.Position + new Vector3(0f, 1.7f, -30f));
+        Headless.Step();
+        Assert.False(arena.Ui.pickupButton.ActiveSelf);
+        Assert.Equal(Sprites.Crosshair, arena.Actor.crosshairImage.Sprite);
+    }
+
+    [Fact]
+    public void Under_a_dialog_the_crosshair_and_the_prompt_are_hidden()
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        var crate = World.FindObjectOfType<MinePickup>()!;
+        arena.AimAt(crate.Transform.Position + new Vector3(0f, 0.4f, 0f));
+        Headless.Step();
+
+        arena.Ui.OnCLickPause();
+        Headless.Step(2);
+
+        Assert.False(arena.Actor.crosshairImage!.Enabled);
+        Assert.False(arena.Ui.pickupButton!.ActiveSelf);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Tests.Looks;
+
+public class WeaponViewTests : EngineTest
+{
+    private readonly GameObject player;
+    private readonly WeaponUnit gun;
+    private readonly WeaponInventory inventory;
+    private readonly WeaponView view;
+
+    public WeaponViewTests()
+    {
+        player = new GameObject("Player");
+        var camera = new GameObject("PlayerCamera", player.Transform);
+        camera.AddComponent<Camera>();
+        inventory = player.AddComponent<WeaponInventory>();
+        gun = new GameObject("Gun", player.Transform).AddComponent<WeaponUnit>();
+        gun.gunId = 1;
+        inventory.weapons.Add(gun);
+        inventory.currentWeapon = gun;
+        view = new GameObject("WeaponView", camera.Transform).AddComponent<WeaponView>();
+        view.inventory = inventory;
+        Headless.RunSeconds(0.5f);
+    }
+
+    private int ModelsUnderView()
+    {
+        var count = 0;
+        for (var i = 0; i < view.Transform.ChildCount; i++)
+            if (!view.Transform.GetChild(i).GameObject.IsDestroyed) count++;
+        return count;
+    }
+
+    private List<ShapeRenderer> Flash()
+    {
+        var shapes = new List<ShapeRenderer>();
+        view.Model!.GetComponentsInChildren(shapes, includeInactive: true);
+        return shapes.Where(s => s.GameObject.Name == "MuzzleFlash").ToList();
+    }
+
+    [Fact]
+    public void TheGunInHandIsShownAndRebuiltOnlyWhenTheGunChanges()
+    {
+        var first = view.Model;
+        Assert.Equal("Frost Pistol", first!.Name);
+        Headless.Step(30);
+        Assert.Same(first, view.Model);
+
+        gun.gunId = 3;
+        Headless.Step(2);
+
+        Assert.Equal("Avalanche Shotgun", view.Model!.Name);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, ModelsUnderView());
+        var second = view.Model;
+        Headless.Step(30);
+        Assert.Same(second, view.Model);
+    }
+
+    [Fact]
+    public void TheGunSitsLowOnTheRightPointingAhead()
+    {
+        var local = view.Transform.LocalPosition;
+
+        Assert.True(local.X > 0.05f && local.Y < -0.05f && local.Z < -0.2f, $"held at {local}");
+        Assert.True(Vector3.Dot(view.Transform.Forward, view.Transform.Parent!.Forward) > 0.98f);
+        Assert.NotNull(GunModels.Muzzle(view.Model!));
+    }
+
+    [Fact]
+    public void AShotKicksTheGunBackAndUpWithAShortFlash()
+    {
+        var rest = view.Transform.LocalPosition;
+        var restForward = view.Transform.Forward;
+        Assert.All(Flash(), f => Assert.False(f.Enabled));
+
+        gun.lastShotTime = GameTime.Time;
+        Headless.Step();
+
+        Assert.True(view.Transform.LocalPosition.Z > rest.Z + 0.01f, "kicked back");
+        Assert.True(view.Transform.Forward.Y > restForward.Y + 0.05f, "muzzle up");
+        Assert.NotEmpty(Flash());
+        Assert.All(Flash(), f => Assert.True(f.Enabled));
+        Headless.RunSeconds(0.2f);
+        Assert.All(Flash(), f => Assert.False(f.Enabled));
+        // Only the slow breathing sway is left.
+        Assert.True(Vector3.Distance(rest, view.Transform.LocalPosition) < 0.005f, "settled back");
+    }
+
+    [Fact]
+    public void AReloadDipsAndTiltsTheGunThenBringsItBack()
+    {
+        var rest = view.Transform.LocalPosition;
+        var restUp = view.Transform.Up;
+        gun.bulletsLeft = 0;
+        gun.reloadSeconds = 1.4f;
+
+        gun.Reload();
+        Headless.RunSeconds(0.7f);
+
+        Assert.True(gun.isReloading);
+        Assert.True(view.Transform.LocalPosition.Y < rest.Y - 0.05f, "lowered");
+        Assert.True(Vector3.Dot(view.Transform.Up, restUp) < 0.9f, "tilted");
+        Headless.RunSeconds(1.2f);
+        Assert.False(gun.isReloading);
+        Assert.True(Vector3.Distance(rest, view.Transform.LocalPosition) < 0.005f);
+    }
+
+    [Fact]
+    public void WalkingSwaysTheGunAndStandingStillLetsItSettle()
+    {
+        var rest = view.Transform.LocalPosition;
+        var widest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            player.Transform.Position += new Vector3(0f, 0f, -4.5f * Headless.FrameDelta);
+            Headless.Step();
+            widest = MathF.Max(widest, MathF.Abs(view.Transform.LocalPosition.X - rest.X));
+        }
+        Headless.RunSeconds(1.5f);
+
+        Assert.InRange(widest, 0.005f, 0.03f);
+        Assert.True(MathF.Abs(view.Transform.LocalPosition.X - rest.X) < 0.001f);
+    }
+
+    [Fact]
+    public void NoGunInHandHidesTheModelAndItComesBackWithTheGun()
+    {
+        inventory.currentWeapon = null;
+        Headless.Step();
+        Assert.False(view.Model!.ActiveInHierarchy);
+
+        inventory.currentWeapon = gun;
+        Headless.Step();
+        Assert.True(view.Model!.ActiveInHierarchy);
+        Assert.Equal("Frost Pistol", view.Model.Name);
+    }
+
+    [Fact]
+    public void WhilePausedTheGunHoldsItsPose()
+    {
+        gun.lastShotTime = GameTime.Time;
+        Headless.Step();
+        var kicked = (view.Transform.LocalPosition, view.Transform.LocalRotation);
+
+        GameTime.TimeScale = 0f;
+        Headless.RunSeconds(1f);
+
+        Assert.Equal(kicked, (view.Transform.LocalPosition, view.Transform.LocalRotation));
+    }
+}
