@@ -23,7 +23,7 @@ public sealed class NpcAgent : Component
     public int factionNum = HostileFaction;
     public float walkSpeed = 1.8f;
     public float runSpeed = 5f;
-    public float sightRange = 26f;
+    public float sightRange = 22f;
     public float fieldOfView = 140f;
     public float closeSenseRange = 5f;
     public float hearingRange = 40f;

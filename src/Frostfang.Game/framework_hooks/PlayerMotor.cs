@@ -87,7 +87,7 @@ public sealed class PlayerMotor : Component
         wish.Y = 0f;
         verticalSpeed = controller.IsGrounded && verticalSpeed < 0f ? -2f : verticalSpeed - gravity * dt;
         var before = Transform.Position;
-        var flags = controller.Move(wish * (speed * dt) + new Vector3(0f, verticalSpeed * dt, 0f));
+        var flags = controller.Move(wish * (speed * dt) + new Vector3(0f, verticalSpeed * dt, 0f), dt);
         if ((flags & CollisionFlags.Above) != 0 && verticalSpeed > 0f) verticalSpeed = 0f;
         var travelled = Transform.Position - before;
         travelled.Y = 0f;

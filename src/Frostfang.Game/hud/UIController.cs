@@ -131,7 +131,7 @@ public sealed class UIController : Component
     {
         GameTime.TimeScale = 1f;
         pauseDialog.SetActive(false);
-        loading.LoadLevel(GameScenes.Main, true, LoadDelaySeconds);
+        Leave(GameScenes.Main);
     }
 
     /// <summary>Freezes game time; scheduled by name a second after a level ends.</summary>
@@ -196,7 +196,7 @@ public sealed class UIController : Component
     {
         GameTime.TimeScale = 1f;
         var scene = SceneManager.ActiveScene.Name == GameScenes.Survival ? GameScenes.Survival : GameScenes.Gameplay;
-        loading.LoadLevel(scene, true, LoadDelaySeconds);
+        Leave(scene);
     }
 
     /// <summary>Unlocks and plays the next campaign level; after the last one, back to the main menu.</summary>
@@ -206,20 +206,20 @@ public sealed class UIController : Component
         var index = PrefsManager.getCurrentLevel();
         if (index >= LastCampaignLevel)
         {
-            loading.LoadLevel(GameScenes.Main, true, LoadDelaySeconds);
+            Leave(GameScenes.Main);
             return;
         }
         if (PrefsManager.getCurrentLevelStatus(index + 1) != PrefsManager.unLocked)
             PrefsManager.setCurrentLevelStatus(index + 1, PrefsManager.unLocked);
         PrefsManager.setCurrentLevel(index + 1);
-        loading.LoadLevel(GameScenes.Gameplay, true, LoadDelaySeconds);
+        Leave(GameScenes.Gameplay);
     }
 
     public void OnCLickHome()
     {
         GameTime.TimeScale = 1f;
         pauseDialog.SetActive(false);
-        loading.LoadLevel(GameScenes.Main, true, LoadDelaySeconds);
+        Leave(GameScenes.Main);
     }
 
     /// <summary>
@@ -253,6 +253,13 @@ public sealed class UIController : Component
     {
         var best = PrefsManager.getLevelBestTime(index);
         if (!completedBefore || best <= 0 || seconds < best) PrefsManager.setLevelBestTime(index, seconds);
+    }
+
+    // A freeze still pending from the level's end would stop the loading screen's wait for ever.
+    private void Leave(string scene)
+    {
+        if (IsInvoking(nameof(timeZero))) CancelInvoke(nameof(timeZero));
+        loading.LoadLevel(scene, true, LoadDelaySeconds);
     }
 
     private static void ShowStars(List<GameObject> icons, int stars)

@@ -66,8 +66,10 @@ public sealed class WeaponView : Component
         Pose(weapon);
     }
 
+    // A switch brings the new gun up from below; the first gun is simply in hand.
     private void Rebuild(int gunId)
     {
+        raise = model is null ? 1f : 0f;
         if (model is not null)
         {
             model.SetActive(false);
@@ -78,7 +80,6 @@ public sealed class WeaponView : Component
         var slot = Slot(gunId);
         model.Transform.LocalScale = new Vector3(holdScales[slot]);
         BuildFlash(model, flashSizes[slot]);
-        raise = 0f;
     }
 
     // A hot core and a flame flaring out down the barrel's line, hidden between shots. The cone is

@@ -81,28 +81,9 @@ internal sealed class FightArena
         return found;
     }
 
-    /// <summary>Turns the player's eye onto a world point, so the next shot flies there.</summary>
-    public void AimAt(Vector3 point)
-    {
-        var eye = Player.Eye.Transform;
-        Headless.Step();
-        var to = point - eye.Position;
-        var yaw = MathF.Atan2(-to.X, -to.Z) * 180f / MathF.PI;
-        Player.Root.Transform.Rotation = Parts.Yaw(yaw);
-        var flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
-        var pitch = MathF.Atan2(to.Y, flat) * 180f / MathF.PI;
-        Player.Eye.Pitch(pitch - Player.Eye.PitchDegrees);
-        Headless.Step();
-    }
+    public void AimAt(Vector3 point) => Marksman.AimAt(Player, point);
 
-    /// <summary>Fires one shot at a point, waiting out the gun's rate of fire first.</summary>
-    public void ShootAt(Vector3 point)
-    {
-        AimAt(point);
-        Headless.RunSeconds(1f / Gun.shotsPerSecond + 0.02f);
-        AimAt(point);
-        Gun.Fire();
-    }
+    public void ShootAt(Vector3 point) => Marksman.ShootAt(Player, point);
 
     public static Vector3 HeadOf(NpcAgent monster) =>
         All<HitZone>(monster.GameObject).First(z => z.isHead).Transform.Position;

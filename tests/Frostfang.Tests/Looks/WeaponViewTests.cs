@@ -141,6 +141,25 @@ public class WeaponViewTests : EngineTest
     }
 
     [Fact]
+    public void ASwitchedGunRisesIntoViewWhileTheFirstIsInHandAtOnce()
+    {
+        var held = view.Transform.LocalPosition;
+        GameTime.TimeScale = 0f;
+        var second = new GameObject("SecondView", view.Transform.Parent).AddComponent<WeaponView>();
+        second.inventory = inventory;
+        Headless.Step();
+        Assert.True(Vector3.Distance(held, second.Transform.LocalPosition) < 0.005f, "in hand even before time runs");
+        GameTime.TimeScale = 1f;
+
+        gun.gunId = 2;
+        Headless.Step();
+        var rising = view.Transform.LocalPosition.Y;
+        Headless.RunSeconds(0.5f);
+
+        Assert.True(rising < view.Transform.LocalPosition.Y - 0.1f, $"came up from {rising} to {view.Transform.LocalPosition.Y}");
+    }
+
+    [Fact]
     public void WhilePausedTheGunHoldsItsPose()
     {
         gun.lastShotTime = GameTime.Time;

@@ -15,9 +15,12 @@ public abstract class MainMenuTest : EngineTest
             new SceneDefinition("Startup", static () => { }),
             new SceneDefinition("Main", MainScene.Build),
             new SceneDefinition("Gameplay", static () => { }),
+            new SceneDefinition("Survival", static () => new GameObject(SurvivalMarker)),
         })
     {
     }
+
+    protected const string SurvivalMarker = "SurvivalMarker";
 
     protected static void OpenMenu()
     {

@@ -128,14 +128,17 @@ public sealed class SurvivalModeTests : StageTest
     [Fact]
     public void A_later_change_of_the_delay_does_not_change_the_pace()
     {
-        var (manager, _) = Open(2);
+        var (manager, _) = Open(3);
         manager.YettiAddDelay = 5f;
 
         RunTo(29.9);
         Assert.False(InPlay(manager.AllYettis[1]));
-        RunTo(30.1);
-
+        RunTo(59.9);
         Assert.True(InPlay(manager.AllYettis[1]));
+        Assert.False(InPlay(manager.AllYettis[2]));
+        RunTo(60.1);
+
+        Assert.True(InPlay(manager.AllYettis[2]));
     }
 
     [Fact]

@@ -85,12 +85,12 @@ public static class HudBuilder
 
     private static void Ammo(Transform canvas, UIController ui)
     {
-        var panel = UiFactory.Panel("AmmoPanel", canvas, Anchors.BottomRight, new Vector2(-24f, -24f), new Vector2(250f, 104f),
+        var panel = UiFactory.Panel("AmmoPanel", canvas, Anchors.BottomRight, new Vector2(-24f, -24f), new Vector2(300f, 104f),
             UiTheme.Panel.WithAlpha(0.7f));
         panel.RaycastTarget = false;
-        UiFactory.Icon("BulletIcon", panel.Transform, Sprites.Bullet, Anchors.MiddleLeft, new Vector2(16f, 0f), new Vector2(40f, 40f), UiTheme.Gold);
-        ui.ammoText = UiFactory.Label("AmmoValue", panel.Transform, "0/0", 40f, Anchors.MiddleRight, new Vector2(-92f, 0f),
-            new Vector2(130f, 56f), TextAlign.Right);
+        UiFactory.Icon("BulletIcon", panel.Transform, Sprites.Bullet, Anchors.MiddleLeft, new Vector2(14f, 0f), new Vector2(36f, 36f), UiTheme.Gold);
+        ui.ammoText = UiFactory.Label("AmmoValue", panel.Transform, "0/0", 40f, Anchors.MiddleRight, new Vector2(-96f, 0f),
+            new Vector2(150f, 56f), TextAlign.Right);
         var toggle = UiFactory.Button("AutoshootButton", panel.Transform, "", Anchors.MiddleRight, new Vector2(-12f, 0f), new Vector2(70f, 70f),
             null, UiTheme.PanelLight);
         var icon = UiFactory.Icon("Icon", toggle.Transform, Sprites.AimOff, Anchors.Center, Vector2.Zero, new Vector2(44f, 44f), UiTheme.Text);

@@ -1,0 +1,83 @@
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Tests.Scenes;
+
+/// <summary>The survival scene as the menu's survival entry opens it.</summary>
+public sealed class SurvivalSceneTests : EngineTest
+{
+    public SurvivalSceneTests() : base(GameScenes.BuildList) { }
+
+    private static LevelsController Open()
+    {
+        PrefsManager.setCurrentLevel(2);
+        Headless.Load(GameScenes.Survival);
+        Headless.Step();
+        UIController.Instence!.OnCLickLevelStart();
+        return LevelsController.instence!;
+    }
+
+    [Fact]
+    public void The_survival_scene_is_the_fourth_of_the_build()
+    {
+        Assert.Equal(3, SceneManager.BuildIndexOf(GameScenes.Survival));
+        Assert.Equal("Survival", GameScenes.Survival);
+    }
+
+    [Fact]
+    public void One_yeti_hunts_from_the_start_and_another_joins_every_half_minute_with_a_notice()
+    {
+        var controller = Open();
+        var manager = World.FindObjectOfType<SurvivalModeManager>()!;
+        var slots = manager.AllYettis;
+        Assert.True(slots.Count >= 4);
+        Assert.Equal(LevelMode.FreeTime, controller.currentLevel!.mode);
+        Assert.Equal(slots.Count, controller.wavesEnemy);
+        Assert.True(slots[0].AIObject!.ActiveSelf);
+        Assert.All(slots.Skip(1), s => Assert.False(s.AIObject!.ActiveSelf));
+        UIController.Instence!.player.invulnerable = true;
+
+        Headless.RunSeconds(30.1f);
+        Assert.True(slots[1].AIObject!.ActiveSelf);
+        Assert.True(slots[1].AIHealthUI!.ActiveSelf);
+        Assert.False(slots[2].AIObject!.ActiveSelf);
+        Assert.True(manager.NotificationTextObject!.ActiveSelf);
+
+        Headless.RunSeconds(3.2f);
+        Assert.False(manager.NotificationTextObject!.ActiveSelf);
+        Headless.RunSeconds(27f);
+        Assert.True(slots[2].AIObject!.ActiveSelf);
+        Assert.True(manager.NotificationTextObject!.ActiveSelf);
+        Assert.DoesNotContain(Logged.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Killing_every_yeti_completes_the_survival_level()
+    {
+        var controller = Open();
+        var manager = World.FindObjectOfType<SurvivalModeManager>()!;
+        for (var i = 0; i < manager.AllYettis.Count; i++) manager.SetYeti(i, true);
+        Headless.Step();
+
+        foreach (var slot in manager.AllYettis)
+            slot.AIObject!.GetComponent<NpcHealth>()!.ApplyDamage(500f, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.Zero, null, true, false);
+        Headless.RunSeconds(1.6f);
+
+        Assert.True(LevelsController.isLevelComplete);
+        Assert.True(UIController.Instence!.levelCompleteDialog.ActiveSelf);
+        Assert.Equal(0, controller.wavesEnemy);
+    }
+
+    [Fact]
+    public void Replay_from_the_survival_scene_starts_survival_again()
+    {
+        Open();
+        var ui = UIController.Instence!;
+        ui.player.ApplyDamage(500f, null, true);
+        Headless.RunSeconds(1f);
+
+        ui.OnCLickReplay();
+        Assert.True(Headless.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.Survival && UIController.Instence != ui, 60 * 10));
+    }
+}
