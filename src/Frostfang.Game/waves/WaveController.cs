@@ -20,7 +20,9 @@ public sealed class WaveController : Component
     /// <summary>The latest wave to have started; the class-wide hides act on it.</summary>
     public static WaveController? waveController;
 
-    private readonly WaitForSeconds hideWait = new(HideSeconds);
+    // Pending unhides: each hide clears its own flag 5 s later, none merged. A list rather than one routine
+    // per hide, so a fight's blows allocate nothing; it empties when the controller is switched off.
+    private readonly List<(NpcAgent Agent, double Due)> unhides = new();
 
     protected override void Awake() => waveController = this;
 
@@ -49,19 +51,29 @@ public sealed class WaveController : Component
         }
     }
 
-    public void UnHideEnemy(NpcAgent agent) => StartRoutine(UnHideEnemyFromPlayer(agent));
+    /// <summary>Clears the agent's hide 5 seconds from now.</summary>
+    public void UnHideEnemy(NpcAgent agent) => unhides.Add((agent, GameTime.Time + HideSeconds));
 
-    public IEnumerator<object?> UnHideEnemyFromPlayer(NpcAgent agent)
+    protected override void Update()
     {
-        yield return hideWait;
-        if (Exists(agent)) agent.hideFromPlayer = false;
+        var now = GameTime.Time;
+        for (var i = 0; i < unhides.Count;)
+        {
+            var (agent, due) = unhides[i];
+            if (due > now) { i++; continue; }
+            unhides.RemoveAt(i);
+            if (Exists(agent)) agent.hideFromPlayer = false;
+        }
     }
+
+    protected override void OnDisable() => unhides.Clear();
 
     private IEnumerator<object?> SpawnEnemy()
     {
         while (true)
         {
-            yield return new WaitForSeconds(GameRandom.Range(timeInterval.X, timeInterval.Y));
+            var releaseAt = GameTime.Time + GameRandom.Range(timeInterval.X, timeInterval.Y);
+            while (GameTime.Time < releaseAt) yield return null;
             if (enemy.Count == 0) yield break;
             var index = GameRandom.Range(0, enemy.Count);
             var chosen = enemy[index];
