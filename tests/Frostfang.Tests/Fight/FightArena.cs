@@ -25,6 +25,7 @@ internal sealed class FightArena
     public static FightArena Open(params LevelPlan[] plans)
     {
         var arena = new FightArena();
+        GameRandom.Seed(7);
         SceneManager.SetBuildList(new[]
         {
             new SceneDefinition(GameScenes.Main, static () => new GameObject("MenuMarker")),

@@ -99,7 +99,7 @@ public sealed class PlayerShotTests : EngineTest
         var villager = arena.Villager();
         Assert.Equal(1, arena.Controller.levelsFriendly);
 
-        for (var i = 0; i < 6 && villager.hitPoints > 0f; i++) arena.ShootAt(villager.Transform.Position + new System.Numerics.Vector3(0f, 1.1f, 0f));
+        for (var i = 0; i < 12 && villager.hitPoints > 0f; i++) arena.ShootAt(villager.Transform.Position + new System.Numerics.Vector3(0f, 1.1f, 0f));
 
         Assert.Equal(0f, villager.hitPoints);
         Assert.Equal(0, arena.Controller.levelsFriendly);

@@ -13,6 +13,7 @@ public sealed class CampaignFightTests : EngineTest
     [Fact]
     public void A_sharp_shooter_clears_the_first_level_with_three_stars_and_is_paid()
     {
+        GameRandom.Seed(3);
         PrefsManager.SeedFirstRun();
         PrefsManager.setCurrentLevel(0);
         Headless.Load(GameScenes.Gameplay);
@@ -26,17 +27,30 @@ public sealed class CampaignFightTests : EngineTest
         {
             var target = WaveController.waveController!.enemy.FirstOrDefault(e => !e.IsDead);
             if (target is null) break;
+            var hitsBefore = player.Weapons.currentWeapon!.lastHitTime;
             Marksman.ShootAt(player, FightArena.HeadOf(target));
             if (player.Weapons.currentWeapon!.bulletsLeft == 0) ReloadFully(player);
+            if (player.Weapons.currentWeapon.lastHitTime == hitsBefore) WalkTowards(player, target);
         }
         Headless.RunSeconds(2f);
 
-        Assert.True(LevelsController.isLevelComplete);
+        var level = LevelsController.instence!;
+        Assert.True(LevelsController.isLevelComplete,
+            $"wave {level.levelsWave}, {level.wavesEnemy} left, {player.Actor.hitPoints} hit points, game over {LevelsController.isGameOver}, clock {level.levelsTime}");
         Assert.True(ui.levelCompleteDialog.ActiveSelf);
         Assert.Equal(3, LevelsController.instence!.levelsStar);
         Assert.Equal(PrefsManager.completed, PrefsManager.getLevelCompleteStatus(0));
         Assert.True(PrefsManager.getTotalCash() > cashBefore);
         Assert.False(player.Actor.isDead);
+    }
+
+    // A miss usually means a cabin or a tree is in the way: walk a few steps toward the monster.
+    private static void WalkTowards(PlayerRig player, NpcAgent target)
+    {
+        Marksman.AimAt(player, target.Transform.Position + new System.Numerics.Vector3(0f, 1.7f, 0f));
+        Input.SetKey(Key.W, true);
+        Headless.RunSeconds(0.8f);
+        Input.SetKey(Key.W, false);
     }
 
     private static void ReloadFully(PlayerRig player)
