@@ -18,8 +18,8 @@ public sealed class PlayerMotor : Component
     public float standingHeight = 1.8f;
     public float crouchingHeight = 1.1f;
 
-    /// <summary>Degrees of turn per pixel of mouse travel.</summary>
-    public float mouseSensitivity = 0.12f;
+    /// <summary>Degrees of turn per pixel of mouse travel; the stored choice replaces it when the body wakes.</summary>
+    public float mouseSensitivity = LookSensitivity.Default;
 
     /// <summary>How far the eye sits above the body's centre; aiming rays reach that much further.</summary>
     public float playerHeightMod = 0.8f;
@@ -42,6 +42,7 @@ public sealed class PlayerMotor : Component
     protected override void Awake()
     {
         controller ??= GetComponent<CharacterController>()!;
+        mouseSensitivity = LookSensitivity.Stored;
     }
 
     protected override void Update()

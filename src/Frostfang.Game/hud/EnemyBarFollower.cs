@@ -14,6 +14,7 @@ public sealed class EnemyBarFollower : Component
 
     public int characterNumber;
     public float headHeight = 2.8f;
+    public float friendlyHeadHeight = 2.15f;
     public Image? fill;
     public Color hostileColor = new(0.9f, 0.25f, 0.2f);
     public Color friendlyColor = new(0.3f, 0.85f, 0.4f);
@@ -48,7 +49,7 @@ public sealed class EnemyBarFollower : Component
             group.Alpha = 0f;
             return;
         }
-        var head = target.Transform.Position + new Vector3(0f, headHeight, 0f);
+        var head = target.Transform.Position + new Vector3(0f, target.isFriendly ? friendlyHeadHeight : headHeight, 0f);
         var far = Vector3.DistanceSquared(head, camera.Transform.Position) > MaxDistance * MaxDistance;
         if (far || !camera.WorldToCanvas(head, out var point))
         {

@@ -25,12 +25,20 @@ public sealed class WeaponView : Component
     // Where each gun sits in the camera's space and how it is scaled to read well at the view's angle.
     private static readonly Vector3[] holdPositions =
     {
-        new(0.2f, -0.2f, -0.5f), new(0.15f, -0.14f, -0.42f), new(0.2f, -0.2f, -0.52f), new(0.21f, -0.21f, -0.51f),
+        new(0.2f, -0.2f, -0.5f), new(0.16f, -0.12f, -0.45f), new(0.2f, -0.2f, -0.52f), new(0.21f, -0.21f, -0.51f),
     };
-    private static readonly float[] holdScales = { 0.55f, 0.7f, 0.5f, 0.52f };
+    private static readonly float[] holdScales = { 0.55f, 0.55f, 0.5f, 0.52f };
     private static readonly float[] kickBack = { 0.035f, 0.025f, 0.05f, 0.06f };
     private static readonly float[] kickDegrees = { 5f, 7f, 7f, 10f };
     private static readonly float[] flashSizes = { 1f, 0.7f, 1.1f, 1.5f };
+
+    // Where the right hand closes on each gun, in the gun's own space.
+    private static readonly Vector3[] gripPoints =
+    {
+        new(0f, -0.1f, 0.07f), new(0f, -0.065f, 0.055f), new(0f, -0.045f, 0.18f), new(0f, -0.05f, 0.14f),
+    };
+    private static readonly Color Glove = new(0.22f, 0.2f, 0.19f);
+    private static readonly Color Sleeve = new(0.55f, 0.18f, 0.14f);
 
     private GameObject? model;
     private int modelGun = int.MinValue;
@@ -80,6 +88,17 @@ public sealed class WeaponView : Component
         var slot = Slot(gunId);
         model.Transform.LocalScale = new Vector3(holdScales[slot]);
         BuildFlash(model, flashSizes[slot]);
+        BuildHand(model, gripPoints[slot]);
+    }
+
+    // A gloved hand on the grip and a coat sleeve running down out of view, so the gun does not float.
+    private static void BuildHand(GameObject gun, Vector3 grip)
+    {
+        var hand = Parts.Group("Hand", gun.Transform, grip, Parts.Pitch(-35f));
+        Parts.Add("Glove", hand.Transform, Shape.Sphere, Glove, Vector3.Zero, new Vector3(0.075f, 0.1f, 0.095f));
+        Parts.Add("Cuff", hand.Transform, Shape.Cylinder, Glove, new Vector3(0f, -0.07f, 0.02f), new Vector3(0.085f, 0.05f, 0.085f));
+        Parts.Add("Sleeve", hand.Transform, Shape.Capsule, Sleeve, new Vector3(0.03f, -0.32f, 0.06f), new Vector3(0.11f, 0.5f, 0.11f),
+            Parts.Roll(-12f));
     }
 
     // A hot core and a flame flaring out down the barrel's line, hidden between shots. The cone is

@@ -102,4 +102,25 @@ public sealed class FightHudTests : EngineTest
         Assert.False(arena.Actor.crosshairImage!.Enabled);
         Assert.False(arena.Ui.pickupButton!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_pause_dialog_sets_the_mouse_speed_and_the_choice_is_kept()
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        Headless.PressKey(Key.Escape);
+        var slider = arena.Ui.pauseDialog.GetComponentInChildren<Slider>()!;
+        Assert.Equal(LookSensitivity.Default, slider.Value, 3);
+
+        slider.Value = 0.3f;
+        Assert.Equal(0.3f, arena.Player.Motor.mouseSensitivity, 3);
+        arena.Ui.OnCLickUnPause();
+        Headless.Step();
+        var yaw = arena.Player.Root.Transform.Forward;
+        Input.AddMouseDelta(new Vector2(100f, 0f));
+        Headless.Step();
+
+        var turned = MathF.Acos(Math.Clamp(Vector3.Dot(yaw, arena.Player.Root.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.Equal(30f, turned, 1);
+        Assert.Equal(0.3f, Prefs.Store.GetFloat(LookSensitivity.Key), 3);
+    }
 }

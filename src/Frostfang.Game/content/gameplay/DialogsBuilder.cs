@@ -31,11 +31,15 @@ public static class DialogsBuilder
 
     private static void Pause(Transform canvas, UIController ui)
     {
-        ui.pauseDialog = DialogFrame.Build("PauseDialog", canvas, "PAUSED", new Vector2(560f, 380f), UiTheme.Text, out var box);
-        UiFactory.Button("ResumeButton", box, "RESUME", Anchors.Center, new Vector2(0f, -10f), new Vector2(320f, 68f), ui.OnCLickUnPause,
+        ui.pauseDialog = DialogFrame.Build("PauseDialog", canvas, "PAUSED", new Vector2(560f, 460f), UiTheme.Text, out var box);
+        UiFactory.Button("ResumeButton", box, "RESUME", Anchors.Center, new Vector2(0f, -50f), new Vector2(320f, 68f), ui.OnCLickUnPause,
             UiTheme.Confirm, 30f);
-        UiFactory.Button("HomeButton", box, "MAIN MENU", Anchors.Center, new Vector2(0f, 84f), new Vector2(320f, 68f), ui.OnCLickHomeFromPause,
+        UiFactory.Button("HomeButton", box, "MAIN MENU", Anchors.Center, new Vector2(0f, 36f), new Vector2(320f, 68f), ui.OnCLickHomeFromPause,
             UiTheme.Accent, 30f);
+        UiFactory.Label("SensitivityCaption", box, "MOUSE SENSITIVITY", 22f, Anchors.Center, new Vector2(0f, 110f), new Vector2(400f, 30f),
+            TextAlign.Center, UiTheme.TextMuted);
+        UiFactory.Rect("SensitivitySlider", box, Anchors.Center, new Vector2(0f, 150f), new Vector2(360f, 28f)).AddComponent<Slider>()
+            .FillColor = UiTheme.Accent;
     }
 
     private static void GameOver(Transform canvas, UIController ui)
