@@ -38,8 +38,9 @@ public static class DialogsBuilder
             UiTheme.Accent, 30f);
         UiFactory.Label("SensitivityCaption", box, "MOUSE SENSITIVITY", 22f, Anchors.Center, new Vector2(0f, 110f), new Vector2(400f, 30f),
             TextAlign.Center, UiTheme.TextMuted);
-        UiFactory.Rect("SensitivitySlider", box, Anchors.Center, new Vector2(0f, 150f), new Vector2(360f, 28f)).AddComponent<Slider>()
-            .FillColor = UiTheme.Accent;
+        var track = UiFactory.Panel("SensitivitySlider", box, Anchors.Center, new Vector2(0f, 150f), new Vector2(360f, 24f),
+            new Color(0f, 0f, 0f, 0.5f), Sprites.Button);
+        track.GameObject.AddComponent<Slider>().FillColor = UiTheme.Accent;
     }
 
     private static void GameOver(Transform canvas, UIController ui)
