@@ -21,8 +21,8 @@ public static class SurvivalScene
         {
             new WavePlan(new[]
             {
-                new Vector2(0f, -16f), new Vector2(26f, -6f), new Vector2(-26f, -4f),
-                new Vector2(22f, 36f), new Vector2(-24f, 40f), new Vector2(2f, 52f),
+                new Vector2(0f, -16f), new Vector2(24f, -8f), new Vector2(-24f, -6f),
+                new Vector2(16f, -32f), new Vector2(-18f, -34f), new Vector2(2f, -46f),
             }, Array.Empty<Vector2>()),
         });
 
