@@ -29,7 +29,7 @@ public static class CampaignLevels
             {
                 new WavePlan(new[] { new Vector2(-26f, 8f), new Vector2(-22f, 14f), new Vector2(-22f, -2f) }, Array.Empty<Vector2>()),
                 new WavePlan(new[] { new Vector2(-48f, 22f), new Vector2(-50f, 34f), new Vector2(-42f, 42f), new Vector2(-54f, 12f) },
-                    Array.Empty<Vector2>()),
+                    Array.Empty<Vector2>(), new Vector2?[] { null, new Vector2(-38f, 30f) }),
                 new WavePlan(new[] { new Vector2(-24f, 46f), new Vector2(-14f, 52f), new Vector2(-32f, 56f), new Vector2(-6f, 44f),
                     new Vector2(-20f, 62f) }, Array.Empty<Vector2>()),
             }),
@@ -39,7 +39,7 @@ public static class CampaignLevels
             Waves: new[]
             {
                 new WavePlan(new[] { new Vector2(8f, 30f), new Vector2(-6f, 34f), new Vector2(16f, 38f), new Vector2(0f, 44f) },
-                    Array.Empty<Vector2>()),
+                    Array.Empty<Vector2>(), new Vector2?[] { new Vector2(20f, 28f), null, null, new Vector2(-12f, 46f) }),
                 new WavePlan(new[] { new Vector2(-14f, 58f), new Vector2(-26f, 66f), new Vector2(-4f, 64f), new Vector2(-18f, 74f),
                     new Vector2(-30f, 54f) }, new[] { new Vector2(-10f, 50f) }),
                 new WavePlan(new[] { new Vector2(28f, 52f), new Vector2(36f, 62f), new Vector2(22f, 68f), new Vector2(42f, 48f),
@@ -60,6 +60,8 @@ public static class CampaignLevels
             {
                 foreach (var post in wave.Monsters) points.Add(new Vector3(post.X, 0f, post.Y));
                 foreach (var post in wave.Friendlies) points.Add(new Vector3(post.X, 0f, post.Y));
+                foreach (var turn in wave.PatrolTo ?? Array.Empty<Vector2?>())
+                    if (turn is { } p) points.Add(new Vector3(p.X, 0f, p.Y));
             }
         }
         return points;

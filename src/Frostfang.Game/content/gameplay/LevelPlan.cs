@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>One wave as authored: monster posts and friendly posts on the valley floor (x, z).</summary>
-public sealed record WavePlan(Vector2[] Monsters, Vector2[] Friendlies);
+/// <summary>
+/// One wave as authored: monster posts and friendly posts on the valley floor (x, z). A monster with an
+/// entry in <see cref="PatrolTo"/> walks between its post and that point instead of standing still.
+/// </summary>
+public sealed record WavePlan(Vector2[] Monsters, Vector2[] Friendlies, Vector2?[]? PatrolTo = null);
 
 /// <summary>
 /// One campaign level as authored. A count-down level starts its clock at <see cref="LevelTime"/>;

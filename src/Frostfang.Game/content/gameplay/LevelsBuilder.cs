@@ -80,8 +80,14 @@ public static class LevelsBuilder
         var waveParent = new GameObject(name, level);
         var waves = waveParent.AddComponent<WaveController>();
         waves.player = player;
-        foreach (var post in plan.Monsters)
-            waves.enemy.Add(NpcBuilder.Monster(waveParent.Transform, SnowyValley.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++));
+        for (var i = 0; i < plan.Monsters.Length; i++)
+        {
+            var post = plan.Monsters[i];
+            var monster = NpcBuilder.Monster(waveParent.Transform, SnowyValley.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++);
+            if (plan.PatrolTo is { } routes && i < routes.Length && routes[i] is { } turn)
+                monster.waypoints.AddRange(new[] { SnowyValley.OnGround(post.X, post.Y), SnowyValley.OnGround(turn.X, turn.Y) });
+            waves.enemy.Add(monster);
+        }
         foreach (var post in plan.Friendlies)
             NpcBuilder.Villager(waveParent.Transform, SnowyValley.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++);
         waveParent.SetActive(false);
