@@ -12,7 +12,7 @@ public sealed class LandMine : Component
     public float armSeconds = 1f;
     public float triggerRadius = 1.3f;
     public float blastRadius = 6f;
-    public float blastDamage = 160f;
+    public float blastDamage = 220f;
 
     private readonly List<Collider> nearby = new(32);
     private readonly List<NpcHealth> struck = new(16);

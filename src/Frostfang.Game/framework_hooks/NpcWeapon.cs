@@ -6,9 +6,9 @@ namespace Frostfang.Game;
 /// <summary>A monster's blow: it lands on the target within reach and in front, most of the time.</summary>
 public sealed class NpcWeapon : Component
 {
-    public float damage = 14f;
+    public float damage = 10f;
     public float reach = 2.9f;
-    public float accuracy = 0.85f;
+    public float accuracy = 0.8f;
     public NpcAgent? agent;
     public int shotsFired;
 

@@ -150,7 +150,7 @@ public sealed class PlayerActor : Component
     private GameObject? FindUsable()
     {
         if (eye is null) return null;
-        if (!Physics.Raycast(eye.Position, eye.Forward, UseReach, ~(1 << Layers.Player), out var hit, true)) return null;
+        if (!Physics.Raycast(eye.Position, eye.Forward, UseReach, Layers.ShotMask, out var hit)) return null;
         return hit.gameObject.CompareTag(Tags.Usable) ? hit.gameObject : null;
     }
 

@@ -16,11 +16,11 @@ public static class CampaignLevels
             Waves: new[]
             {
                 new WavePlan(
-                    new[] { new Vector2(18f, -26f), new Vector2(24f, -20f), new Vector2(14f, -32f) },
+                    new[] { new Vector2(18f, -26f), new Vector2(24f, -20f), new Vector2(14f, -32f), new Vector2(6f, -24f) },
                     new[] { new Vector2(26f, -30f) }),
                 new WavePlan(
-                    new[] { new Vector2(38f, -30f), new Vector2(44f, -38f), new Vector2(52f, -24f), new Vector2(34f, -44f) },
-                    new[] { new Vector2(40f, -12f) }),
+                    new[] { new Vector2(38f, -30f), new Vector2(44f, -38f), new Vector2(52f, -24f), new Vector2(34f, -44f), new Vector2(58f, -40f) },
+                    new[] { new Vector2(40f, -12f) }, new Vector2?[] { null, null, null, null, new Vector2(50f, -48f) }),
             }),
         new("Level2", LevelMode.FreeTime, LevelTime: 0, TimeFor3Star: 120, TimeFor2Star: 240, HeadShots: 3, CashFor1Star: 600,
             Message: "No clock to beat: land 3 head shots",
@@ -33,7 +33,7 @@ public static class CampaignLevels
                 new WavePlan(new[] { new Vector2(-24f, 46f), new Vector2(-14f, 52f), new Vector2(-32f, 56f), new Vector2(-6f, 44f),
                     new Vector2(-20f, 62f) }, Array.Empty<Vector2>()),
             }),
-        new("Level3", LevelMode.TimeTrial, LevelTime: 240, TimeFor3Star: 150, TimeFor2Star: 70, HeadShots: 0, CashFor1Star: 700,
+        new("Level3", LevelMode.TimeTrial, LevelTime: 300, TimeFor3Star: 180, TimeFor2Star: 90, HeadShots: 0, CashFor1Star: 700,
             Message: "The last stand: hunt them all, fast",
             Start: new Vector2(2f, -4f), MineCrate: new Vector2(6f, 2f), Hideout: new Vector2(4f, 22f),
             Waves: new[]

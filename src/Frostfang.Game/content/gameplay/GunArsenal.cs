@@ -11,10 +11,10 @@ public static class GunArsenal
 
     public static readonly GunHandling[] Guns =
     {
-        new(Damage: 22f, ShotsPerSecond: 7f, Automatic: true, Pellets: 1, SpreadDegrees: 1.4f, Magazine: 30, MaxAmmo: 150, ReloadSeconds: 1.8f, Range: 150f),
-        new(Damage: 30f, ShotsPerSecond: 4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.6f, Magazine: 12, MaxAmmo: 108, ReloadSeconds: 1.3f, Range: 100f),
-        new(Damage: 75f, ShotsPerSecond: 1.4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.1f, Magazine: 6, MaxAmmo: 48, ReloadSeconds: 2.1f, Range: 250f),
-        new(Damage: 16f, ShotsPerSecond: 1.2f, Automatic: false, Pellets: 8, SpreadDegrees: 4.5f, Magazine: 6, MaxAmmo: 48, ReloadSeconds: 2.4f, Range: 45f),
+        new(Damage: 22f, ShotsPerSecond: 7f, Automatic: true, Pellets: 1, SpreadDegrees: 1.4f, Magazine: 30, MaxAmmo: 240, ReloadSeconds: 1.8f, Range: 150f),
+        new(Damage: 30f, ShotsPerSecond: 4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.6f, Magazine: 12, MaxAmmo: 180, ReloadSeconds: 1.3f, Range: 100f),
+        new(Damage: 75f, ShotsPerSecond: 1.4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.1f, Magazine: 6, MaxAmmo: 60, ReloadSeconds: 2.1f, Range: 250f),
+        new(Damage: 16f, ShotsPerSecond: 1.2f, Automatic: false, Pellets: 8, SpreadDegrees: 4.5f, Magazine: 6, MaxAmmo: 60, ReloadSeconds: 2.4f, Range: 45f),
     };
 
     /// <summary>A gun object with its handling, loaded and with a full reserve.</summary>

@@ -9,7 +9,7 @@ namespace Frostfang.Game.Content;
 /// </summary>
 public static class NpcBuilder
 {
-    public const float MonsterHitPoints = 100f;
+    public const float MonsterHitPoints = 140f;
     public const float VillagerHitPoints = 60f;
     public const float HeadDamageMultiplier = 3f;
 
