@@ -10,7 +10,7 @@ namespace Frostfang.Game;
 public sealed class PlayerActor : Component
 {
     private const float ContinueFloor = 3f;
-    private const float UseReach = 3f;
+    private const float UseReach = 4.5f;
 
     public float hitPoints = 100f;
     public float maximumHitPoints = 100f;
