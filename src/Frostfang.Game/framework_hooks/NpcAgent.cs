@@ -70,8 +70,6 @@ public sealed class NpcAgent : Component
     private float idleTimer;
 
     public bool IsDead => behaviour == NpcBehaviour.Dead;
-    public bool IsSwinging => swinging;
-    public PlayerActor? Player => player;
 
     protected override void Awake()
     {
@@ -228,8 +226,8 @@ public sealed class NpcAgent : Component
         if (ReleasedAndFree()) { SpawnNPC(); return; }
         if (sense && CanSeeTarget()) { Engage(); return; }
         if (!Arrived(startPosition)) { TravelToPoint(startPosition); return; }
-        agent.ResetPath();
-        behaviour = waypoints.Count > 0 ? NpcBehaviour.Patrol : NpcBehaviour.Watch;
+        if (waypoints.Count > 0) behaviour = NpcBehaviour.Patrol;
+        else StandWatch();
     }
 
     private void AttackStep()

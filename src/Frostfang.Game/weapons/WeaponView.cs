@@ -50,9 +50,6 @@ public sealed class WeaponView : Component
     /// <summary>The gun model shown now; null before the first gun is in hand.</summary>
     public GameObject? Model => model;
 
-    /// <summary>The shop id of the gun the model shows.</summary>
-    public int ModelGun => modelGun;
-
     protected override void Start()
     {
         body = Transform.Parent?.Parent ?? Transform.Parent;

@@ -18,8 +18,8 @@ public static class NpcBuilder
         var root = Figures.Monster(parent, position, yaw);
         var agent = Character(root, characterNumber, MonsterHitPoints, friendly: false);
         root.AddComponent<NpcWeapon>().agent = agent;
-        Zone(root.Transform, "BodyZone", 0.65f, 2.1f);
-        var head = FindDeep(root.Transform, Figures.HeadName);
+        Zone(root.Transform, "BodyZone", Figures.MonsterRadius, Figures.MonsterHeadHeight - Figures.MonsterHeadRadius);
+        var head = Figures.Head(root);
         if (head is null) Log.Error("NpcBuilder: monster figure has no " + Figures.HeadName);
         else HeadZone(head);
         return agent;
@@ -32,7 +32,7 @@ public static class NpcBuilder
         agent.factionNum = NpcAgent.PlayerFaction;
         agent.walkSpeed = 1.2f;
         agent.runSpeed = 4.2f;
-        Zone(root.Transform, "BodyZone", 0.35f, 1.8f);
+        Zone(root.Transform, "BodyZone", Figures.FriendlyRadius, Figures.FriendlyHeight);
         return agent;
     }
 
@@ -67,21 +67,9 @@ public static class NpcBuilder
     {
         head.GameObject.Tag = Tags.Flesh;
         head.GameObject.Layer = Layers.Npc;
-        head.GameObject.AddComponent<SphereCollider>().Radius = 0.38f;
+        head.GameObject.AddComponent<SphereCollider>().Radius = Figures.MonsterHeadRadius;
         var zone = head.GameObject.AddComponent<HitZone>();
         zone.isHead = true;
         zone.damageMultiplier = HeadDamageMultiplier;
-    }
-
-    private static Transform? FindDeep(Transform t, string name)
-    {
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.Name == name) return child;
-            var found = FindDeep(child, name);
-            if (found is not null) return found;
-        }
-        return null;
     }
 }
