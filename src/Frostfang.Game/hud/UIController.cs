@@ -90,6 +90,12 @@ public sealed class UIController : Component
         Input.CursorLocked = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead;
     }
 
+    // A level left running while the window is minimised would go on without the player.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && LevelIsRunning() && !pauseDialog.ActiveSelf) OnCLickPause();
+    }
+
     /// <summary>Opens the level-start dialog with the level's message; the clock waits for its button.</summary>
     public void showStartLevel(string message)
     {

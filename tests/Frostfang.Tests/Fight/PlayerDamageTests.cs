@@ -140,4 +140,22 @@ public sealed class PlayerDamageTests : EngineTest
         Assert.False(Input.CursorLocked);
         Assert.Equal(paused, arena.Player.Root.Transform.Position);
     }
+
+    [Fact]
+    public void Minimising_the_window_mid_fight_opens_the_pause_dialog_and_stops_the_clock()
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        Headless.RunSeconds(1f);
+
+        Application.SetPaused(true);
+        Headless.Step();
+        var clock = arena.Controller.levelsTime;
+        Application.SetPaused(false);
+        Headless.RunSeconds(2f);
+
+        Assert.True(arena.Ui.pauseDialog.ActiveSelf);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(clock, arena.Controller.levelsTime);
+        Assert.False(Input.CursorLocked);
+    }
 }
