@@ -30,6 +30,8 @@ public sealed class AutoShootTests : StageTest
             return aid;
         });
         Begin();
+        // The level is running: the game holds the mouse.
+        Input.CursorLocked = true;
     }
 
     private static void SwitchOn(bool on) => Prefs.SetInt("AutoShoot", on ? 1 : 0);
@@ -44,6 +46,17 @@ public sealed class AutoShootTests : StageTest
     /// <summary>An object whose body's near face is the given distance ahead of the player's eye.</summary>
     private static NpcAgent MonsterAhead(StagePlayer player, float distance) =>
         Stage.Monster(null, "monster", new Vector3(0f, 0f, -(distance + 0.5f)), player);
+
+    [Fact]
+    public void Under_a_dialog_the_aid_holds_fire()
+    {
+        Open(p => MonsterAhead(p, 8f));
+        SwitchOn(true);
+        Assert.True(FiredWithin(player.Gun, 0.2f));
+
+        Input.CursorLocked = false;
+        Assert.False(FiredWithin(player.Gun, 1f));
+    }
 
     [Fact]
     public void With_the_setting_never_stored_the_aid_is_off_and_never_fires()
