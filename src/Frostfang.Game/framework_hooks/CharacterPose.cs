@@ -27,7 +27,6 @@ public sealed class CharacterPose : Component
     private const float SpeedSmoothing = 8f;
     private const float BreathSeconds = 3.2f;
     private const float DeadSink = 0.12f;
-    private const float Degrees = MathF.PI / 180f;
 
     private struct Pivot
     {
@@ -56,9 +55,6 @@ public sealed class CharacterPose : Component
     private float speed, gaitPhase, breathPhase, stateTime;
     private int state = -1;
     private bool settled;
-
-    /// <summary>The smoothed ground speed of the root, in metres per second.</summary>
-    public float Speed => speed;
 
     protected override void Start()
     {
@@ -133,31 +129,32 @@ public sealed class CharacterPose : Component
         var swing = MathF.Sin(gaitPhase);
         var breath = MathF.Sin(breathPhase) * (1f - walk);
 
+        // Positive pitch swings a hanging limb forward (towards -Z) and tips the body backwards.
         var legAngle = (28f * walk + 22f * run) * swing;
-        legLeft.Turn(Pitch(legAngle));
-        legRight.Turn(Pitch(-legAngle));
+        legLeft.Turn(Parts.Pitch(legAngle));
+        legRight.Turn(Parts.Pitch(-legAngle));
 
         var lean = -10f * run;
         var headAngle = 2f * breath;
         if (state == AnimStates.Attack)
         {
             var (arms, body, nod) = AttackSwing(stateTime / AttackSeconds);
-            armLeft.Turn(Pitch(arms) * Roll(-10f));
-            armRight.Turn(Pitch(arms) * Roll(10f));
+            armLeft.Turn(Parts.Pitch(arms) * Parts.Roll(-10f));
+            armRight.Turn(Parts.Pitch(arms) * Parts.Roll(10f));
             lean += body;
             headAngle += nod;
         }
         else
         {
             var armAngle = (18f * walk + 27f * run) * swing;
-            armLeft.Turn(Pitch(-armAngle) * Roll(-2.5f * breath));
-            armRight.Turn(Pitch(armAngle) * Roll(2.5f * breath));
+            armLeft.Turn(Parts.Pitch(-armAngle) * Parts.Roll(-2.5f * breath));
+            armRight.Turn(Parts.Pitch(armAngle) * Parts.Roll(2.5f * breath));
         }
-        head.Turn(Pitch(headAngle));
+        head.Turn(Parts.Pitch(headAngle));
 
         var bob = (0.03f + 0.05f * run) * walk * MathF.Abs(MathF.Cos(gaitPhase)) + 0.012f * breath;
         model!.LocalPosition = modelRestPosition + new Vector3(0f, bob, 0f);
-        model.LocalRotation = Pitch(lean) * modelRestRotation;
+        model.LocalRotation = Parts.Pitch(lean) * modelRestRotation;
     }
 
     // Arms (positive raises them forward and up), body lean and head nod over one attack, t in [0, 1).
@@ -184,22 +181,17 @@ public sealed class CharacterPose : Component
         if (settled) return;
         var x = stateTime / FallSeconds;
         var fall = x * x;
-        var tip = Pitch(90f * fall);
+        var tip = Parts.Pitch(90f * fall);
         var pivot = new Vector3(0f, 0f, fallPivotBack);
         model!.LocalRotation = tip * modelRestRotation;
         model.LocalPosition = modelRestPosition + pivot - Vector3.Transform(pivot, tip) + new Vector3(0f, -DeadSink * fall, 0f);
-        armLeft.Turn(Pitch(-25f * fall) * Roll(-40f * fall));
-        armRight.Turn(Pitch(-25f * fall) * Roll(40f * fall));
-        legLeft.Turn(Roll(-8f * fall));
-        legRight.Turn(Roll(8f * fall));
-        head.Turn(Pitch(-20f * fall));
+        armLeft.Turn(Parts.Pitch(-25f * fall) * Parts.Roll(-40f * fall));
+        armRight.Turn(Parts.Pitch(-25f * fall) * Parts.Roll(40f * fall));
+        legLeft.Turn(Parts.Roll(-8f * fall));
+        legRight.Turn(Parts.Roll(8f * fall));
+        head.Turn(Parts.Pitch(-20f * fall));
         settled = stateTime >= FallSeconds;
     }
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);
-
-    // Positive pitch swings a hanging limb forward (towards -Z) and tips the body backwards.
-    private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * Degrees);
-
-    private static Quaternion Roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Degrees);
 }

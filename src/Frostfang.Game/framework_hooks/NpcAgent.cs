@@ -359,7 +359,7 @@ public sealed class NpcAgent : Component
     private void Face(Vector3 direction)
     {
         if (direction.LengthSquared() < 0.0001f) return;
-        TurnTowards(Parts.Yaw(MathF.Atan2(-direction.X, -direction.Z) * 180f / MathF.PI));
+        TurnTowards(Parts.Yaw(Parts.YawOf(direction)));
     }
 
     private void TurnTowards(Quaternion goal)

@@ -72,7 +72,7 @@ public sealed class PlayerMotor : Component
         crouched = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl) || Input.GetKey(Key.C);
         sprintActive = !crouched && inputY > 0f && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
         var delta = Input.MouseDelta;
-        if (delta.X != 0f) Transform.Rotation = Parts.Yaw(Yaw - delta.X * mouseSensitivity);
+        if (delta.X != 0f) Transform.Rotation = Parts.Yaw(Parts.YawOf(Transform.Forward) - delta.X * mouseSensitivity);
         if (delta.Y != 0f) cameraControl?.Pitch(-delta.Y * mouseSensitivity);
         if (Input.GetKeyDown(Key.Space) && controller.IsGrounded && !crouched) verticalSpeed = jumpSpeed;
     }
@@ -104,15 +104,6 @@ public sealed class PlayerMotor : Component
         if (strideDistance < stride) return;
         strideDistance = 0f;
         AudioSource.PlayClipAtPoint(GameSounds.Footstep, Transform.Position, crouched ? 0.15f : 0.35f, 0f);
-    }
-
-    private float Yaw
-    {
-        get
-        {
-            var f = Transform.Forward;
-            return MathF.Atan2(-f.X, -f.Z) * 180f / MathF.PI;
-        }
     }
 
     private static float Axis(Key positive, Key negative) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostfang.Engine;
+using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
@@ -18,6 +19,6 @@ public sealed class GunTurntable : Component
     {
         elapsed = (elapsed + GameTime.DeltaTime) % secondsPerSwing;
         var degrees = swingDegrees * MathF.Sin(2f * MathF.PI * elapsed / secondsPerSwing);
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        Transform.LocalRotation = Parts.Yaw(degrees);
     }
 }

@@ -17,7 +17,6 @@ public sealed class WeaponView : Component
 
     public WeaponInventory? inventory;
 
-    private const float Degrees = MathF.PI / 180f;
     private const float TeleportSpeed = 40f;
     private static readonly Color FlashCore = new(1f, 0.92f, 0.55f);
     private static readonly Color FlashFlame = new(1f, 0.55f, 0.1f);
@@ -104,7 +103,7 @@ public sealed class WeaponView : Component
     {
         var muzzle = GunModels.Muzzle(gun) ?? gun.Transform;
         var flash = new GameObject("MuzzleFlash", muzzle);
-        flash.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 90f * Degrees);
+        flash.Transform.LocalRotation = Parts.Pitch(90f);
         flashCore = flash.AddComponent<ShapeRenderer>();
         flashCore.Shape = Shape.Sphere;
         flashCore.Color = FlashCore;
@@ -154,9 +153,9 @@ public sealed class WeaponView : Component
         var offset = new Vector3(0f, -0.07f * reloadBlend - 0.22f * lowered, kickBack[slot] * kick);
         Transform.LocalPosition = holdPositions[slot] + sway + offset;
         Transform.LocalRotation =
-            Turn(Vector3.UnitY, 1.5f)
-            * Turn(Vector3.UnitX, kickDegrees[slot] * kick - 12f * reloadBlend - 25f * lowered)
-            * Turn(Vector3.UnitZ, 30f * reloadBlend + 1.5f * MathF.Sin(swayPhase) * stride);
+            Parts.Yaw(1.5f)
+            * Parts.Pitch(kickDegrees[slot] * kick - 12f * reloadBlend - 25f * lowered)
+            * Parts.Roll(30f * reloadBlend + 1.5f * MathF.Sin(swayPhase) * stride);
     }
 
     // Each shot's flash is a little bigger or smaller than the last, so rapid fire flickers.
@@ -176,5 +175,4 @@ public sealed class WeaponView : Component
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);
 
-    private static Quaternion Turn(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * Degrees);
 }

@@ -166,11 +166,8 @@ public sealed class AgentBehaviourTests : EngineTest
         Assert.False(later.GameObject.ActiveSelf);
     }
 
-    private static float YawToPlayer(NpcAgent monster, FightArena arena)
-    {
-        var d = arena.Player.Root.Transform.Position - monster.Transform.Position;
-        return MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
-    }
+    private static float YawToPlayer(NpcAgent monster, FightArena arena) =>
+        Parts.YawOf(arena.Player.Root.Transform.Position - monster.Transform.Position);
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

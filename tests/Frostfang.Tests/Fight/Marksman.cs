@@ -13,7 +13,7 @@ internal static class Marksman
         Headless.Step();
         var eye = player.Eye.Transform;
         var to = point - eye.Position;
-        player.Root.Transform.Rotation = Parts.Yaw(MathF.Atan2(-to.X, -to.Z) * 180f / MathF.PI);
+        player.Root.Transform.Rotation = Parts.Yaw(Parts.YawOf(to));
         var flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
         player.Eye.Pitch(MathF.Atan2(to.Y, flat) * 180f / MathF.PI - player.Eye.PitchDegrees);
         Headless.Step();

@@ -47,4 +47,7 @@ public static class Parts
     public static Quaternion Yaw(float degrees) => Turn(Vector3.UnitY, degrees);
     public static Quaternion Pitch(float degrees) => Turn(Vector3.UnitX, degrees);
     public static Quaternion Roll(float degrees) => Turn(Vector3.UnitZ, degrees);
+
+    /// <summary>The yaw in degrees that turns forward (-Z) along the direction's ground part.</summary>
+    public static float YawOf(Vector3 direction) => MathF.Atan2(-direction.X, -direction.Z) * 180f / MathF.PI;
 }

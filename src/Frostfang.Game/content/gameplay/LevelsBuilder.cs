@@ -98,7 +98,7 @@ public static class LevelsBuilder
     public static float YawTowards(Vector2 from, Vector2 to)
     {
         var d = to - from;
-        return MathF.Atan2(-d.X, -d.Y) * 180f / MathF.PI;
+        return Parts.YawOf(new Vector3(d.X, 0f, d.Y));
     }
 
     private static Vector2 Centre(Vector2[] points)

@@ -38,8 +38,7 @@ public static class ValleyNavigation
                 grid.BlockCircle(centre, sphere.Radius + BodyMargin);
                 break;
             case BoxCollider box:
-                var f = solid.Transform.Forward;
-                var yaw = MathF.Atan2(-f.X, -f.Z) * 180f / MathF.PI;
+                var yaw = Parts.YawOf(solid.Transform.Forward);
                 grid.BlockBox(centre, new Vector2(box.Size.X, box.Size.Z) * 0.5f + new Vector2(BodyMargin), yaw);
                 break;
         }

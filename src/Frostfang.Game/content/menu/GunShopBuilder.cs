@@ -92,7 +92,7 @@ public static class GunShopBuilder
     private static float CameraYawDegrees(Transform camera)
     {
         var forward = Vector3.TransformNormal(-Vector3.UnitZ, camera.WorldMatrix);
-        return MathF.Atan2(-forward.X, -forward.Z) * 180f / MathF.PI;
+        return Parts.YawOf(forward);
     }
 
     private static GameObject PricePanel(Transform info, int price)
