@@ -87,7 +87,7 @@ public sealed class NpcAgent : Component
         AnimatorComponent ??= GetComponent<Animator>();
         weapon ??= GetComponent<NpcWeapon>();
         health ??= GetComponent<NpcHealth>();
-        if (agent is not null) agent.IsStopped = false;
+        agent.IsStopped = false;
         if (!IsDead) AnimatorComponent?.SetInteger(AnimStates.Parameter, AnimStates.Idle);
     }
 
@@ -113,7 +113,7 @@ public sealed class NpcAgent : Component
     {
         if (IsDead) return;
         CancelSwing();
-        if (agent is not null) agent.IsStopped = false;
+        agent.IsStopped = false;
         if (huntPlayer)
         {
             factionNum = MyDog ? PlayerFaction : HostileFaction;
@@ -122,10 +122,8 @@ public sealed class NpcAgent : Component
             Chase();
             return;
         }
-        target = null;
         attackRange = attackRangeDefault;
-        SetSpeed(walkSpeed);
-        behaviour = IsVillager ? NpcBehaviour.Wander : waypoints.Count > 0 ? NpcBehaviour.Patrol : NpcBehaviour.Return;
+        GoBackToRest();
     }
 
     /// <summary>Walks to a point; ignored in the middle of a blow.</summary>
@@ -133,7 +131,7 @@ public sealed class NpcAgent : Component
 
     public void TravelToPoint(Vector3 point, Vector3 offset)
     {
-        if (!attackFinished || agent is null) return;
+        if (!attackFinished) return;
         agent.SetDestination(new Vector3(point.X + offset.X, point.Y, point.Z + offset.Z));
         agent.IsStopped = false;
     }
@@ -143,7 +141,7 @@ public sealed class NpcAgent : Component
     {
         if (IsDead) return;
         CancelSwing();
-        agent?.ResetPath();
+        agent.ResetPath();
         behaviour = NpcBehaviour.Watch;
     }
 
@@ -153,11 +151,8 @@ public sealed class NpcAgent : Component
         CancelSwing();
         behaviour = NpcBehaviour.Dead;
         target = null;
-        if (agent is not null)
-        {
-            agent.ResetPath();
-            agent.Enabled = false;
-        }
+        agent.ResetPath();
+        agent.Enabled = false;
         AnimatorComponent?.SetInteger(AnimStates.Parameter, AnimStates.Dead);
     }
 
@@ -182,12 +177,11 @@ public sealed class NpcAgent : Component
     /// <summary>Whether the agent notices the player now: sight in its cone with a clear line, or a nearby shot.</summary>
     public bool CanSeeTarget()
     {
-        if (!CanAttack || hideFromPlayer || player is null || player.invisible || player.isDead) return false;
-        var eye = Transform.Position + new Vector3(0f, EyeHeight, 0f);
-        var chest = player.Transform.Position + new Vector3(0f, ChestHeight, 0f);
-        var toPlayer = chest - eye;
-        var distance = toPlayer.Length();
+        if (!PlayerHuntable()) return false;
         if (NPCRegistryComponent is not null && NPCRegistryComponent.Heard(Transform.Position, hearingRange, out _)) return true;
+        var eye = Transform.Position + new Vector3(0f, EyeHeight, 0f);
+        var toPlayer = player!.Transform.Position + new Vector3(0f, ChestHeight, 0f) - eye;
+        var distance = toPlayer.Length();
         if (distance > sightRange || distance < 0.01f) return false;
         var direction = toPlayer / distance;
         if (distance > closeSenseRange)
@@ -199,9 +193,10 @@ public sealed class NpcAgent : Component
         return !Physics.Raycast(eye, direction, distance, Layers.SightBlockers, out _);
     }
 
-    // A released agent goes after the player only while the player can be hunted at all.
-    private bool ReleasedAndFree() =>
-        huntPlayer && CanAttack && !hideFromPlayer && player is not null && !player.invisible && !player.isDead;
+    // Neither a hidden or disarmed agent nor anyone facing an unseen or dead player goes after the player.
+    private bool PlayerHuntable() => CanAttack && !hideFromPlayer && player is not null && !player.invisible && !player.isDead;
+
+    private bool ReleasedAndFree() => huntPlayer && PlayerHuntable();
 
     private bool IsVillager => factionNum == PlayerFaction && !MyDog && health is not null && health.isFriendly;
 
@@ -252,7 +247,7 @@ public sealed class NpcAgent : Component
     private bool TargetStillWanted()
     {
         if (!CanAttack || target is null || !Exists(target.GameObject) || !target.GameObject.ActiveInHierarchy) return false;
-        if (player is not null && target == player.Transform) return !hideFromPlayer && !player.invisible && !player.isDead;
+        if (player is not null && target == player.Transform) return PlayerHuntable();
         var other = target.GameObject.GetComponent<NpcHealth>();
         return other is null || other.hitPoints > 0f;
     }
@@ -291,8 +286,14 @@ public sealed class NpcAgent : Component
     private void DropTarget()
     {
         CancelSwing();
-        target = null;
         agent.IsStopped = false;
+        GoBackToRest();
+    }
+
+    // Villagers stroll again, patrols resume their round, watchers walk back to their post.
+    private void GoBackToRest()
+    {
+        target = null;
         SetSpeed(walkSpeed);
         behaviour = IsVillager ? NpcBehaviour.Wander : waypoints.Count > 0 ? NpcBehaviour.Patrol : NpcBehaviour.Return;
     }
@@ -368,10 +369,7 @@ public sealed class NpcAgent : Component
         if (step > 0f) Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goal, step);
     }
 
-    private void SetSpeed(float speed)
-    {
-        if (agent is not null) agent.Speed = speed;
-    }
+    private void SetSpeed(float speed) => agent.Speed = speed;
 
     private void UpdateAnimState()
     {
