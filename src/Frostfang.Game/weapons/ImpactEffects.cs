@@ -61,7 +61,7 @@ public sealed class ImpactEffects : Component
     public static void Spawn(Vector3 point, Vector3 normal, ImpactKind kind)
     {
         var effects = current;
-        if (effects is null || !effects.IsActiveAndEnabled || !InLoadedScene(effects.GameObject)) return;
+        if (effects is null || !effects.IsActiveAndEnabled) return;
         var n = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : Vector3.UnitY;
         switch (kind)
         {
@@ -72,15 +72,6 @@ public sealed class ImpactEffects : Component
                 effects.Emit(point, n, BlastSmoke, 4);
                 break;
         }
-    }
-
-    // A leftover from a scene that is gone (or an engine reset) shows nothing.
-    private static bool InLoadedScene(GameObject obj)
-    {
-        var scenes = SceneManager.LoadedScenes;
-        for (var i = 0; i < scenes.Count; i++)
-            if (ReferenceEquals(scenes[i], obj.Scene)) return true;
-        return false;
     }
 
     protected override void Awake()

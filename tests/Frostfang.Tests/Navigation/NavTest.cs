@@ -3,18 +3,10 @@ using Frostfang.Engine;
 
 namespace Frostfang.Tests.Navigation;
 
-/// <summary>Engine test with the navigation queue and current grid cleared before and after.</summary>
+/// <summary>Engine test with small grids to walk; the engine's reset clears the planning queue and current grid.</summary>
 public abstract class NavTest : EngineTest
 {
     protected const float Cell = 0.5f;
-
-    protected NavTest() => NavPlanner.Reset();
-
-    public override void Dispose()
-    {
-        NavPlanner.Reset();
-        base.Dispose();
-    }
 
     /// <summary>A 20 × 20 m grid centred on the origin.</summary>
     protected static NavGrid Grid(Func<float, float, float>? height = null) =>

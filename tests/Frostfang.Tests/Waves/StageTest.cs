@@ -4,8 +4,9 @@ using Frostfang.Game;
 namespace Frostfang.Tests.Waves;
 
 /// <summary>
-/// Base of the tests that build a fight by hand. The game's class-wide instances outlive a reset engine,
-/// so each test starts with none of them; time is measured from the first frame after the build.
+/// Base of the tests that build a fight by hand. A reset engine leaves the class-wide instances destroyed,
+/// but the level controller's flags are plain values, so each test starts them clear; time is measured
+/// from the first frame after the build.
 /// </summary>
 public abstract class StageTest : EngineTest
 {
@@ -13,13 +14,9 @@ public abstract class StageTest : EngineTest
 
     protected StageTest()
     {
-        WaveController.waveController = null;
         LevelsController.instence = null;
         LevelsController.isGameOver = false;
         LevelsController.isLevelComplete = false;
-        UIController.Instence = null;
-        ToggleAutoshoot._autoshootButton = null;
-        NavGrid.Current = null;
         GameRandom.Seed(1);
     }
 
@@ -44,11 +41,5 @@ public abstract class StageTest : EngineTest
     protected void RunTo(double seconds)
     {
         while (Elapsed < seconds - 1e-9) Headless.Step();
-    }
-
-    public override void Dispose()
-    {
-        NavGrid.Current = null;
-        base.Dispose();
     }
 }
