@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
+using Frostfang.Game.Content;
 
 namespace Frostfang.Tests.Waves;
 
@@ -14,8 +15,6 @@ internal sealed record StagePlayer(GameObject Root, PlayerActor Actor, PlayerMot
 /// </summary>
 internal static class Stage
 {
-    public const float EyeHeight = 1.7f;
-
     public static void Ground(bool walkable)
     {
         var ground = new GameObject("Ground") { Layer = Layers.Terrain }.AddComponent<TerrainCollider>();
@@ -29,35 +28,15 @@ internal static class Stage
     /// <summary>The player standing at the point, looking along -Z.</summary>
     public static StagePlayer Player(Vector3 at)
     {
-        var root = new GameObject("Player") { Tag = Tags.Player, Layer = Layers.Player };
-        root.Transform.Position = at;
-        var body = root.AddComponent<CharacterController>();
-        body.Radius = 0.4f;
-        body.Height = 1.8f;
-        body.Center = new Vector3(0f, 0.9f, 0f);
-        body.CollisionMask = Layers.SightBlockers;
-        var motor = root.AddComponent<PlayerMotor>();
-        motor.controller = body;
-        var actor = root.AddComponent<PlayerActor>();
-        var weapons = root.AddComponent<WeaponInventory>();
-        var eye = new GameObject("PlayerCamera", root.Transform);
-        eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        eye.AddComponent<Camera>();
-        var look = eye.AddComponent<CameraControl>();
-        look.playerObj = root;
-        look.motor = motor;
-        look.weapons = weapons;
-        look.standingEyeHeight = EyeHeight;
-        motor.cameraControl = look;
-        var gun = new GameObject("Gun", root.Transform).AddComponent<WeaponUnit>();
-        gun.eye = eye.Transform;
-        gun.owner = root.Transform;
-        weapons.weapons.Add(gun);
-        weapons.currentWeapon = gun;
-        actor.motor = motor;
-        actor.weapons = weapons;
-        actor.eye = eye.Transform;
-        return new StagePlayer(root, actor, motor, body, weapons, gun, eye.Transform);
+        var player = PlayerBuilder.Body();
+        player.Root.Transform.Position = at;
+        var gun = new GameObject("Gun", player.Root.Transform).AddComponent<WeaponUnit>();
+        gun.eye = player.Eye.Transform;
+        gun.owner = player.Root.Transform;
+        player.Weapons.weapons.Add(gun);
+        player.Weapons.currentWeapon = gun;
+        return new StagePlayer(player.Root, player.Actor, player.Motor, player.Root.GetComponent<CharacterController>()!, player.Weapons,
+            gun, player.Eye.Transform);
     }
 
     /// <summary>A wave's parent with its controller and one monster per post, listed in post order.</summary>

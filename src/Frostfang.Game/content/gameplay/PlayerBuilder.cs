@@ -14,6 +14,23 @@ public static class PlayerBuilder
 
     public static PlayerRig Build()
     {
+        var player = Body();
+        var root = player.Root;
+        Guns(root, player.Weapons, player.Eye.Transform);
+        var view = new GameObject("WeaponView", player.Eye.Transform).AddComponent<WeaponView>();
+        view.inventory = player.Weapons;
+        root.AddComponent<AutoShoot>().playerWeaponComponent = player.Weapons;
+        player.Actor.MineTemplate = MineBuilder.Template;
+        player.Actor.MineDropPosition = MineDrop(root);
+        return player;
+    }
+
+    /// <summary>
+    /// The body alone: it walks, collides, looks and carries an empty weapon set, without guns, the gun in
+    /// view, auto-aim or mines.
+    /// </summary>
+    public static PlayerRig Body()
+    {
         var root = new GameObject("Player") { Tag = Tags.Player, Layer = Layers.Player };
         var body = root.AddComponent<CharacterController>();
         body.Radius = 0.4f;
@@ -25,14 +42,9 @@ public static class PlayerBuilder
         var actor = root.AddComponent<PlayerActor>();
         var weapons = root.AddComponent<WeaponInventory>();
         var eye = Eye(root, motor, weapons);
-        Guns(root, weapons, eye.Transform);
-        var aid = root.AddComponent<AutoShoot>();
-        aid.playerWeaponComponent = weapons;
         actor.motor = motor;
         actor.weapons = weapons;
         actor.eye = eye.Transform;
-        actor.MineTemplate = MineBuilder.Template;
-        actor.MineDropPosition = MineDrop(root);
         return new PlayerRig(root, actor, motor, weapons, eye);
     }
 
@@ -47,8 +59,6 @@ public static class PlayerBuilder
         look.weapons = weapons;
         look.standingEyeHeight = EyeHeight;
         motor.cameraControl = look;
-        var view = new GameObject("WeaponView", eye.Transform).AddComponent<WeaponView>();
-        view.inventory = weapons;
         return look;
     }
 
