@@ -7,6 +7,14 @@ namespace Frostfang.Engine;
 public static class World
 {
     private static readonly List<Component> components = new();
+    // The passes walk only the components that need them, each list in creation order like the one above.
+    private static readonly List<Component> unstarted = new();
+    private static readonly List<Component> fixedUpdaters = new();
+    private static readonly List<Component> updaters = new();
+    private static readonly List<Component> lateUpdaters = new();
+    private static readonly List<Component> pauseListeners = new();
+    private static readonly Predicate<Component> gone = static c => c.IsDestroyed;
+    private static readonly Predicate<Component> startedOrGone = static c => c.Started || c.IsDestroyed;
     private static readonly List<EngineObject> destroyQueue = new();
     private static readonly List<(EngineObject Target, double Due)> delayedDestroys = new();
     private static readonly Stack<List<GameObject>> listPool = new();
@@ -62,10 +70,10 @@ public static class World
         {
             fixedAccumulator -= GameTime.FixedDeltaTime;
             steps++;
-            var count = components.Count;
+            var count = fixedUpdaters.Count;
             for (var i = 0; i < count; i++)
             {
-                var c = components[i];
+                var c = fixedUpdaters[i];
                 if (c.Enabled_ && c.Started) c.RunFixedUpdate();
             }
             Physics.Step();
@@ -73,34 +81,38 @@ public static class World
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0f;
     }
 
+    // Components made during the pass wait for the next frame's, as do disabled ones until enabled.
     private static void StartPending()
     {
-        var count = components.Count;
+        var count = unstarted.Count;
+        var anyStarted = false;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = unstarted[i];
             if (!c.Enabled_ || c.Started) continue;
             c.Started = true;
+            anyStarted = true;
             c.RunStart();
         }
+        if (anyStarted) unstarted.RemoveAll(startedOrGone);
     }
 
     private static void UpdateAll()
     {
-        var count = components.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = updaters[i];
             if (c.Enabled_ && c.Started) c.RunUpdate();
         }
     }
 
     private static void LateUpdateAll()
     {
-        var count = components.Count;
+        var count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = lateUpdaters[i];
             if (c.Enabled_ && c.Started) c.RunLateUpdate();
         }
     }
@@ -118,12 +130,26 @@ public static class World
         SceneManager.ProcessPending();
         if (anyDestroyed)
         {
-            components.RemoveAll(static c => c.IsDestroyed);
+            components.RemoveAll(gone);
+            unstarted.RemoveAll(gone);
+            fixedUpdaters.RemoveAll(gone);
+            updaters.RemoveAll(gone);
+            lateUpdaters.RemoveAll(gone);
+            pauseListeners.RemoveAll(gone);
             anyDestroyed = false;
         }
     }
 
-    internal static void Register(Component component) => components.Add(component);
+    internal static void Register(Component component)
+    {
+        components.Add(component);
+        unstarted.Add(component);
+        var phases = ComponentPhases.Of(component.GetType());
+        if ((phases & Phase.FixedUpdate) != 0) fixedUpdaters.Add(component);
+        if ((phases & Phase.Update) != 0) updaters.Add(component);
+        if ((phases & Phase.LateUpdate) != 0) lateUpdaters.Add(component);
+        if ((phases & Phase.ApplicationPause) != 0) pauseListeners.Add(component);
+    }
 
     /// <summary>Wakes the component if needed and enables it when its object is active.</summary>
     internal static void Activate(Component c)
@@ -243,10 +269,10 @@ public static class World
 
     internal static void BroadcastApplicationPause(bool paused)
     {
-        var count = components.Count;
+        var count = pauseListeners.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = pauseListeners[i];
             if (c.Enabled_) c.RunApplicationPause(paused);
         }
     }
@@ -315,6 +341,11 @@ public static class World
             c.GameObject.IsDestroyed = true;
         }
         components.Clear();
+        unstarted.Clear();
+        fixedUpdaters.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        pauseListeners.Clear();
         destroyQueue.Clear();
         delayedDestroys.Clear();
         constructionDepth = 0;
