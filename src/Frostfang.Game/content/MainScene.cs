@@ -8,8 +8,6 @@ namespace Frostfang.Game.Content;
 /// </summary>
 public static class MainScene
 {
-    public const int LevelCount = 3;
-
     public static void Build()
     {
         var camera = MenuBackdropBuilder.Build();
@@ -21,7 +19,7 @@ public static class MainScene
         controller.mainCanvas = menu.AddComponent<CanvasGroup>();
         controller.mainMenu = MainMenuPanelBuilder.Build(menu.Transform, controller, playEntries);
         controller.gunSelection = GunShopBuilder.Build(menu.Transform, canvas.Transform, controller, camera);
-        controller.levelsSelection = LevelListBuilder.Build(menu.Transform, controller, playEntries, LevelCount);
+        controller.levelsSelection = LevelListBuilder.Build(menu.Transform, controller, playEntries, CampaignLevels.Count);
         controller.quitDialog = MainMenuPanelBuilder.BuildQuitDialog(canvas.Transform, controller);
 
         var loading = LoadingScreenBuilder.Build(canvas.Transform).GameObject;

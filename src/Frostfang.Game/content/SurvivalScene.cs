@@ -5,14 +5,13 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The survival scene: one open arena in the valley where a yeti is in play from the start and another
-/// joins every half minute, until all six hunt the player. It plays the level at index 2 of its own list
-/// (the menu's survival entry stores that index), so every entry of the list is the arena.
+/// joins every half minute, until all six hunt the player. The menu's survival entry stores the last
+/// campaign index, so the scene lists the arena once per campaign level.
 /// </summary>
 public static class SurvivalScene
 {
     public const int SlotCount = 6;
     public const float YettiAddDelay = 30f;
-    private const int ListedLevels = 3;
 
     public static readonly LevelPlan Arena = new("Survival", LevelMode.FreeTime, LevelTime: 0, TimeFor3Star: 150, TimeFor2Star: 300,
         HeadShots: 0, CashFor1Star: 800, Message: "Survive: a new yeti joins the hunt every 30 seconds",
@@ -32,7 +31,7 @@ public static class SurvivalScene
         foreach (var post in Arena.Waves[0].Monsters) keepClear.Add(Flat(post));
         var stage = FightStage.Build(keepClear, SlotCount);
         var level = LevelsBuilder.Build(new[] { Arena }, stage.Player.Actor)[0];
-        for (var i = 0; i < ListedLevels; i++) stage.Controller.levels.Add(level);
+        for (var i = 0; i < CampaignLevels.Count; i++) stage.Controller.levels.Add(level);
         stage.Ui.minPickup = level.GetComponentInChildren<MinePickup>(true);
         var wave = level.GetComponentInChildren<WaveController>(true)!;
         wave.timeInterval = new Vector2(6f, 15f);

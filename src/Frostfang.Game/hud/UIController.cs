@@ -11,7 +11,6 @@ public sealed class UIController : Component
 {
     private const float FreezeDelaySeconds = 1f;
     private const int LoadDelaySeconds = 1;
-    private const int LastCampaignLevel = 2;
     private const string SecondsSuffix = " sec";
 
     public List<GameObject> EnemyHeathBar = new();
@@ -210,7 +209,7 @@ public sealed class UIController : Component
     {
         GameTime.TimeScale = 1f;
         var index = PrefsManager.getCurrentLevel();
-        if (index >= LastCampaignLevel)
+        if (index >= CampaignLevels.LastIndex)
         {
             Leave(GameScenes.Main);
             return;

@@ -7,7 +7,6 @@ namespace Frostfang.Game;
 public sealed class MainMenuButton : Component
 {
     private const int LoadDelaySeconds = 1;
-    private const int SurvivalLevel = 2;
 
     public GameObject SurvivalModeButton = null!;
 
@@ -22,10 +21,10 @@ public sealed class MainMenuButton : Component
         loading.GetComponent<Loading>()!.LoadLevel(GameScenes.Gameplay, true, LoadDelaySeconds);
     }
 
-    /// <summary>The survival scene plays the level at index 2 of its own level list.</summary>
+    /// <summary>The survival scene plays the level at the last campaign index of its own level list.</summary>
     public void OnClickPlaySurvival(string sceneName)
     {
-        PrefsManager.setCurrentLevel(SurvivalLevel);
+        PrefsManager.setCurrentLevel(CampaignLevels.LastIndex);
         loading.GetComponent<Loading>()!.LoadLevel(sceneName, true, LoadDelaySeconds);
     }
 }

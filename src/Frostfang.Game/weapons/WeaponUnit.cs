@@ -24,6 +24,7 @@ public sealed class WeaponUnit : Component
     public float range = 120f;
     public float noiseRadius = 35f;
     public int hitMask = Layers.ShotMask;
+    public AudioClip? shotSound;
 
     /// <summary>The eye the shots leave from; set by the player builder to the player's camera.</summary>
     public Transform? eye;
@@ -65,7 +66,7 @@ public sealed class WeaponUnit : Component
         if (eye is not null) weaponLookDirection = eye.Forward;
         var origin = eye?.Position ?? Transform.Position;
         for (var i = 0; i < pellets; i++) ShootPellet(origin, Spread(weaponLookDirection));
-        PlayHere(GameSounds.Shot(gunId), 0.8f);
+        if (shotSound is not null) PlayHere(shotSound, 0.8f);
         NpcRegistry.MakeNoise(origin, noiseRadius);
     }
 

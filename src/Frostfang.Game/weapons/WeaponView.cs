@@ -21,25 +21,19 @@ public sealed class WeaponView : Component
     private static readonly Color FlashCore = new(1f, 0.92f, 0.55f);
     private static readonly Color FlashFlame = new(1f, 0.55f, 0.1f);
 
-    // Where each gun sits in the camera's space and how it is scaled to read well at the view's angle.
-    private static readonly Vector3[] holdPositions =
-    {
-        new(0.2f, -0.2f, -0.5f), new(0.16f, -0.12f, -0.45f), new(0.2f, -0.2f, -0.52f), new(0.21f, -0.21f, -0.51f),
-    };
-    private static readonly float[] holdScales = { 0.55f, 0.55f, 0.5f, 0.52f };
-    private static readonly float[] kickBack = { 0.035f, 0.025f, 0.05f, 0.06f };
-    private static readonly float[] kickDegrees = { 5f, 7f, 7f, 10f };
-    private static readonly float[] flashSizes = { 1f, 0.7f, 1.1f, 1.5f };
+    // Every gun is held the same way: the right hand closes on its grip at this point of the view, and gun
+    // and hands share one scale, so the hands are the same size whatever the gun.
+    private static readonly Vector3 RightHandInView = new(0.19f, -0.205f, -0.43f);
+    private const float HeldScale = 0.55f;
 
-    // Where the right hand closes on each gun, in the gun's own space.
-    private static readonly Vector3[] gripPoints =
-    {
-        new(0f, -0.1f, 0.07f), new(0f, -0.065f, 0.055f), new(0f, -0.045f, 0.18f), new(0f, -0.05f, 0.14f),
-    };
+    // The elbows, from each hand in the gun's space: down, back and out to the sides, out of view.
+    private static readonly Vector3 RightElbow = new(0.1f, -0.42f, 0.32f);
+    private static readonly Vector3 LeftElbow = new(-0.28f, -0.36f, 0.3f);
     private static readonly Color Glove = new(0.22f, 0.2f, 0.19f);
     private static readonly Color Sleeve = new(0.55f, 0.18f, 0.14f);
 
     private GameObject? model;
+    private GunDefinition gun = GunArsenal.Guns[0];
     private int modelGun = int.MinValue;
     private ShapeRenderer? flashCore, flashFlame;
     private Transform? body;
@@ -79,22 +73,33 @@ public sealed class WeaponView : Component
             model.SetActive(false);
             Destroy(model);
         }
+        gun = GunArsenal.Of(gunId);
         model = GunModels.Build(gunId, Transform);
         modelGun = gunId;
-        var slot = Slot(gunId);
-        model.Transform.LocalScale = new Vector3(holdScales[slot]);
-        BuildFlash(model, flashSizes[slot]);
-        BuildHand(model, gripPoints[slot]);
+        var (right, left) = GunModels.Holds(model);
+        model.Transform.LocalScale = new Vector3(HeldScale);
+        model.Transform.LocalPosition = -right * HeldScale;
+        BuildFlash(model, gun.Kick.FlashSize);
+        BuildHand("RightHand", model, right, RightElbow);
+        BuildHand("LeftHand", model, left, LeftElbow);
     }
 
-    // A gloved hand on the grip and a coat sleeve running down out of view, so the gun does not float.
-    private static void BuildHand(GameObject gun, Vector3 grip)
+    // A gloved hand and a coat sleeve running back to the elbow, out of view, so the gun does not float.
+    private static void BuildHand(string name, GameObject gun, Vector3 hold, Vector3 elbow)
     {
-        var hand = Parts.Group("Hand", gun.Transform, grip, Parts.Pitch(-35f));
-        Parts.Add("Glove", hand.Transform, Shape.Sphere, Glove, Vector3.Zero, new Vector3(0.075f, 0.1f, 0.095f));
-        Parts.Add("Cuff", hand.Transform, Shape.Cylinder, Glove, new Vector3(0f, -0.07f, 0.02f), new Vector3(0.085f, 0.05f, 0.085f));
-        Parts.Add("Sleeve", hand.Transform, Shape.Capsule, Sleeve, new Vector3(0.03f, -0.32f, 0.06f), new Vector3(0.11f, 0.5f, 0.11f),
-            Parts.Roll(-12f));
+        var hand = Parts.Group(name, gun.Transform, hold);
+        Parts.Add("Glove", hand.Transform, Shape.Sphere, Glove, Vector3.Zero, new Vector3(0.075f, 0.1f, 0.095f), Parts.Pitch(-35f));
+        var along = Quaternion.Normalize(FromUp(Vector3.Normalize(elbow)));
+        Parts.Add("Cuff", hand.Transform, Shape.Cylinder, Glove, elbow * 0.12f, new Vector3(0.085f, 0.05f, 0.085f), along);
+        Parts.Add("Sleeve", hand.Transform, Shape.Capsule, Sleeve, elbow * 0.55f, new Vector3(0.11f, elbow.Length(), 0.11f), along);
+    }
+
+    // The turn that lays a part standing on +Y along the direction.
+    private static Quaternion FromUp(Vector3 direction)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
+        return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 
     // A hot core and a flame flaring out down the barrel's line, hidden between shots. The cone is
@@ -141,7 +146,6 @@ public sealed class WeaponView : Component
 
     private void Pose(WeaponUnit weapon)
     {
-        var slot = Slot(modelGun);
         var sinceShot = weapon.lastShotTime >= 0 ? GameTime.Time - weapon.lastShotTime : double.MaxValue;
         var kick = sinceShot >= 0 && sinceShot < RecoilSeconds ? Square(1f - (float)(sinceShot / RecoilSeconds)) : 0f;
         ShowFlash(sinceShot >= 0 && sinceShot < FlashSeconds, weapon.lastShotTime);
@@ -150,11 +154,11 @@ public sealed class WeaponView : Component
         var sway = new Vector3(0.012f * MathF.Sin(swayPhase) * stride, -0.008f * MathF.Abs(MathF.Cos(swayPhase)) * stride, 0f)
             + new Vector3(0f, 0.002f * MathF.Sin(breathPhase), 0f);
         var lowered = 1f - Smooth(raise);
-        var offset = new Vector3(0f, -0.07f * reloadBlend - 0.22f * lowered, kickBack[slot] * kick);
-        Transform.LocalPosition = holdPositions[slot] + sway + offset;
+        var offset = new Vector3(0f, -0.07f * reloadBlend - 0.22f * lowered, gun.Kick.Back * kick);
+        Transform.LocalPosition = RightHandInView + sway + offset;
         Transform.LocalRotation =
             Parts.Yaw(1.5f)
-            * Parts.Pitch(kickDegrees[slot] * kick - 12f * reloadBlend - 25f * lowered)
+            * Parts.Pitch(gun.Kick.Degrees * kick - 12f * reloadBlend - 25f * lowered)
             * Parts.Roll(30f * reloadBlend + 1.5f * MathF.Sin(swayPhase) * stride);
     }
 
@@ -168,8 +172,6 @@ public sealed class WeaponView : Component
         var flicker = 0.8f + 0.4f * (float)(shotTime * 7.31 % 1.0);
         flashCore.Transform.LocalScale = new Vector3(flicker);
     }
-
-    private static int Slot(int gunId) => gunId >= 0 && gunId < GunModels.Count ? gunId : 0;
 
     private static float Square(float x) => x * x;
 

@@ -127,7 +127,7 @@ public class FiguresTests : EngineTest
         var gun = GunModels.Build(id, holder);
 
         Assert.Equal(name, gun.Name);
-        Assert.Equal(name, GunModels.Name(id));
+        Assert.Equal(name, GunArsenal.Guns[id].Name);
         Assert.Same(holder, gun.Transform.Parent);
         var (min, max) = Bounds(gun);
         var length = max.Z - min.Z;
@@ -147,9 +147,8 @@ public class FiguresTests : EngineTest
     {
         var gun = GunModels.Build(9, new GameObject("Holder").Transform);
 
-        Assert.True(LoggedError("No gun model for gun 9"));
+        Assert.True(LoggedError("No gun 9"));
         Assert.Equal("Hunter Carbine", gun.Name);
-        Assert.Equal("", GunModels.Name(9));
     }
 
     private static List<ShapeRenderer> Shapes(GameObject obj)

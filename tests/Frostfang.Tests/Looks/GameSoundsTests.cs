@@ -16,10 +16,10 @@ public class GameSoundsTests : EngineTest
 
     private static AudioClip Named(string name) => name switch
     {
-        "shot 0" => GameSounds.Shot(0),
-        "shot 1" => GameSounds.Shot(1),
-        "shot 2" => GameSounds.Shot(2),
-        "shot 3" => GameSounds.Shot(3),
+        "shot 0" => GunArsenal.Guns[0].Shot,
+        "shot 1" => GunArsenal.Guns[1].Shot,
+        "shot 2" => GunArsenal.Guns[2].Shot,
+        "shot 3" => GunArsenal.Guns[3].Shot,
         nameof(GameSounds.DryFire) => GameSounds.DryFire,
         nameof(GameSounds.Reload) => GameSounds.Reload,
         nameof(GameSounds.Roar) => GameSounds.Roar,
@@ -52,10 +52,10 @@ public class GameSoundsTests : EngineTest
     [Fact]
     public void EveryGunHasItsOwnShotAndTheShotgunBoomsLowerThanThePistolCracks()
     {
-        var shots = Enumerable.Range(0, 4).Select(GameSounds.Shot).ToList();
+        var shots = GunArsenal.Guns.Select(g => g.Shot).ToList();
 
         Assert.Equal(4, shots.Distinct().Count());
-        Assert.Same(shots[1], GameSounds.Shot(1));
+        Assert.Same(shots[1], GunArsenal.Of(1).Shot);
         Assert.True(CrossingsPerSecond(shots[3]) < CrossingsPerSecond(shots[1]) * 0.6f,
             $"shotgun {CrossingsPerSecond(shots[3])}/s against pistol {CrossingsPerSecond(shots[1])}/s");
     }
@@ -63,8 +63,8 @@ public class GameSoundsTests : EngineTest
     [Fact]
     public void AnUnknownGunIsReportedAndSoundsLikeTheCarbine()
     {
-        Assert.Same(GameSounds.Shot(0), GameSounds.Shot(7));
-        Assert.True(LoggedError("No shot sound for gun 7"));
+        Assert.Same(GunArsenal.Guns[0].Shot, GunArsenal.Of(7).Shot);
+        Assert.True(LoggedError("No gun 7"));
     }
 
     [Fact]

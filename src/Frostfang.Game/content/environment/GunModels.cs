@@ -4,48 +4,39 @@ using Frostfang.Engine;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The shop's guns as 3D models built from primitives: centred on the parent, barrel along -Z,
-/// about 0.8–0.9 m long (the pistol about a quarter of that). Dark metal, brown wood, ice-blue trim.
+/// The guns as 3D models built from primitives: centred on the parent, barrel along -Z, about
+/// 0.8–0.9 m long (the pistol about a quarter of that). Dark metal, brown wood, ice-blue trim.
 /// </summary>
 public static class GunModels
 {
-    public const int Count = 4;
-
     /// <summary>The empty child at the barrel's tip, where shots and the muzzle flash start.</summary>
     public const string MuzzleName = "Muzzle";
 
-    private static readonly string[] names = { "Hunter Carbine", "Frost Pistol", "Glacier Rifle", "Avalanche Shotgun" };
     private static readonly Color Metal = new(0.26f, 0.27f, 0.3f);
     private static readonly Color MetalLight = new(0.46f, 0.48f, 0.52f);
     private static readonly Color Wood = new(0.5f, 0.3f, 0.15f);
     private static readonly Color WoodDark = new(0.36f, 0.21f, 0.11f);
     private static readonly Color Ice = new(0.45f, 0.82f, 1f);
 
-    /// <summary>The gun's display name; empty for an id with no gun.</summary>
-    public static string Name(int gunId) => gunId >= 0 && gunId < Count ? names[gunId] : "";
-
-    /// <summary>The model of the gun; an unknown id logs an error and builds the carbine.</summary>
+    /// <summary>The model of the gun, named after it; an unknown id logs an error and builds the carbine.</summary>
     public static GameObject Build(int gunId, Transform parent)
     {
-        if (gunId < 0 || gunId >= Count)
-        {
-            Log.Error($"No gun model for gun {gunId}");
-            gunId = 0;
-        }
-        var root = Parts.Group(names[gunId], parent, Vector3.Zero);
-        var t = root.Transform;
-        switch (gunId)
-        {
-            case 0: Carbine(t); break;
-            case 1: Pistol(t); break;
-            case 2: Rifle(t); break;
-            default: Shotgun(t); break;
-        }
+        var gun = GunArsenal.Of(gunId);
+        var root = Parts.Group(gun.Name, parent, Vector3.Zero);
+        gun.Model(root.Transform);
         return root;
     }
 
+    /// <summary>The empty children where the right hand closes on the grip and the left hand supports the gun.</summary>
+    public const string RightHoldName = "RightHold";
+    public const string LeftHoldName = "LeftHold";
+
     /// <summary>The muzzle point of a model made by <see cref="Build"/>.</summary>
     public static Transform? Muzzle(GameObject gun) => gun.Transform.Find(MuzzleName);
+
+    /// <summary>Where the hands hold a model made by <see cref="Build"/>, in its own space.</summary>
+    public static (Vector3 Right, Vector3 Left) Holds(GameObject gun) =>
+        (gun.Transform.Find(RightHoldName)?.LocalPosition ?? Vector3.Zero, gun.Transform.Find(LeftHoldName)?.LocalPosition ?? Vector3.Zero);
 
     private static readonly Quaternion AlongZ = Parts.Pitch(90f);
 
@@ -55,16 +46,23 @@ public static class GunModels
 
     private static void MuzzleAt(Transform t, Vector3 tip) => Parts.Group(MuzzleName, t, tip);
 
+    private static void HoldsAt(Transform t, Vector3 right, Vector3 left)
+    {
+        Parts.Group(RightHoldName, t, right);
+        Parts.Group(LeftHoldName, t, left);
+    }
+
     private static void Block(string name, Transform t, Color color, Vector3 centre, Vector3 size, float pitch = 0f)
         => Parts.Add(name, t, Shape.Cube, color, centre, size, Parts.Pitch(pitch));
 
     // Positive pitch tips a part's top backwards (+Z) and its bottom forwards, as a curved magazine sits.
-    private static void Carbine(Transform t)
+    public static void Carbine(Transform t)
     {
         Block("Receiver", t, Metal, new Vector3(0f, 0f, -0.02f), new Vector3(0.07f, 0.1f, 0.28f));
         Tube("Barrel", t, MetalLight, new Vector3(0f, 0.02f, -0.3f), 0.3f, 0.03f);
         Tube("MuzzleBand", t, Ice, new Vector3(0f, 0.02f, -0.44f), 0.04f, 0.042f);
         MuzzleAt(t, new Vector3(0f, 0.02f, -0.46f));
+        HoldsAt(t, right: new Vector3(0f, -0.1f, 0.07f), left: new Vector3(0f, -0.045f, -0.24f));
         Block("Handguard", t, Wood, new Vector3(0f, 0f, -0.24f), new Vector3(0.075f, 0.07f, 0.2f));
         Block("FrontSight", t, Metal, new Vector3(0f, 0.05f, -0.42f), new Vector3(0.01f, 0.04f, 0.015f));
         Block("Rail", t, Ice, new Vector3(0f, 0.06f, -0.02f), new Vector3(0.035f, 0.02f, 0.16f));
@@ -75,13 +73,15 @@ public static class GunModels
         Block("ButtPlate", t, WoodDark, new Vector3(0f, -0.05f, 0.375f), new Vector3(0.058f, 0.12f, 0.02f), 7f);
     }
 
-    private static void Pistol(Transform t)
+    public static void Pistol(Transform t)
     {
         Block("Slide", t, MetalLight, new Vector3(0f, 0.035f, -0.01f), new Vector3(0.04f, 0.045f, 0.22f));
         Block("FrostCell", t, Ice, new Vector3(0f, 0.035f, 0.01f), new Vector3(0.043f, 0.014f, 0.1f));
         Block("Frame", t, Metal, new Vector3(0f, 0.0f, -0.02f), new Vector3(0.036f, 0.03f, 0.19f));
         Tube("Barrel", t, Metal, new Vector3(0f, 0.035f, -0.125f), 0.012f, 0.024f);
         MuzzleAt(t, new Vector3(0f, 0.035f, -0.131f));
+        // Two hands on the pistol: the left cups the right under the grip.
+        HoldsAt(t, right: new Vector3(0f, -0.065f, 0.055f), left: new Vector3(-0.02f, -0.1f, 0.045f));
         Block("FrontSight", t, Metal, new Vector3(0f, 0.063f, -0.105f), new Vector3(0.008f, 0.012f, 0.01f));
         Block("Hammer", t, Metal, new Vector3(0f, 0.055f, 0.1f), new Vector3(0.014f, 0.025f, 0.015f), 20f);
         Block("Grip", t, WoodDark, new Vector3(0f, -0.06f, 0.055f), new Vector3(0.038f, 0.12f, 0.055f), -15f);
@@ -89,7 +89,7 @@ public static class GunModels
         Block("Trigger", t, Metal, new Vector3(0f, -0.027f, 0.0f), new Vector3(0.008f, 0.022f, 0.008f));
     }
 
-    private static void Rifle(Transform t)
+    public static void Rifle(Transform t)
     {
         Block("Forestock", t, Wood, new Vector3(0f, -0.015f, -0.08f), new Vector3(0.055f, 0.055f, 0.42f));
         Block("Wrist", t, Wood, new Vector3(0f, -0.04f, 0.18f), new Vector3(0.045f, 0.06f, 0.13f), 12f);
@@ -99,6 +99,7 @@ public static class GunModels
         Tube("Barrel", t, Metal, new Vector3(0f, 0.025f, -0.3f), 0.4f, 0.026f);
         Tube("MuzzleBand", t, Ice, new Vector3(0f, 0.025f, -0.49f), 0.03f, 0.032f);
         MuzzleAt(t, new Vector3(0f, 0.025f, -0.505f));
+        HoldsAt(t, right: new Vector3(0f, -0.045f, 0.18f), left: new Vector3(0f, -0.05f, -0.12f));
         Tube("Scope", t, Metal, new Vector3(0f, 0.09f, 0.03f), 0.26f, 0.038f);
         Tube("ScopeBell", t, Metal, new Vector3(0f, 0.09f, -0.13f), 0.07f, 0.056f);
         Tube("Lens", t, Ice, new Vector3(0f, 0.09f, -0.166f), 0.006f, 0.048f);
@@ -110,7 +111,7 @@ public static class GunModels
         Block("TriggerGuard", t, Metal, new Vector3(0f, -0.055f, 0.1f), new Vector3(0.012f, 0.01f, 0.07f));
     }
 
-    private static void Shotgun(Transform t)
+    public static void Shotgun(Transform t)
     {
         Block("Receiver", t, Metal, new Vector3(0f, 0f, 0.02f), new Vector3(0.065f, 0.09f, 0.2f));
         Tube("Barrel", t, Metal, new Vector3(0f, 0.02f, -0.29f), 0.42f, 0.038f);
@@ -120,6 +121,7 @@ public static class GunModels
         Tube("PumpGroove", t, WoodDark, new Vector3(0f, -0.018f, -0.24f), 0.012f, 0.054f);
         Tube("MuzzleBand", t, Ice, new Vector3(0f, 0.02f, -0.49f), 0.03f, 0.046f);
         MuzzleAt(t, new Vector3(0f, 0.02f, -0.505f));
+        HoldsAt(t, right: new Vector3(0f, -0.05f, 0.14f), left: new Vector3(0f, -0.045f, -0.22f));
         Parts.Add("Bead", t, Shape.Sphere, Ice, new Vector3(0f, 0.045f, -0.48f), new Vector3(0.012f, 0.012f, 0.012f));
         Block("EjectionPort", t, Ice, new Vector3(0.033f, 0.015f, 0.03f), new Vector3(0.004f, 0.03f, 0.08f));
         Block("TriggerGuard", t, Metal, new Vector3(0f, -0.06f, 0.06f), new Vector3(0.012f, 0.01f, 0.07f));

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The three campaign levels, played in this order. Star thresholds keep the clock's order: on a
+/// The campaign levels, played in this order; the menu's list, the level-end flow and the survival
+/// entry all take their count from here. Star thresholds keep the clock's order: on a
 /// count-down level the 3-star time lies above the 2-star time, on a count-up level below it.
 /// </summary>
 public static class CampaignLevels
@@ -46,6 +47,11 @@ public static class CampaignLevels
                     new Vector2(30f, 76f), new Vector2(46f, 70f) }, Array.Empty<Vector2>()),
             }),
     };
+
+    public static int Count => All.Length;
+
+    /// <summary>The index of the last level: after it the level-end flow goes home.</summary>
+    public static int LastIndex => All.Length - 1;
 
     /// <summary>Every point the valley must keep free of trees and rocks: the starts and all posts.</summary>
     public static List<Vector3> KeepClear()

@@ -4,32 +4,12 @@ using static Frostfang.Engine.AudioSynth;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The fight's sound effects, synthesized once when first used. Kept short and soft-edged: noise is
-/// muffled, bangs carry a falling low thump rather than a hiss, voices are growls.
+/// The fight's sound effects, synthesized once when first used (each gun's shot lives with the gun).
+/// Kept short and soft-edged: noise is muffled, bangs carry a falling low thump rather than a hiss,
+/// voices are growls.
 /// </summary>
 public static class GameSounds
 {
-    private static readonly AudioClip[] shots =
-    {
-        // Hunter Carbine: a firm bang.
-        Mix("Shot Hunter Carbine",
-            new Layer(MuffledNoise(0.32f, 15f, 3200f, 0.5f, 11u)),
-            new Layer(Sweep(190f, 60f, 0.26f, 0.5f, 13f))),
-        // Frost Pistol: a bright, short crack.
-        Mix("Shot Frost Pistol",
-            new Layer(MuffledNoise(0.18f, 30f, 5200f, 0.45f, 12u)),
-            new Layer(Sweep(430f, 160f, 0.12f, 0.35f, 26f))),
-        // Glacier Rifle: a heavier bang with a rolling tail.
-        Mix("Shot Glacier Rifle",
-            new Layer(MuffledNoise(0.2f, 24f, 4200f, 0.45f, 13u)),
-            new Layer(Sweep(160f, 45f, 0.36f, 0.55f, 9f)),
-            new Layer(MuffledNoise(0.6f, 6f, 700f, 0.25f, 14u), 0.03f)),
-        // Avalanche Shotgun: a deep boom.
-        Mix("Shot Avalanche Shotgun",
-            new Layer(MuffledNoise(0.55f, 8f, 1500f, 0.55f, 15u)),
-            new Layer(Sweep(115f, 38f, 0.45f, 0.6f, 7f))),
-    };
-
     /// <summary>The trigger clicking on an empty gun.</summary>
     public static readonly AudioClip DryFire = Mix("Dry Fire",
         new Layer(Tone(2600f, 0.025f, 0.35f, 220f)),
@@ -89,12 +69,4 @@ public static class GameSounds
         new Layer(Tone(1700f, 0.03f, 0.3f, 160f)),
         new Layer(Sweep(210f, 90f, 0.09f, 0.35f, 35f), 0.02f),
         new Layer(MuffledNoise(0.08f, 50f, 1200f, 0.2f, 71u), 0.02f));
-
-    /// <summary>The shot of the gun; an unknown gun id logs an error and sounds like the carbine.</summary>
-    public static AudioClip Shot(int gunId)
-    {
-        if (gunId >= 0 && gunId < shots.Length) return shots[gunId];
-        Log.Error($"No shot sound for gun {gunId}");
-        return shots[0];
-    }
 }

@@ -1,39 +1,80 @@
 using Frostfang.Engine;
+using static Frostfang.Engine.AudioSynth;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>How each shop gun handles in the hunt, by shop id.</summary>
+/// <summary>
+/// The guns of the game, one entry each: the shop, the player's hands and the gun in view all read them.
+/// The position in the list is the gun's id; gun 1 is the starting gun the first run hands out.
+/// </summary>
 public static class GunArsenal
 {
-    public readonly record struct GunHandling(
-        float Damage, float ShotsPerSecond, bool Automatic, int Pellets, float SpreadDegrees,
-        int Magazine, int MaxAmmo, float ReloadSeconds, float Range);
-
-    public static readonly GunHandling[] Guns =
+    public static readonly GunDefinition[] Guns =
     {
-        new(Damage: 22f, ShotsPerSecond: 7f, Automatic: true, Pellets: 1, SpreadDegrees: 1.4f, Magazine: 30, MaxAmmo: 240, ReloadSeconds: 1.8f, Range: 150f),
-        new(Damage: 30f, ShotsPerSecond: 4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.6f, Magazine: 12, MaxAmmo: 180, ReloadSeconds: 1.3f, Range: 100f),
-        new(Damage: 75f, ShotsPerSecond: 1.4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.1f, Magazine: 6, MaxAmmo: 60, ReloadSeconds: 2.1f, Range: 250f),
-        new(Damage: 16f, ShotsPerSecond: 1.2f, Automatic: false, Pellets: 8, SpreadDegrees: 4.5f, Magazine: 6, MaxAmmo: 60, ReloadSeconds: 2.4f, Range: 45f),
+        new("Hunter Carbine", Price: 4000,
+            new(Damage: 22f, ShotsPerSecond: 7f, Automatic: true, Pellets: 1, SpreadDegrees: 1.4f, Magazine: 30, MaxAmmo: 240,
+                ReloadSeconds: 1.8f, Range: 150f),
+            GunModels.Carbine, ShopScale: 1.15f, new(Back: 0.035f, Degrees: 5f, FlashSize: 1f),
+            // A firm bang.
+            Mix("Shot Hunter Carbine",
+                new Layer(MuffledNoise(0.32f, 15f, 3200f, 0.5f, 11u)),
+                new Layer(Sweep(190f, 60f, 0.26f, 0.5f, 13f)))),
+        new("Frost Pistol", Price: 0,
+            new(Damage: 30f, ShotsPerSecond: 4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.6f, Magazine: 12, MaxAmmo: 180,
+                ReloadSeconds: 1.3f, Range: 100f),
+            GunModels.Pistol, ShopScale: 2f, new(Back: 0.025f, Degrees: 7f, FlashSize: 0.7f),
+            // A bright, short crack.
+            Mix("Shot Frost Pistol",
+                new Layer(MuffledNoise(0.18f, 30f, 5200f, 0.45f, 12u)),
+                new Layer(Sweep(430f, 160f, 0.12f, 0.35f, 26f)))),
+        new("Glacier Rifle", Price: 9000,
+            new(Damage: 75f, ShotsPerSecond: 1.4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.1f, Magazine: 6, MaxAmmo: 60,
+                ReloadSeconds: 2.1f, Range: 250f),
+            GunModels.Rifle, ShopScale: 1.05f, new(Back: 0.05f, Degrees: 7f, FlashSize: 1.1f),
+            // A heavier bang with a rolling tail.
+            Mix("Shot Glacier Rifle",
+                new Layer(MuffledNoise(0.2f, 24f, 4200f, 0.45f, 13u)),
+                new Layer(Sweep(160f, 45f, 0.36f, 0.55f, 9f)),
+                new Layer(MuffledNoise(0.6f, 6f, 700f, 0.25f, 14u), 0.03f))),
+        new("Avalanche Shotgun", Price: 15000,
+            new(Damage: 16f, ShotsPerSecond: 1.2f, Automatic: false, Pellets: 8, SpreadDegrees: 4.5f, Magazine: 6, MaxAmmo: 60,
+                ReloadSeconds: 2.4f, Range: 45f),
+            GunModels.Shotgun, ShopScale: 1.15f, new(Back: 0.06f, Degrees: 10f, FlashSize: 1.5f),
+            // A deep boom.
+            Mix("Shot Avalanche Shotgun",
+                new Layer(MuffledNoise(0.55f, 8f, 1500f, 0.55f, 15u)),
+                new Layer(Sweep(115f, 38f, 0.45f, 0.6f, 7f)))),
     };
+
+    public static int Count => Guns.Length;
+
+    /// <summary>The gun with the id; an unknown id logs an error and the carbine stands in.</summary>
+    public static GunDefinition Of(int gunId)
+    {
+        if (gunId >= 0 && gunId < Guns.Length) return Guns[gunId];
+        Log.Error($"No gun {gunId}; the {Guns[0].Name} stands in");
+        return Guns[0];
+    }
 
     /// <summary>A gun object with its handling, loaded and with a full reserve.</summary>
     public static WeaponUnit Build(Transform parent, int gunId, Transform eye, Transform owner)
     {
-        var gun = Guns[gunId];
-        var unit = new GameObject(GunModels.Name(gunId), parent).AddComponent<WeaponUnit>();
+        var gun = Of(gunId);
+        var handling = gun.Handling;
+        var unit = new GameObject(gun.Name, parent).AddComponent<WeaponUnit>();
         unit.gunId = gunId;
-        unit.damage = gun.Damage;
-        unit.shotsPerSecond = gun.ShotsPerSecond;
-        unit.automatic = gun.Automatic;
-        unit.pellets = gun.Pellets;
-        unit.spreadDegrees = gun.SpreadDegrees;
-        unit.magazineSize = gun.Magazine;
-        unit.bulletsLeft = gun.Magazine;
-        unit.maxAmmo = gun.MaxAmmo;
-        unit.ammo = gun.MaxAmmo;
-        unit.reloadSeconds = gun.ReloadSeconds;
-        unit.range = gun.Range;
+        unit.damage = handling.Damage;
+        unit.shotsPerSecond = handling.ShotsPerSecond;
+        unit.automatic = handling.Automatic;
+        unit.pellets = handling.Pellets;
+        unit.spreadDegrees = handling.SpreadDegrees;
+        unit.magazineSize = handling.Magazine;
+        unit.bulletsLeft = handling.Magazine;
+        unit.maxAmmo = handling.MaxAmmo;
+        unit.ammo = handling.MaxAmmo;
+        unit.reloadSeconds = handling.ReloadSeconds;
+        unit.range = handling.Range;
+        unit.shotSound = gun.Shot;
         unit.eye = eye;
         unit.owner = owner;
         return unit;

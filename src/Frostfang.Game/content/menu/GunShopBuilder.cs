@@ -9,18 +9,6 @@ namespace Frostfang.Game.Content;
 /// </summary>
 public static class GunShopBuilder
 {
-    /// <summary>A gun on sale: its price and how much its model is enlarged on the stand.</summary>
-    private readonly record struct Offer(int Price, float ModelScale);
-
-    // Position in the roster is the gun's id; gun 1 is the starting gun the first run hands out.
-    private static readonly Offer[] roster =
-    {
-        new(4000, 1.15f),
-        new(0, 2f),
-        new(9000, 1.05f),
-        new(15000, 1.15f),
-    };
-
     private const float ModelDistance = 1.3f;
     private const float ModelSideways = 90f;
 
@@ -34,7 +22,7 @@ public static class GunShopBuilder
 
         MenuWidgets.Header(page.Transform, "Choose Your Gun");
         shop.totalCash = CashBox(page.Transform);
-        for (var id = 0; id < roster.Length; id++) shop.guns.Add(GunEntry(id, page.Transform, shop, controller, camera));
+        for (var id = 0; id < GunArsenal.Count; id++) shop.guns.Add(GunEntry(id, page.Transform, shop, controller, camera));
         Arrow("PreviousGun", page.Transform, Sprites.ArrowLeft, Anchors.MiddleLeft, new Vector2(70f, -10f), shop, -1);
         Arrow("NextGun", page.Transform, Sprites.ArrowRight, Anchors.MiddleRight, new Vector2(-70f, -10f), shop, 1);
         MenuWidgets.Back(page.Transform, () =>
@@ -50,16 +38,17 @@ public static class GunShopBuilder
 
     private static GameObject GunEntry(int id, Transform page, WeaponSelection shop, MainUIController controller, Transform camera)
     {
+        var gun = GunArsenal.Guns[id];
         var entry = new GameObject("Gun" + id, page);
         var status = entry.AddComponent<WeaponStatus>();
         status.gunID = id;
-        status.gunPrice = roster[id].Price;
+        status.gunPrice = gun.Price;
         ModelStand(id, entry.Transform, camera);
 
         var info = UiFactory.Stretch("Info", entry.Transform).Transform;
-        UiFactory.Label("GunName", info, GunModels.Name(id), 48f, Anchors.TopCenter, new Vector2(0f, 120f), new Vector2(800f, 64f),
+        UiFactory.Label("GunName", info, gun.Name, 48f, Anchors.TopCenter, new Vector2(0f, 120f), new Vector2(800f, 64f),
             color: UiTheme.Gold);
-        status.pricePanel = PricePanel(info, roster[id].Price);
+        status.pricePanel = PricePanel(info, gun.Price);
         status.buyBtn = UiFactory.Button("BuyButton", info, "Buy", Anchors.BottomCenter, new Vector2(0f, -40f), MenuWidgets.WideButton,
             () =>
             {
@@ -86,7 +75,7 @@ public static class GunShopBuilder
         turntable.AddComponent<GunTurntable>();
         var model = GunModels.Build(id, turntable.Transform);
         model.Transform.LocalRotation = Parts.Yaw(ModelSideways);
-        model.Transform.LocalScale = new Vector3(roster[id].ModelScale);
+        model.Transform.LocalScale = new Vector3(GunArsenal.Guns[id].ShopScale);
     }
 
     private static float CameraYawDegrees(Transform camera)

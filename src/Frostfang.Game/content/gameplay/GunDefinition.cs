@@ -1,0 +1,28 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>
+/// Everything one gun is: its name and price in the shop, how it handles, its model and how large the
+/// shop's stand shows it, how it kicks in the hands, and the sound of its shot.
+/// </summary>
+public sealed record GunDefinition(
+    string Name,
+    int Price,
+    GunHandling Handling,
+    Action<Transform> Model,
+    float ShopScale,
+    GunKick Kick,
+    AudioClip Shot);
+
+/// <summary>How a gun fires: damage per pellet, rounds a second, spread, magazine, reserve, reload and reach.</summary>
+public sealed record GunHandling(
+    float Damage, float ShotsPerSecond, bool Automatic, int Pellets, float SpreadDegrees,
+    int Magazine, int MaxAmmo, float ReloadSeconds, float Range)
+{
+    /// <summary>What one pull of the trigger can do when every pellet lands.</summary>
+    public float DamagePerShot => Damage * Pellets;
+}
+
+/// <summary>How a gun jumps in the hands at each shot: metres back, degrees up, and the size of its flash.</summary>
+public sealed record GunKick(float Back, float Degrees, float FlashSize);

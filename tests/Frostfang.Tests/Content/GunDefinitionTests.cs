@@ -1,0 +1,80 @@
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Game.Content;
+using Frostfang.Tests.Menu;
+
+namespace Frostfang.Tests.Content;
+
+/// <summary>A gun is one entry: change the entry and the shop, the hands and the gun in view all follow.</summary>
+public sealed class GunDefinitionTests : MainMenuTest
+{
+    private const int Swapped = 2;
+    private static readonly GunDefinition Original = GunArsenal.Guns[Swapped];
+
+    private static readonly GunDefinition Trial = Original with
+    {
+        Name = "Trial Musket",
+        Price = 1234,
+        ShopScale = 1.7f,
+        Handling = new(Damage: 41f, ShotsPerSecond: 2.5f, Automatic: true, Pellets: 3, SpreadDegrees: 2f, Magazine: 9, MaxAmmo: 27,
+            ReloadSeconds: 1.1f, Range: 77f),
+        Model = GunModels.Pistol,
+        Shot = GunArsenal.Guns[0].Shot,
+    };
+
+    public GunDefinitionTests() => GunArsenal.Guns[Swapped] = Trial;
+
+    public override void Dispose()
+    {
+        GunArsenal.Guns[Swapped] = Original;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_shop_shows_the_entry_s_name_price_and_model()
+    {
+        OpenMenu();
+        OpenGunPage();
+
+        Assert.Equal("Trial Musket", TextOf($"Gun{Swapped}/Info/GunName"));
+        Assert.Equal("1234", TextOf($"Gun{Swapped}/Info/PricePanel/Price"));
+        Assert.Equal(1234, Obj($"Gun{Swapped}").GetComponent<WeaponStatus>()!.gunPrice);
+        var model = Obj($"Gun{Swapped}/ModelStand/Turntable/Trial Musket");
+        Assert.Equal(1.7f, model.Transform.LocalScale.X, 4);
+        Assert.NotNull(model.Transform.Find("Slide"));
+    }
+
+    [Fact]
+    public void The_player_s_gun_handles_and_sounds_as_the_entry_says()
+    {
+        var player = PlayerBuilder.Build();
+        var unit = player.Weapons.weapons[Swapped];
+
+        Assert.Equal("Trial Musket", unit.Name);
+        Assert.Equal((41f, 2.5f, true, 3, 2f), (unit.damage, unit.shotsPerSecond, unit.automatic, unit.pellets, unit.spreadDegrees));
+        Assert.Equal((9, 9, 27, 27), (unit.magazineSize, unit.bulletsLeft, unit.maxAmmo, unit.ammo));
+        Assert.Equal((1.1f, 77f), (unit.reloadSeconds, unit.range));
+        Assert.Same(GunArsenal.Guns[0].Shot, unit.shotSound);
+    }
+
+    [Fact]
+    public void The_gun_in_view_is_the_entry_s_model()
+    {
+        var player = PlayerBuilder.Build();
+        player.Weapons.currentWeapon = player.Weapons.weapons[Swapped];
+        Headless.Step(2);
+
+        var view = player.Root.GetComponentInChildren<WeaponView>()!;
+        Assert.Equal("Trial Musket", view.Model!.Name);
+        Assert.NotNull(view.Model.Transform.Find("Slide"));
+    }
+
+    [Fact]
+    public void Every_gun_has_a_name_of_its_own_and_only_the_starting_gun_is_free()
+    {
+        GunArsenal.Guns[Swapped] = Original;
+
+        Assert.Equal(GunArsenal.Count, GunArsenal.Guns.Select(g => g.Name).Distinct().Count());
+        Assert.Equal(new[] { 1 }, Enumerable.Range(0, GunArsenal.Count).Where(id => GunArsenal.Guns[id].Price == 0));
+    }
+}
