@@ -6,7 +6,19 @@ namespace Frostfang.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen]";
+        "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen] [--help]";
+
+    public const string Help = Usage + "\n" + """
+
+          --scene NAME        start in Startup, Main, Gameplay or Survival instead of the start-up scene
+          --level N           store N (from 0) as the current level before the scene loads
+          --data-dir DIR      keep progress and the log in DIR instead of the user's data directory
+          --seed N            seed the game's random numbers
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG before quitting
+          --fullscreen        start full screen
+          --help, -h          print this help and exit
+        """;
 
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -15,6 +27,7 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Fullscreen { get; init; }
+    public bool ShowHelp { get; init; }
 
     /// <summary>
     /// Reads the arguments. On a fault the options are null and the error says which argument was
@@ -22,6 +35,8 @@ public sealed record LaunchOptions
     /// </summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
+        // Asking for help is never an error, whatever else is on the line.
+        if (args.Any(arg => arg is "--help" or "-h")) return (new LaunchOptions { ShowHelp = true }, null);
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
         {

@@ -11,6 +11,11 @@ if (options is null)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+if (options.ShowHelp)
+{
+    Console.Out.WriteLine(LaunchOptions.Help);
+    return 0;
+}
 
 SceneManager.SetBuildList(GameScenes.BuildList);
 var startScene = options.Scene ?? GameScenes.BuildList[0].Name;

@@ -77,6 +77,18 @@ public class LaunchOptionsTests
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--scene Main --help")]
+    [InlineData("--help --bogus")]
+    public void HelpIsAskedForNotRefused(string line)
+    {
+        var (options, error) = LaunchOptions.Parse(line.Split(' '));
+
+        Assert.True(options?.ShowHelp, error);
+    }
+
     [Fact]
     public void AnEmptyValueIsMissing()
     {
