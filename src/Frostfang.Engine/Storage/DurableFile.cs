@@ -10,7 +10,7 @@ internal static class DurableFile
     public static string? Replace(string path, byte[] bytes)
     {
         string directory = Path.GetDirectoryName(path)!;
-        string temp = path + ".tmp";
+        string temp = TempPath(path);
         try
         {
             Directory.CreateDirectory(directory);
@@ -29,15 +29,26 @@ internal static class DurableFile
         return DirectorySync.Sync(directory);
     }
 
-    private static void RemoveTemp(string temp)
+    /// <summary>Removes the temp file a writer killed mid-save leaves beside <paramref name="path"/>.</summary>
+    public static void RemoveStaleTemp(string path)
+    {
+        string temp = TempPath(path);
+        if (File.Exists(temp) && RemoveTemp(temp)) Log.Debug($"Removed {temp}, left by a save that was cut short");
+    }
+
+    private static string TempPath(string path) => path + ".tmp";
+
+    private static bool RemoveTemp(string temp)
     {
         try
         {
             File.Delete(temp);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot remove temporary file {temp}: {e.Message}");
+            return false;
         }
     }
 }

@@ -39,26 +39,27 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file; on any fault returns false with the reason and leaves <paramref name="entries"/> empty.</summary>
-    public static bool TryParse(byte[] bytes, Dictionary<string, PrefValue> entries, out string reason)
+    /// <summary>
+    /// Reads a whole file. A fault in the file's frame (not JSON, unknown version, no entries) returns
+    /// false with the reason and leaves <paramref name="entries"/> empty. A malformed entry costs only
+    /// itself: it is left out and described in <paramref name="dropped"/>.
+    /// </summary>
+    public static bool TryParse(byte[] bytes, Dictionary<string, PrefValue> entries, List<string> dropped, out string reason)
     {
         entries.Clear();
+        dropped.Clear();
         try
         {
             using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
-            reason = ReadRoot(document.RootElement, entries);
+            reason = ReadRoot(document.RootElement, entries, dropped);
         }
         catch (JsonException e)
         {
             reason = $"not valid JSON: {e.Message}";
         }
-        catch (InvalidOperationException e)
-        {
-            // Escaped lone surrogates parse as JSON but cannot become .NET text.
-            reason = $"unreadable text: {e.Message}";
-        }
         if (reason.Length == 0) return true;
         entries.Clear();
+        dropped.Clear();
         return false;
     }
 
@@ -89,8 +90,8 @@ internal static class PreferenceFileFormat
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
         bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
 
-    // Returns an empty text when the document is a valid preference file.
-    private static string ReadRoot(JsonElement root, Dictionary<string, PrefValue> entries)
+    // Returns an empty text when the document is a preference file, whatever its entries hold.
+    private static string ReadRoot(JsonElement root, Dictionary<string, PrefValue> entries, List<string> dropped)
     {
         if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
         if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
@@ -98,12 +99,37 @@ internal static class PreferenceFileFormat
             return $"missing or unknown \"version\" (expected {Version})";
         if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
             return "missing \"entries\" object";
+        int position = 0;
         foreach (var entry in list.EnumerateObject())
         {
-            if (!TryReadValue(entry.Value, out var value)) return $"entry \"{entry.Name}\" is not a single int, float or string";
-            entries[entry.Name] = value;
+            position++;
+            ReadEntry(entry, position, entries, dropped);
         }
         return "";
+    }
+
+    private static void ReadEntry(JsonProperty entry, int position, Dictionary<string, PrefValue> entries, List<string> dropped)
+    {
+        string name;
+        try
+        {
+            name = entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped lone surrogate parses as JSON but cannot become .NET text.
+            dropped.Add($"entry {position} (its key is not valid text)");
+            return;
+        }
+        try
+        {
+            if (TryReadValue(entry.Value, out var value)) entries[name] = value;
+            else dropped.Add($"\"{name}\" (not a single int, float or string)");
+        }
+        catch (InvalidOperationException)
+        {
+            dropped.Add($"\"{name}\" (its text is not valid)");
+        }
     }
 
     private static bool TryReadValue(JsonElement element, out PrefValue value)

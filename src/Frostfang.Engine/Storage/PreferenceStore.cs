@@ -9,9 +9,12 @@ namespace Frostfang.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>A store is kilobytes; anything past this is not one of ours, and reading it could exhaust memory.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly Dictionary<string, PrefValue> entries = new(StringComparer.Ordinal);
     private bool dirty;
-    // Set when an unreadable file could not be moved aside: writing would destroy it.
+    // Set when the file on disk must not be replaced (it could not be read, or not moved aside): writing would destroy it.
     private bool fileBlocked;
 
     private PreferenceStore(string? filePath)
@@ -24,11 +27,20 @@ public sealed class PreferenceStore
 
     public bool HasUnflushedChanges => dirty;
 
+    /// <summary>
+    /// Why progress cannot be saved, in words a player can read: set when the file on disk must be
+    /// left alone or a save failed, cleared by the next save that goes through. Null while all is well.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
     public static PreferenceStore InMemory() => new(null);
 
     /// <summary>
-    /// Opens the store kept in <paramref name="path"/>. A missing file is an empty store; an unreadable
-    /// one is moved aside (never overwritten) with an error line, and the store starts from defaults.
+    /// Opens the store kept in <paramref name="path"/>; the caller holds the data directory, so a temp
+    /// file beside it is a killed writer's and is removed. A missing file is an empty store. A file that
+    /// is read but does not parse is moved aside (never overwritten) and the store starts from defaults;
+    /// one with a few bad entries loses only those. A file that cannot be read is left in place and the
+    /// store runs in memory without saving. Each fault is an error line.
     /// </summary>
     public static PreferenceStore OpenFile(string path)
     {
@@ -80,16 +92,18 @@ public sealed class PreferenceStore
         }
         if (fileBlocked)
         {
-            Log.Error($"Preferences not saved: {FilePath} holds unreadable data that could not be moved aside");
+            Log.Error($"Preferences not saved: {SaveProblem}");
             return false;
         }
         string? failure = DurableFile.Replace(FilePath, PreferenceFileFormat.Serialize(entries));
         if (failure != null)
         {
             Log.Error($"Preferences not saved to {FilePath}: {failure}");
+            SaveProblem = failure;
             return false;
         }
         dirty = false;
+        SaveProblem = null;
         return true;
     }
 
@@ -103,47 +117,118 @@ public sealed class PreferenceStore
     private void Load()
     {
         string path = FilePath!;
+        DurableFile.RemoveStaleTemp(path);
         if (Directory.Exists(path))
         {
-            fileBlocked = true;
+            Block($"{path} is a directory");
             Log.Error($"Preferences path {path} is a directory; preferences will not be saved");
             return;
         }
         if (!File.Exists(path)) return;
-        if (TryRead(path, out string reason)) return;
-        MoveAside(path, reason);
+        string? fault = TryRead(path, out byte[] bytes, out bool unreadable);
+        if (unreadable)
+        {
+            Block($"{path} cannot be read: {fault}");
+            Log.Error($"Preferences file {path} cannot be read ({fault}); it is left as it is and progress will not be saved this run");
+            return;
+        }
+        if (fault != null)
+        {
+            MoveAside(path, fault);
+            return;
+        }
+        var dropped = new List<string>();
+        if (!PreferenceFileFormat.TryParse(bytes, entries, dropped, out string reason)) MoveAside(path, reason);
+        else if (dropped.Count > 0) KeepGoodEntries(path, dropped);
     }
 
-    private bool TryRead(string path, out string reason)
+    // Null when the bytes were read; otherwise why not, and whether reading itself failed rather than the file being no store.
+    private static string? TryRead(string path, out byte[] bytes, out bool unreadable)
     {
-        byte[] bytes;
+        bytes = [];
+        unreadable = false;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // Sized before opening: a FIFO would block the open, and devices such as /dev/zero never end.
+            long length = StoredLength(path);
+            if (length == 0) return "it is empty or not a regular file";
+            if (length > MaxFileBytes) return $"it is larger than {MaxFileBytes / (1024 * 1024)} MB";
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            bytes = new byte[length];
+            int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (read < bytes.Length) bytes = bytes[..read];
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = $"cannot be read: {e.Message}";
-            return false;
+            unreadable = true;
+            return e.Message;
         }
-        return PreferenceFileFormat.TryParse(bytes, entries, out reason);
+    }
+
+    // Non-regular files report no size, so they read as empty without ever being opened.
+    private static long StoredLength(string path)
+    {
+        var file = new FileInfo(path);
+        if (file.LinkTarget == null) return file.Length;
+        return file.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target ? target.Length : 0;
+    }
+
+    private void Block(string problem)
+    {
+        fileBlocked = true;
+        SaveProblem = problem;
     }
 
     private void MoveAside(string path, string reason)
     {
-        string target = FreeCorruptName(path);
-        try
+        if (SetAside(path, keepOriginal: false, out string failure) is not { } target)
         {
-            File.Move(path, target, overwrite: false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            fileBlocked = true;
-            Log.Error($"Preferences file {path} is unusable ({reason}) and could not be moved aside ({e.Message}); " +
+            Block($"{path} is unusable and could not be moved aside");
+            Log.Error($"Preferences file {path} is unusable ({reason}) and could not be moved aside ({failure}); " +
                       "using defaults without saving");
             return;
         }
         Log.Error($"Preferences file {path} is unusable ({reason}); moved it to {target} and started from defaults");
+    }
+
+    // The good entries are written back at once, so they do not depend on the run saving something later.
+    private void KeepGoodEntries(string path, List<string> dropped)
+    {
+        string what = "dropped the malformed " + (dropped.Count == 1 ? "entry " : "entries ") + string.Join(", ", dropped);
+        if (entries.Count == 0)
+        {
+            MoveAside(path, what);
+            return;
+        }
+        if (SetAside(path, keepOriginal: true, out string failure) is not { } copy)
+        {
+            Block($"{path} has malformed entries and could not be copied aside");
+            Log.Error($"Preferences file {path}: {what}; the original could not be copied aside ({failure}), " +
+                      "so it is left as it is and progress will not be saved this run");
+            return;
+        }
+        Log.Error($"Preferences file {path}: {what}; kept the other {entries.Count} and the original as {copy}");
+        dirty = true;
+        Flush();
+    }
+
+    // Moves the file (or copies it, keeping the original in place) to a free corrupt name; null with what failed when it cannot.
+    private static string? SetAside(string path, bool keepOriginal, out string failure)
+    {
+        string target = FreeCorruptName(path);
+        failure = "";
+        try
+        {
+            if (keepOriginal) File.Copy(path, target, overwrite: false);
+            else File.Move(path, target, overwrite: false);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            return null;
+        }
     }
 
     private static string FreeCorruptName(string path)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Frostfang.Engine;
 
 /// <summary>
@@ -14,7 +16,15 @@ public static class Prefs
 
     public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
 
-    public static float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
+    /// <summary>A stored NaN or infinity (a hand-edited or damaged file) reads as the default, with an error line.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        float value = store.GetFloat(key, defaultValue);
+        if (float.IsFinite(value)) return value;
+        Log.Error($"Preference \"{key}\" holds {value.ToString(CultureInfo.InvariantCulture)}, which is no usable number; " +
+                  $"reading it as {defaultValue.ToString(CultureInfo.InvariantCulture)}");
+        return defaultValue;
+    }
 
     public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
 
@@ -31,4 +41,7 @@ public static class Prefs
     public static void DeleteAll() => store.DeleteAll();
 
     public static bool Flush() => store.Flush();
+
+    /// <summary>Why progress cannot be saved, or null while it can.</summary>
+    public static string? SaveProblem => store.SaveProblem;
 }
