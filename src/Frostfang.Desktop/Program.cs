@@ -7,7 +7,8 @@ using Frostfang.Game.Content;
 var (options, error) = LaunchOptions.Parse(args);
 if (options is null)
 {
-    Console.Error.WriteLine($"Frostfang: {error}");
+    // The words echoed back are the player's own: escaped, so they cannot drive the terminal.
+    Console.Error.WriteLine($"Frostfang: {OutsideText.Escape(error!)}");
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
@@ -21,7 +22,7 @@ SceneManager.SetBuildList(GameScenes.BuildList);
 var startScene = options.Scene ?? GameScenes.BuildList[0].Name;
 if (SceneManager.BuildIndexOf(startScene) < 0)
 {
-    Console.Error.WriteLine($"Frostfang: no scene named '{startScene}'");
+    Console.Error.WriteLine($"Frostfang: no scene named '{OutsideText.Escape(startScene)}'");
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }

@@ -5,13 +5,19 @@ namespace Frostfang.Engine;
 
 /// <summary>
 /// Debug and error lines for the whole game. Lines go to the console, to an optional log file
-/// (with a UTC timestamp) and to any active captures. Safe to call from any thread.
+/// (with a UTC timestamp) and to any active captures. Each line stays one line: whatever outside text
+/// it carries is escaped (<see cref="OutsideText"/>). The file rolls over past <see cref="MaxFileBytes"/>,
+/// keeping one older file beside it. Safe to call from any thread.
 /// </summary>
 public static class Log
 {
+    /// <summary>Past this the log is renamed to its older name and started afresh; a log must not eat the disk over months of play.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
     private static StreamWriter? file;
+    private static string filePath = "";
     private static volatile bool debugEnabled = true;
     private static volatile bool toConsole = true;
 
@@ -31,10 +37,13 @@ public static class Log
 
     public static void Debug(string line)
     {
-        if (debugEnabled) Write(new LogLine(LogLevel.Debug, line));
+        if (debugEnabled) Write(new LogLine(LogLevel.Debug, OutsideText.Escape(line)));
     }
 
-    public static void Error(string line) => Write(new LogLine(LogLevel.Error, line));
+    public static void Error(string line) => Write(new LogLine(LogLevel.Error, OutsideText.Escape(line)));
+
+    /// <summary>The name the log at <paramref name="path"/> is kept under once it has rolled over.</summary>
+    public static string OlderFile(string path) => path + ".1";
 
     public static LogCapture Capture()
     {
@@ -51,8 +60,8 @@ public static class Log
         {
             string? directory = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            writer = Append(path);
+            if (writer.BaseStream.Position > MaxFileBytes) writer = RollOver(writer, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -63,6 +72,7 @@ public static class Log
         {
             file?.Dispose();
             file = writer;
+            filePath = path;
         }
         return true;
     }
@@ -107,13 +117,25 @@ public static class Log
         try
         {
             file!.WriteLine($"{stamp} {level} {line.Text}");
+            if (file.BaseStream.Position > MaxFileBytes) file = RollOver(file, filePath);
             return null;
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             DropFile();
             return $"Log file closed after a write failure: {e.Message}";
         }
+    }
+
+    private static StreamWriter Append(string path) =>
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+
+    // Replaces any older file: one is kept, so the log takes at most about twice the limit.
+    private static StreamWriter RollOver(StreamWriter current, string path)
+    {
+        current.Dispose();
+        File.Move(path, OlderFile(path), overwrite: true);
+        return Append(path);
     }
 
     private static void DropFile()

@@ -17,4 +17,18 @@ public sealed class GameProcessTests
         Assert.Contains("--data-dir DIR", stdout);
         Assert.Equal("", stderr);
     }
+
+    [Theory]
+    [InlineData("--bogus\u001b]0;owned\u0007", "unknown option '--bogus\\u001B]0;owned\\u0007'")]
+    [InlineData("--scene|Main\nFrostfang: all is well", "no scene named 'Main\\nFrostfang: all is well'")]
+    [InlineData("--frames|1\u2028", "not '1\\u2028'")]
+    public async Task WordsEchoedToTheTerminalAreEscaped(string line, string expected)
+    {
+        var (status, _, stderr) = await ChildProcess.RunAsync(Game, line.Split('|'));
+
+        Assert.Equal(2, status);
+        Assert.Contains(expected, stderr);
+        Assert.DoesNotContain(stderr, c => char.IsControl(c) && c != '\n' || c == '\u2028');
+        Assert.Equal(2, stderr.Count(c => c == '\n'));
+    }
 }

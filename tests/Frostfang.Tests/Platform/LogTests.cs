@@ -125,6 +125,58 @@ public sealed class LogTests : EngineTest
         Assert.Contains(temp.File("taken"), error.Text);
     }
 
+    [Theory]
+    [InlineData("key\n2026-01-01T00:00:00.000Z ERROR forged", "key\\n2026-01-01T00:00:00.000Z ERROR forged")]
+    [InlineData("a\rb\tc", "a\\rb\\tc")]
+    [InlineData("bell\u0007 esc\u001b[2J del\u007f", "bell\\u0007 esc\\u001B[2J del\\u007F")]
+    [InlineData("nel\u0085 ls\u2028 ps\u2029", "nel\\u0085 ls\\u2028 ps\\u2029")]
+    [InlineData("gpj.\u202Eexe", "gpj.\\u202Eexe")]
+    [InlineData("C:\\Users\\snø ❄", "C:\\Users\\snø ❄")]
+    public void OutsideTextCannotBreakALine(string raw, string logged)
+    {
+        string path = temp.File(DataPaths.LogFileName);
+        Assert.True(Log.OpenFile(path));
+
+        Log.Error($"Preference \"{raw}\" is odd");
+        Log.Close();
+
+        Assert.Equal($"Preference \"{logged}\" is odd", Logged.Lines.Single().Text);
+        Assert.EndsWith($"ERROR Preference \"{logged}\" is odd", Assert.Single(File.ReadAllLines(path)));
+    }
+
+    [Fact]
+    public void TheFileRollsOverPastTheLimitKeepingOneOlderFile()
+    {
+        string path = temp.File(DataPaths.LogFileName);
+        string filler = new('x', 1000);
+        Assert.True(Log.OpenFile(path));
+
+        for (int i = 0; i < 2600; i++) Log.Debug($"{i} {filler}");
+        Log.Close();
+
+        string[] current = File.ReadAllLines(path);
+        string[] older = File.ReadAllLines(Log.OlderFile(path));
+        Assert.True(new FileInfo(path).Length <= Log.MaxFileBytes);
+        Assert.True(new FileInfo(Log.OlderFile(path)).Length > Log.MaxFileBytes);
+        Assert.EndsWith("2599 " + filler, current[^1]);
+        Assert.Contains($" {int.Parse(current[0].Split(' ')[2]) - 1} {filler}", older[^1]);
+        Assert.Equal([DataPaths.LogFileName, DataPaths.LogFileName + ".1"], Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void AnOversizedLogIsRolledOverWhenOpened()
+    {
+        string path = temp.File(DataPaths.LogFileName);
+        File.WriteAllText(path, new string('o', (int)Log.MaxFileBytes + 1));
+
+        Assert.True(Log.OpenFile(path));
+        Log.Debug("fresh");
+        Log.Close();
+
+        Assert.Equal(Log.MaxFileBytes + 1, new FileInfo(Log.OlderFile(path)).Length);
+        Assert.EndsWith("DEBUG fresh", Assert.Single(File.ReadAllLines(path)));
+    }
+
     [Fact]
     public void LinesFromManyThreadsAreAllKept()
     {
