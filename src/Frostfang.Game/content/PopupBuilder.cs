@@ -5,7 +5,8 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The popup service's object: its own canvas above every scene's UI, one popup named "popup"
-/// (heading, description, OK) with a short chime and a star that flashes for a second when it opens.
+/// (heading, description, OK) with a short chime and a star that flashes for a second when it opens,
+/// and the notice that tells the player when progress cannot be saved.
 /// </summary>
 public static class PopupBuilder
 {
@@ -18,6 +19,7 @@ public static class PopupBuilder
         var service = root.AddComponent<GenericPopup>();
         service.startAudioSource = root.AddComponent<AudioSource>();
         service.popups.Add(MessagePopup(root.Transform));
+        root.AddComponent<SaveProblemNotice>().popup = service;
         return service;
     }
 
