@@ -41,7 +41,12 @@ public sealed class WeaponSelection : Component
         selectedWeapon?.updateGunStatus(PrefsManager.getSelectedGun());
     }
 
-    protected override void Update() => totalCash.SetInt(PrefsManager.getTotalCash());
+    protected override void Update()
+    {
+        var cash = PrefsManager.getTotalCash();
+        totalCash.SetInt(cash);
+        selectedWeapon?.ShowAffordable(cash);
+    }
 
     protected override void OnDestroy()
     {

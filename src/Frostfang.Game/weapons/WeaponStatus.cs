@@ -1,8 +1,12 @@
 using Frostfang.Engine;
+using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
-/// <summary>One gun of the shop: its id and price, and the buttons that match whether it is owned.</summary>
+/// <summary>
+/// One gun of the shop: its id and price, the buttons that match whether it is owned, and a price and
+/// Buy button that turn red and grey while the cash does not reach.
+/// </summary>
 public sealed class WeaponStatus : Component
 {
     public int gunID;
@@ -10,6 +14,15 @@ public sealed class WeaponStatus : Component
     public GameObject buyBtn = null!;
     public GameObject playBtn = null!;
     public GameObject pricePanel = null!;
+    public Text? priceText;
+    public Image? buyFace;
+    public Text? buyLabel;
+    public Color priceColor = UiTheme.Gold;
+    public Color shortPriceColor = UiTheme.Danger;
+    public Color buyColor = UiTheme.Confirm;
+    public Color shortBuyColor = UiTheme.Disabled;
+    public Color buyLabelColor = UiTheme.Text;
+    public Color shortBuyLabelColor = UiTheme.TextMuted;
 
     // Looking at a gun selects it, owned or not.
     protected override void OnEnable()
@@ -25,5 +38,14 @@ public sealed class WeaponStatus : Component
         buyBtn.SetActive(!owned);
         pricePanel.SetActive(!owned);
         playBtn.SetActive(owned);
+    }
+
+    /// <summary>Shows whether the cash covers the price; the Buy button still answers, with the not-enough-cash popup.</summary>
+    public void ShowAffordable(int cash)
+    {
+        var affordable = cash >= gunPrice;
+        if (priceText is not null) priceText.Color = affordable ? priceColor : shortPriceColor;
+        if (buyFace is not null) buyFace.Color = affordable ? buyColor : shortBuyColor;
+        if (buyLabel is not null) buyLabel.Color = affordable ? buyLabelColor : shortBuyLabelColor;
     }
 }

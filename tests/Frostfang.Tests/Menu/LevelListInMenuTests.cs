@@ -1,4 +1,6 @@
+using Frostfang.Engine;
 using Frostfang.Game;
+using Frostfang.Game.Content;
 
 namespace Frostfang.Tests.Menu;
 
@@ -40,5 +42,39 @@ public sealed class LevelListInMenuTests : MainMenuTest
         Assert.Equal(new[] { true, true, false }, new[] { Shown("Level0/StarPanel/Star1"), Shown("Level0/StarPanel/Star2"), Shown("Level0/StarPanel/Star3") });
         Assert.False(Shown("Level1/LevelLock"));
         Assert.True(Shown("Level2/LevelLock"));
+    }
+
+    [Fact]
+    public void The_list_has_a_card_for_every_campaign_level()
+    {
+        OpenMenu();
+        OpenLevelList();
+
+        var cards = new List<LevelSelection>();
+        Obj("LevelsSelectionPanel").GetComponentsInChildren(cards);
+        Assert.Equal(Enumerable.Range(0, CampaignLevels.Count), cards.Select(c => c.levelNo));
+    }
+
+    [Fact]
+    public void A_click_on_a_locked_level_says_what_opens_it_and_starts_nothing()
+    {
+        OpenMenu();
+        OpenLevelList();
+        Assert.False(Shown("LockedNotice"));
+
+        Click("Level2/LevelLock");
+
+        Assert.True(Shown("LockedNotice"));
+        Assert.Equal("Level 3 is locked: complete level 2 to open it", TextOf("LockedNotice/Text"));
+        Assert.Equal(0, PrefsManager.getCurrentLevel());
+        Assert.True(Shown("LevelsSelectionPanel"));
+        Assert.False(Shown("LoadingScreen"));
+
+        Click("Level1/LevelLock");
+        Assert.Equal("Level 2 is locked: complete level 1 to open it", TextOf("LockedNotice/Text"));
+        Headless.RunSeconds(LockedLevelNotice.ShowSeconds - 0.5f);
+        Assert.True(Shown("LockedNotice"));
+        Headless.RunSeconds(1f);
+        Assert.False(Shown("LockedNotice"));
     }
 }

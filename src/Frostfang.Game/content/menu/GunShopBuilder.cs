@@ -1,16 +1,22 @@
+using System.Globalization;
 using System.Numerics;
 using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The gun shop page: one entry per gun (its turning 3D model in front of the menu camera, its name,
-/// price, Buy and Play), arrows to browse, the cash total, Back, and the two purchase popups.
+/// The gun shop page: one entry per gun (its turning 3D model in front of the menu camera, its name and
+/// figures as bars beside it, price, Buy and Play), arrows to browse, the cash total, Back, and the two
+/// purchase popups.
 /// </summary>
 public static class GunShopBuilder
 {
     private const float ModelDistance = 1.3f;
     private const float ModelSideways = 90f;
+    // The model stands left of centre, leaving the right of the page to its figures.
+    private const float ModelLeft = 0.36f;
+    private const float StatRowHeight = 62f;
+    private static readonly Vector2 StatsSize = new(390f, 86f + 4f * StatRowHeight);
 
     public static GameObject Build(Transform menu, Transform canvas, MainUIController controller, Transform camera)
     {
@@ -46,15 +52,17 @@ public static class GunShopBuilder
         ModelStand(id, entry.Transform, camera);
 
         var info = UiFactory.Stretch("Info", entry.Transform).Transform;
-        UiFactory.Label("GunName", info, gun.Name, 48f, Anchors.TopCenter, new Vector2(0f, 120f), new Vector2(800f, 64f),
-            color: UiTheme.Gold);
-        status.pricePanel = PricePanel(info, gun.Price);
-        status.buyBtn = UiFactory.Button("BuyButton", info, "Buy", Anchors.BottomCenter, new Vector2(0f, -40f), MenuWidgets.WideButton,
+        Stats(info, gun);
+        status.pricePanel = PricePanel(info, gun.Price, out status.priceText);
+        var buy = UiFactory.Button("BuyButton", info, "Buy", Anchors.BottomCenter, new Vector2(0f, -40f), MenuWidgets.WideButton,
             () =>
             {
                 shop.sounds();
                 shop.OnClickBuy();
-            }, UiTheme.Confirm, MenuWidgets.ButtonSize).GameObject;
+            }, UiTheme.Confirm, MenuWidgets.ButtonSize);
+        status.buyBtn = buy.GameObject;
+        status.buyFace = buy.GameObject.GetComponent<Image>();
+        status.buyLabel = buy.Transform.Find("Label")!.GameObject.GetComponent<Text>();
         status.playBtn = UiFactory.Button("PlayButton", info, "Play", Anchors.BottomCenter, new Vector2(0f, -40f), MenuWidgets.WideButton,
             () =>
             {
@@ -69,7 +77,7 @@ public static class GunShopBuilder
     private static void ModelStand(int id, Transform entry, Transform camera)
     {
         var stand = new GameObject("ModelStand", entry);
-        stand.Transform.Position = Vector3.Transform(new Vector3(0f, 0f, -ModelDistance), camera.WorldMatrix);
+        stand.Transform.Position = Vector3.Transform(new Vector3(-ModelLeft, 0f, -ModelDistance), camera.WorldMatrix);
         stand.Transform.LocalRotation = Parts.Yaw(CameraYawDegrees(camera));
         var turntable = new GameObject("Turntable", stand.Transform);
         turntable.AddComponent<GunTurntable>();
@@ -84,12 +92,41 @@ public static class GunShopBuilder
         return Parts.YawOf(forward);
     }
 
-    private static GameObject PricePanel(Transform info, int price)
+    // The gun's name over its damage, rate of fire, magazine and range, each a bar against the best in the shop.
+    private static void Stats(Transform info, GunDefinition gun)
+    {
+        var panel = UiFactory.Panel("Stats", info, Anchors.MiddleRight, new Vector2(-190f, -20f), StatsSize, UiTheme.Panel);
+        panel.RaycastTarget = false;
+        var t = panel.Transform;
+        UiFactory.Label("GunName", info, gun.Name, 34f, Anchors.MiddleRight, new Vector2(-190f, -20f - StatsSize.Y * 0.5f + 38f),
+            new Vector2(StatsSize.X, 52f), color: UiTheme.Gold);
+        var h = gun.Handling;
+        var shots = h.Pellets > 1 ? $"{h.Damage:0} x {h.Pellets}" : $"{h.Damage:0}";
+        StatRow(t, 0, "DAMAGE", shots, h.DamagePerShot / Best(g => g.DamagePerShot));
+        StatRow(t, 1, "RATE OF FIRE", h.ShotsPerSecond.ToString("0.#", CultureInfo.InvariantCulture) + " / s",
+            h.ShotsPerSecond / Best(g => g.ShotsPerSecond));
+        StatRow(t, 2, "MAGAZINE", h.Magazine.ToString(CultureInfo.InvariantCulture), h.Magazine / Best(g => g.Magazine));
+        StatRow(t, 3, "RANGE", h.Range.ToString("0", CultureInfo.InvariantCulture) + " m", h.Range / Best(g => g.Range));
+    }
+
+    private static void StatRow(Transform panel, int row, string caption, string value, float fill)
+    {
+        var y = 76f + row * StatRowHeight;
+        var line = UiFactory.Rect("Stat" + row, panel, Anchors.TopCenter, new Vector2(0f, y), new Vector2(StatsSize.X - 40f, StatRowHeight));
+        var t = line.Transform;
+        UiFactory.Label("Caption", t, caption, 20f, Anchors.TopLeft, Vector2.Zero, new Vector2(200f, 26f), TextAlign.Left, UiTheme.TextMuted);
+        UiFactory.Label("Value", t, value, 22f, Anchors.TopRight, Vector2.Zero, new Vector2(140f, 26f), TextAlign.Right);
+        UiFactory.FillBar("Bar", t, Anchors.TopLeft, new Vector2(0f, 30f), new Vector2(StatsSize.X - 40f, 16f), UiTheme.Accent).FillAmount = fill;
+    }
+
+    private static float Best(Func<GunHandling, float> figure) => GunArsenal.Guns.Max(g => figure(g.Handling));
+
+    private static GameObject PricePanel(Transform info, int price, out Text text)
     {
         var panel = UiFactory.Panel("PricePanel", info, Anchors.BottomCenter, new Vector2(0f, -128f), new Vector2(260f, 58f), UiTheme.Panel);
         panel.RaycastTarget = false;
         UiFactory.Icon("Coin", panel.Transform, Sprites.Coin, Anchors.MiddleLeft, new Vector2(18f, 0f), new Vector2(38f, 38f), UiTheme.Gold);
-        var text = UiFactory.Label("Price", panel.Transform, "", 34f, Anchors.MiddleRight, new Vector2(-24f, 0f), new Vector2(170f, 50f),
+        text = UiFactory.Label("Price", panel.Transform, "", 34f, Anchors.MiddleRight, new Vector2(-24f, 0f), new Vector2(170f, 50f),
             TextAlign.Right, UiTheme.Gold);
         text.SetInt(price);
         return panel.GameObject;

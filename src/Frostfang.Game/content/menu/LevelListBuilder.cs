@@ -13,16 +13,18 @@ public static class LevelListBuilder
     {
         var page = UiFactory.Stretch("LevelsSelectionPanel", menu);
         MenuWidgets.Header(page.Transform, "Select Level");
+        var notice = Notice(page.Transform);
         for (var i = 0; i < levelCount; i++)
         {
             var x = (i - (levelCount - 1) * 0.5f) * CardSpacing;
-            Card(i, page.Transform, new Vector2(x, 20f), controller, playEntries);
+            Card(i, page.Transform, new Vector2(x, 20f), controller, playEntries, notice);
         }
         MenuWidgets.Back(page.Transform, controller.OnClickBack);
         return page;
     }
 
-    private static void Card(int levelNo, Transform page, Vector2 position, MainUIController controller, MainMenuButton playEntries)
+    private static void Card(int levelNo, Transform page, Vector2 position, MainUIController controller, MainMenuButton playEntries,
+        LockedLevelNotice notice)
     {
         var card = UiFactory.Panel("Level" + levelNo, page, Anchors.Center, position, CardSize, UiTheme.PanelLight, Sprites.Panel);
         var button = card.GameObject.AddComponent<Button>();
@@ -42,7 +44,17 @@ public static class LevelListBuilder
         UiFactory.Label("BestTimeCaption", t, "BEST TIME", 20f, Anchors.TopCenter, new Vector2(0f, 262f), new Vector2(250f, 28f),
             color: UiTheme.TextMuted);
         entry.levelTimeText = UiFactory.Label("LevelTime", t, "--:--", 30f, Anchors.TopCenter, new Vector2(0f, 292f), new Vector2(250f, 40f));
-        entry.levelLock = LockOverlay(t);
+        entry.levelLock = LockOverlay(t, () => notice.Explain(levelNo));
+    }
+
+    private static LockedLevelNotice Notice(Transform page)
+    {
+        var plate = UiFactory.Panel("LockedNotice", page, Anchors.BottomCenter, new Vector2(0f, -120f), new Vector2(760f, 56f), UiTheme.Panel);
+        plate.RaycastTarget = false;
+        var notice = plate.GameObject.AddComponent<LockedLevelNotice>();
+        notice.text = UiFactory.Label("Text", plate.Transform, "", 26f, Anchors.Center, Vector2.Zero, new Vector2(740f, 50f), color: UiTheme.Gold);
+        plate.GameObject.SetActive(false);
+        return notice;
     }
 
     // The frame shows dim slots so a two-star result still reads as "two of three".
@@ -59,13 +71,16 @@ public static class LevelListBuilder
         return frame.GameObject;
     }
 
-    private static GameObject LockOverlay(Transform card)
+    // The locked card itself cannot be pressed; a click on its lock says what opens it.
+    private static GameObject LockOverlay(Transform card, Action explain)
     {
         var overlay = UiFactory.Stretch("LevelLock", card);
         var shade = overlay.AddComponent<Image>();
         shade.Color = UiTheme.Dim;
         shade.Sprite = Sprites.Panel;
-        shade.RaycastTarget = false;
+        var button = overlay.AddComponent<Button>();
+        button.TargetGraphic = shade;
+        button.OnClick.AddListener(explain);
         UiFactory.Icon("Lock", overlay.Transform, Sprites.Lock, Anchors.Center, new Vector2(0f, 10f), new Vector2(110f, 110f), UiTheme.Text);
         return overlay;
     }

@@ -11,8 +11,13 @@ public static class MenuWidgets
     public static readonly Vector2 WideButton = new(320f, 72f);
     public static readonly Vector2 DialogButton = new(200f, 64f);
 
-    public static Text Header(Transform page, string title) =>
-        UiFactory.Label("Header", page, title, TitleSize, Anchors.TopCenter, new Vector2(0f, 36f), new Vector2(900f, 76f));
+    /// <summary>A page title on a dark plate, so it reads over the bright sky and snow behind the menu.</summary>
+    public static Text Header(Transform page, string title)
+    {
+        var plate = UiFactory.Panel("HeaderPlate", page, Anchors.TopCenter, new Vector2(0f, 28f), new Vector2(620f, 92f), UiTheme.TitlePlate);
+        plate.RaycastTarget = false;
+        return UiFactory.Label("Header", page, title, TitleSize, Anchors.TopCenter, new Vector2(0f, 36f), new Vector2(900f, 76f));
+    }
 
     public static Button Back(Transform page, Action onClick) =>
         UiFactory.Button("BackButton", page, "Back", Anchors.BottomLeft, new Vector2(36f, -36f), new Vector2(200f, 64f), onClick,
