@@ -19,6 +19,7 @@ public sealed class GameHost : IDisposable
     private readonly FrameTarget target = new();
     private readonly InputFeeder input = new();
     private readonly SoundPlayer sounds = new();
+    private readonly WindowOptions options = new();
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly FontSet fonts;
@@ -33,7 +34,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Opens the window, or returns null with an error line when no window can be made.</summary>
-    public static GameHost? Open(bool fullscreen)
+    public static GameHost? Open()
     {
         if (!DisplayCheck.CanOpenWindow(out var reason))
         {
@@ -41,9 +42,7 @@ public sealed class GameHost : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (fullscreen) flags |= ConfigFlags.FullscreenMode;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -52,7 +51,6 @@ public sealed class GameHost : IDisposable
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) Log.Debug("No audio device: the game runs silent");
         return new GameHost();
@@ -82,9 +80,11 @@ public sealed class GameHost : IDisposable
         // A minimised window is the game sent to the background: no frames run until it comes back.
         var minimised = Raylib.IsWindowMinimized();
         Application.SetPaused(minimised);
+        options.Apply();
         if (!minimised)
         {
             input.Feed();
+            options.TakeKeys();
             World.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
             input.ApplyCursorLock();
             sounds.PlayQueued();
@@ -94,6 +94,7 @@ public sealed class GameHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         target.Present(width, height);
+        WindowOptions.DrawFps();
         Raylib.EndDrawing();
     }
 

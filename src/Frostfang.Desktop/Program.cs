@@ -30,13 +30,14 @@ if (SceneManager.BuildIndexOf(startScene) < 0)
 DataDirectory.Open(options.DataDirectory);
 if (options.Seed is { } seed) GameRandom.Seed(seed);
 if (options.Level is { } level) PrefsManager.setCurrentLevel(level);
+if (options.Fullscreen) GameSettings.Fullscreen.Value = true;
 
 // Ctrl+C and a polite kill end the loop like closing the window, so everything is flushed.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 
 var status = 0;
-var host = GameHost.Open(options.Fullscreen);
+var host = GameHost.Open();
 if (host is null) status = 1;
 else
 {

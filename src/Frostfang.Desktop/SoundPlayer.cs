@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostfang.Engine;
+using Frostfang.Game;
 using Raylib_cs;
 
 namespace Frostfang.Desktop;
@@ -38,7 +39,7 @@ public sealed unsafe class SoundPlayer : IDisposable
                 listenerKnown = true;
             }
             // Without a camera there is no one to be far from: placed sounds play at their own volume.
-            var volume = listener is { } ear ? request.VolumeAt(ear) : Math.Clamp(request.Volume, 0f, 1f);
+            var volume = (listener is { } ear ? request.VolumeAt(ear) : Math.Clamp(request.Volume, 0f, 1f)) * GameSettings.EffectsVolume.Value;
             if (volume < Inaudible) continue;
             var voices = VoicesFor(request.Clip);
             var sound = voices.Sounds[voices.Next];

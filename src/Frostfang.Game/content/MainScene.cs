@@ -4,7 +4,8 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The main menu scene: a snowy backdrop with the menu on top. The main panel, the gun shop and the level
-/// list share one canvas group, which the quit confirmation locks; popups and the loading screen sit above.
+/// list share one canvas group, which the quit confirmation locks; popups and the loading screen sit above,
+/// and the settings menu on its own canvas above them.
 /// </summary>
 public static class MainScene
 {
@@ -17,7 +18,7 @@ public static class MainScene
 
         var menu = UiFactory.Stretch("Menu", canvas.Transform);
         controller.mainCanvas = menu.AddComponent<CanvasGroup>();
-        controller.mainMenu = MainMenuPanelBuilder.Build(menu.Transform, controller, playEntries);
+        controller.mainMenu = MainMenuPanelBuilder.Build(menu.Transform, controller, playEntries, SettingsMenuBuilder.Build());
         controller.gunSelection = GunShopBuilder.Build(menu.Transform, canvas.Transform, controller, camera);
         controller.levelsSelection = LevelListBuilder.Build(menu.Transform, controller, playEntries, CampaignLevels.Count);
         controller.quitDialog = MainMenuPanelBuilder.BuildQuitDialog(canvas.Transform, controller);

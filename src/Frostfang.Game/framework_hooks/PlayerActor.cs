@@ -4,8 +4,8 @@ using Frostfang.Game.Content;
 namespace Frostfang.Game;
 
 /// <summary>
-/// The player character: hit points, damage and death, the crosshair, the use key (E) on things tagged
-/// "Usable", and the land mines carried and dropped (G).
+/// The player character: hit points, damage and death, the crosshair, the use action on things tagged
+/// "Usable", and the land mines carried and dropped.
 /// </summary>
 public sealed class PlayerActor : Component
 {
@@ -51,9 +51,9 @@ public sealed class PlayerActor : Component
     protected override void Update()
     {
         FollowCrosshair();
-        if (isDead || !Input.CursorLocked) return;
-        if (Input.GetKeyDown(Key.E)) UseItem();
-        if (Input.GetKeyDown(Key.G)) DropMin();
+        if (isDead || !PlayerInput.HasControl) return;
+        if (PlayerInput.Pressed(GameAction.Use)) UseItem();
+        if (PlayerInput.Pressed(GameAction.LayMine)) DropMin();
     }
 
     /// <summary>
@@ -134,7 +134,7 @@ public sealed class PlayerActor : Component
     // The crosshair shows only while the player is alive and the game has the mouse.
     private void FollowCrosshair()
     {
-        var show = !isDead && Input.CursorLocked;
+        var show = !isDead && PlayerInput.HasControl;
         if (show)
         {
             var usable = FindUsable();

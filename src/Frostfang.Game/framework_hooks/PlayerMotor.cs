@@ -5,8 +5,8 @@ using Frostfang.Game.Content;
 namespace Frostfang.Game;
 
 /// <summary>
-/// The player's body: WASD walking, Shift sprint, Space jump, Ctrl crouch and mouse-look yaw, moved by the
-/// character controller so trees, rocks and cabins block the way and the ground carries the feet.
+/// The player's body: walking, sprint, jump, crouch and the look's yaw from the player's bound controls,
+/// moved by the character controller so trees, rocks and cabins block the way and the ground carries the feet.
 /// </summary>
 public sealed class PlayerMotor : Component
 {
@@ -17,9 +17,6 @@ public sealed class PlayerMotor : Component
     public float gravity = 18f;
     public float standingHeight = 1.8f;
     public float crouchingHeight = 1.1f;
-
-    /// <summary>Degrees of turn per pixel of mouse travel; the stored choice replaces it when the body wakes.</summary>
-    public float mouseSensitivity = LookSensitivity.Default;
 
     /// <summary>How far the eye sits above the body's centre; aiming rays reach that much further.</summary>
     public float playerHeightMod = 0.8f;
@@ -42,7 +39,6 @@ public sealed class PlayerMotor : Component
     protected override void Awake()
     {
         controller ??= GetComponent<CharacterController>()!;
-        mouseSensitivity = LookSensitivity.Stored;
     }
 
     protected override void Update()
@@ -61,20 +57,21 @@ public sealed class PlayerMotor : Component
 
     private void ReadInput()
     {
-        if (!inputEnabled || !Input.CursorLocked)
+        if (!inputEnabled || !PlayerInput.HasControl)
         {
             inputX = inputY = 0f;
             sprintActive = false;
             return;
         }
-        inputX = Axis(Key.D, Key.A);
-        inputY = Axis(Key.W, Key.S);
-        crouched = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl) || Input.GetKey(Key.C);
-        sprintActive = !crouched && inputY > 0f && (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
-        var delta = Input.MouseDelta;
-        if (delta.X != 0f) Transform.Rotation = Parts.Yaw(Parts.YawOf(Transform.Forward) - delta.X * mouseSensitivity);
-        if (delta.Y != 0f) cameraControl?.Pitch(-delta.Y * mouseSensitivity);
-        if (Input.GetKeyDown(Key.Space) && controller.IsGrounded && !crouched) verticalSpeed = jumpSpeed;
+        var move = PlayerInput.Move;
+        inputX = move.X;
+        inputY = move.Y;
+        crouched = PlayerInput.Held(GameAction.Crouch);
+        sprintActive = !crouched && inputY > 0f && PlayerInput.Held(GameAction.Sprint);
+        var look = PlayerInput.Look;
+        if (look.X != 0f) Transform.Rotation = Parts.Yaw(Parts.YawOf(Transform.Forward) - look.X);
+        if (look.Y != 0f) cameraControl?.Pitch(look.Y);
+        if (PlayerInput.Pressed(GameAction.Jump) && controller.IsGrounded && !crouched) verticalSpeed = jumpSpeed;
     }
 
     private void Move(float dt)
@@ -105,7 +102,4 @@ public sealed class PlayerMotor : Component
         strideDistance = 0f;
         AudioSource.PlayClipAtPoint(GameSounds.Footstep, Transform.Position, crouched ? 0.15f : 0.35f, 0f);
     }
-
-    private static float Axis(Key positive, Key negative) =>
-        (Input.GetKey(positive) ? 1f : 0f) - (Input.GetKey(negative) ? 1f : 0f);
 }

@@ -84,7 +84,7 @@ public sealed class UIController : Component
         hudHeadshotText.SetInt(required > 0 ? required : 0);
         hudTimeText.SetInt(level.levelsTime);
         ShowStars(hudLevelStar, level.levelsStar);
-        if (Input.BackKeyReleased) TogglePauseByKey();
+        if (Input.BackKeyReleased && !SettingsMenu.HoldsBackKey) TogglePauseByKey();
         // The game keeps the mouse while the level runs; every dialog hands it back.
         Input.CursorLocked = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead;
     }

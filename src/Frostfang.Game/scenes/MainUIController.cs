@@ -27,7 +27,7 @@ public sealed class MainUIController : Component
 
     protected override void Update()
     {
-        if (Input.BackKeyReleased) OnBackKey();
+        if (Input.BackKeyReleased && !SettingsMenu.HoldsBackKey) OnBackKey();
     }
 
     public void OnClickPlay()

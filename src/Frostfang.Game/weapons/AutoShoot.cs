@@ -30,7 +30,7 @@ public sealed class AutoShoot : Component
         if (!ToggleAutoshoot.AutoShoot) return;
         var weapon = playerWeaponComponent?.currentWeapon;
         // A dead player's trigger no longer answers, the aid's included; nor does it under a dialog.
-        if (weapon is null || !playerWeaponComponent!.inputEnabled || !Input.CursorLocked) return;
+        if (weapon is null || !playerWeaponComponent!.inputEnabled || !PlayerInput.HasControl) return;
         weaponBehaviourComponent = weapon;
         reachDistance = weapon.range;
         if (mainCamTransform is null) return;

@@ -4,7 +4,7 @@ using Frostfang.Engine;
 namespace Frostfang.Game;
 
 /// <summary>
-/// The HUD button that switches auto-aim on and off (also the T key while the game has the mouse). The
+/// The HUD button that switches auto-aim on and off (also its bound key while the level has the player's hands). The
 /// choice is kept in the preference store, so the aid starts the way the player left it.
 /// </summary>
 public sealed class ToggleAutoshoot : Component
@@ -42,7 +42,7 @@ public sealed class ToggleAutoshoot : Component
 
     protected override void Update()
     {
-        if (Input.CursorLocked && Input.GetKeyDown(Key.T)) ToggleAutoShoot();
+        if (PlayerInput.HasControl && PlayerInput.Pressed(GameAction.AutoAim)) ToggleAutoShoot();
     }
 
     /// <summary>The button's handler: flips the setting; a tutorial button stops its animation at rest.</summary>

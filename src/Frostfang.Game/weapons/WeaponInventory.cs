@@ -3,8 +3,8 @@ using Frostfang.Engine;
 namespace Frostfang.Game;
 
 /// <summary>
-/// The player's guns. The gun chosen in the shop is the one in hand; the mouse fires it and R reloads,
-/// but only while the game has the mouse (not under a dialog).
+/// The player's guns. The gun chosen in the shop is the one in hand; the fire and reload actions work it,
+/// but only while the level has the player's hands (not under a dialog).
 /// </summary>
 public sealed class WeaponInventory : Component
 {
@@ -37,9 +37,9 @@ public sealed class WeaponInventory : Component
     protected override void Update()
     {
         var weapon = currentWeapon;
-        if (weapon is null || !inputEnabled || !Input.CursorLocked) return;
-        var trigger = weapon.automatic ? Input.GetMouseButton(MouseButton.Left) : Input.GetMouseButtonDown(MouseButton.Left);
+        if (weapon is null || !inputEnabled || !PlayerInput.HasControl) return;
+        var trigger = weapon.automatic ? PlayerInput.Held(GameAction.Fire) : PlayerInput.Pressed(GameAction.Fire);
         if (trigger) weapon.Fire();
-        if (Input.GetKeyDown(Key.R)) weapon.Reload();
+        if (PlayerInput.Pressed(GameAction.Reload)) weapon.Reload();
     }
 }

@@ -104,15 +104,19 @@ public sealed class FightHudTests : EngineTest
     }
 
     [Fact]
-    public void The_pause_dialog_sets_the_mouse_speed_and_the_choice_is_kept()
+    public void The_settings_reached_from_the_pause_dialog_set_the_mouse_speed_and_the_choice_is_kept()
     {
         var arena = Open(Plan(0, Wave((0f, -30f))));
         Headless.PressKey(Key.Escape);
-        var slider = arena.Ui.pauseDialog.GetComponentInChildren<Slider>()!;
-        Assert.Equal(LookSensitivity.Default, slider.Value, 3);
+        Assert.True(Headless.Click(arena.Ui.pauseDialog.Transform.Find("Box")!.Find("SettingsButton")!.GameObject));
+        var slider = Headless.FindAnywhere("MouseSensitivitySlider")!.GetComponent<Slider>()!;
+        Assert.True(slider.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameSettings.MouseSensitivity.Default, slider.Value, 3);
 
         slider.Value = 0.3f;
-        Assert.Equal(0.3f, arena.Player.Motor.mouseSensitivity, 3);
+        Headless.PressKey(Key.Escape);
+        Assert.False(slider.GameObject.ActiveInHierarchy);
+        Assert.True(arena.Ui.pauseDialog.ActiveSelf);
         arena.Ui.OnCLickUnPause();
         Headless.Step();
         var yaw = arena.Player.Root.Transform.Forward;
@@ -121,6 +125,6 @@ public sealed class FightHudTests : EngineTest
 
         var turned = MathF.Acos(Math.Clamp(Vector3.Dot(yaw, arena.Player.Root.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
         Assert.Equal(30f, turned, 1);
-        Assert.Equal(0.3f, Prefs.Store.GetFloat(LookSensitivity.Key), 3);
+        Assert.Equal(0.3f, Prefs.Store.GetFloat("MouseSensitivity"), 3);
     }
 }

@@ -14,8 +14,9 @@ public static class DialogsBuilder
     public static void Build(UIController ui)
     {
         var canvas = UiFactory.Canvas("Dialogs", SortOrder).Transform;
+        var settings = SettingsMenuBuilder.Build();
         LevelStart(canvas, ui);
-        Pause(canvas, ui);
+        Pause(canvas, ui, settings);
         GameOver(canvas, ui);
         LevelComplete(canvas, ui);
         ui.loading = LoadingScreenBuilder.Build(canvas);
@@ -29,18 +30,15 @@ public static class DialogsBuilder
         DialogFrame.BottomButton("StartButton", box, "START", 0f, ui.OnCLickLevelStart, UiTheme.Confirm, 280f);
     }
 
-    private static void Pause(Transform canvas, UIController ui)
+    private static void Pause(Transform canvas, UIController ui, SettingsMenu settings)
     {
         ui.pauseDialog = DialogFrame.Build("PauseDialog", canvas, "PAUSED", new Vector2(560f, 460f), UiTheme.Text, out var box);
-        UiFactory.Button("ResumeButton", box, "RESUME", Anchors.Center, new Vector2(0f, -50f), new Vector2(320f, 68f), ui.OnCLickUnPause,
+        UiFactory.Button("ResumeButton", box, "RESUME", Anchors.Center, new Vector2(0f, -60f), new Vector2(320f, 68f), ui.OnCLickUnPause,
             UiTheme.Confirm, 30f);
-        UiFactory.Button("HomeButton", box, "MAIN MENU", Anchors.Center, new Vector2(0f, 36f), new Vector2(320f, 68f), ui.OnCLickHomeFromPause,
+        UiFactory.Button("SettingsButton", box, "SETTINGS", Anchors.Center, new Vector2(0f, 24f), new Vector2(320f, 68f), settings.Open,
+            UiTheme.PanelLight, 30f);
+        UiFactory.Button("HomeButton", box, "MAIN MENU", Anchors.Center, new Vector2(0f, 108f), new Vector2(320f, 68f), ui.OnCLickHomeFromPause,
             UiTheme.Accent, 30f);
-        UiFactory.Label("SensitivityCaption", box, "MOUSE SENSITIVITY", 22f, Anchors.Center, new Vector2(0f, 110f), new Vector2(400f, 30f),
-            TextAlign.Center, UiTheme.TextMuted);
-        var track = UiFactory.Panel("SensitivitySlider", box, Anchors.Center, new Vector2(0f, 150f), new Vector2(360f, 24f),
-            new Color(0f, 0f, 0f, 0.5f), Sprites.Button);
-        track.GameObject.AddComponent<Slider>().FillColor = UiTheme.Accent;
     }
 
     private static void GameOver(Transform canvas, UIController ui)

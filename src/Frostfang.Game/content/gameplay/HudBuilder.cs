@@ -42,11 +42,6 @@ public static class HudBuilder
         ui.GameObject.GetComponent<DamageFlash>()!.player = player.Actor;
         ui.GameObject.GetComponent<HitMarker>()!.weapons = player.Weapons;
         player.Actor.crosshairImage = ui.GameObject.Transform.Find("Crosshair")!.GameObject.GetComponent<Image>();
-        var slider = ui.pauseDialog.GetComponentInChildren<Slider>(true);
-        if (slider is null) return;
-        var look = slider.GameObject.AddComponent<LookSensitivity>();
-        look.slider = slider;
-        look.motor = player.Motor;
     }
 
     private static void EnemyBars(Transform canvas, UIController ui, int count)

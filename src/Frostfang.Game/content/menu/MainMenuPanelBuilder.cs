@@ -3,25 +3,27 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>The main menu panel (title, Play, Survival, Quit) and the quit confirmation.</summary>
+/// <summary>The main menu panel (title, Play, Survival, Settings, Quit) and the quit confirmation.</summary>
 public static class MainMenuPanelBuilder
 {
-    public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries)
+    public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries, SettingsMenu settings)
     {
         var panel = UiFactory.Stretch("MainMenuPanel", menu);
         var t = panel.Transform;
-        UiFactory.Panel("Backing", t, Anchors.Center, new Vector2(0f, -10f), new Vector2(560f, 500f), UiTheme.Panel.WithAlpha(0.72f))
+        UiFactory.Panel("Backing", t, Anchors.Center, new Vector2(0f, 20f), new Vector2(560f, 580f), UiTheme.Panel.WithAlpha(0.72f))
             .RaycastTarget = false;
-        UiFactory.Label("Title", t, "FROSTFANG", 64f, Anchors.Center, new Vector2(0f, -170f), new Vector2(800f, 86f));
-        UiFactory.Label("Tagline", t, "Hunt the yetis of the frozen north", 26f, Anchors.Center, new Vector2(0f, -108f),
+        UiFactory.Label("Title", t, "FROSTFANG", 64f, Anchors.Center, new Vector2(0f, -200f), new Vector2(800f, 86f));
+        UiFactory.Label("Tagline", t, "Hunt the yetis of the frozen north", 26f, Anchors.Center, new Vector2(0f, -138f),
             new Vector2(800f, 40f), color: UiTheme.TextMuted);
-        UiFactory.Button("PlayButton", t, "Play", Anchors.Center, new Vector2(0f, -10f), MenuWidgets.WideButton,
+        UiFactory.Button("PlayButton", t, "Play", Anchors.Center, new Vector2(0f, -50f), MenuWidgets.WideButton,
             controller.OnClickPlay, UiTheme.Accent, MenuWidgets.ButtonSize);
-        var survival = UiFactory.Button("SurvivalButton", t, "Survival", Anchors.Center, new Vector2(0f, 80f), MenuWidgets.WideButton,
+        var survival = UiFactory.Button("SurvivalButton", t, "Survival", Anchors.Center, new Vector2(0f, 35f), MenuWidgets.WideButton,
             () => playEntries.OnClickPlaySurvival(GameScenes.Survival), UiTheme.Danger, MenuWidgets.ButtonSize);
         playEntries.SurvivalModeButton = survival.GameObject;
         survival.GameObject.SetActive(false);
-        UiFactory.Button("QuitButton", t, "Quit", Anchors.Center, new Vector2(0f, 170f), MenuWidgets.WideButton,
+        UiFactory.Button("SettingsButton", t, "Settings", Anchors.Center, new Vector2(0f, 120f), MenuWidgets.WideButton,
+            settings.Open, UiTheme.PanelLight, MenuWidgets.ButtonSize);
+        UiFactory.Button("QuitButton", t, "Quit", Anchors.Center, new Vector2(0f, 205f), MenuWidgets.WideButton,
             controller.OnClickExit, UiTheme.PanelLight, MenuWidgets.ButtonSize);
         return panel;
     }

@@ -1,0 +1,64 @@
+using Frostfang.Engine;
+using Frostfang.Game;
+using Raylib_cs;
+
+namespace Frostfang.Desktop;
+
+/// <summary>
+/// Carries the player's video and audio options to the window: full screen (also F11 and Alt+Enter at any
+/// time), vertical sync, the frame-rate cap, the master volume with the mute while unfocused, and the
+/// frames-per-second counter. Each is applied when it differs from what the window has.
+/// </summary>
+public sealed class WindowOptions
+{
+    private const int FpsMargin = 8;
+
+    private bool fullscreen;
+    private bool? vsync;
+    private int frameCap = -1;
+    private float volume = -1f;
+
+    /// <summary>Reads the full-screen keys from the frame's input; call after the input is fed.</summary>
+    public void TakeKeys()
+    {
+        var alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
+        if (!Input.GetKeyDown(Key.F11) && !(alt && Input.GetKeyDown(Key.Enter))) return;
+        GameSettings.Fullscreen.Toggle();
+        Prefs.Flush();
+    }
+
+    public void Apply()
+    {
+        if (GameSettings.Fullscreen.Value != fullscreen)
+        {
+            fullscreen = !fullscreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+        var wantSync = GameSettings.VSync.Value;
+        if (wantSync != vsync)
+        {
+            vsync = wantSync;
+            if (wantSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        var cap = GameSettings.FrameCap.Value;
+        if (cap != frameCap)
+        {
+            frameCap = cap;
+            Raylib.SetTargetFPS(cap);
+        }
+        var muted = GameSettings.MuteWhenUnfocused.Value && !Raylib.IsWindowFocused();
+        var wantVolume = muted ? 0f : GameSettings.MasterVolume.Value;
+        if (wantVolume != volume && Raylib.IsAudioDeviceReady())
+        {
+            volume = wantVolume;
+            Raylib.SetMasterVolume(wantVolume);
+        }
+    }
+
+    /// <summary>The counter in the window's top-left corner, over everything else.</summary>
+    public static void DrawFps()
+    {
+        if (GameSettings.ShowFps.Value) Raylib.DrawFPS(FpsMargin, FpsMargin / 2);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>
+/// The settings menu on a canvas of its own above everything else: tabs for controls, keys, video, audio
+/// and accessibility, one row per option, a line for what just changed, "Reset to defaults" and Back.
+/// </summary>
+public static class SettingsMenuBuilder
+{
+    public const int SortOrder = 30;
+    private static readonly Vector2 BoxSize = new(1000f, 640f);
+    private static readonly string[] TabNames = { "CONTROLS", "KEYS", "VIDEO", "AUDIO", "ACCESSIBILITY" };
+    private const float PageTop = 172f;
+    private const float RowHeight = 58f;
+    private const float KeyRowHeight = 48f;
+    private const int KeysPerColumn = 7;
+
+    /// <summary>Builds the closed menu.</summary>
+    public static SettingsMenu Build()
+    {
+        var canvas = UiFactory.Canvas("SettingsCanvas", SortOrder);
+        var menu = canvas.AddComponent<SettingsMenu>();
+        menu.menu = DialogFrame.Build("SettingsMenu", canvas.Transform, "SETTINGS", BoxSize, UiTheme.Text, out var box, 44f);
+        for (var i = 0; i < TabNames.Length; i++)
+        {
+            var index = i;
+            var x = (i - (TabNames.Length - 1) * 0.5f) * 188f;
+            menu.tabs.Add(UiFactory.Button("Tab" + TabNames[i], box, TabNames[i], Anchors.TopCenter, new Vector2(x, 96f),
+                new Vector2(180f, 52f), () => menu.ShowPage(index), UiTheme.PanelLight, 22f));
+            menu.pages.Add(UiFactory.Stretch("Page" + TabNames[i], box));
+        }
+        Controls(menu, menu.pages[0].Transform);
+        Keys(menu, menu.pages[1].Transform);
+        Video(menu, menu.pages[2].Transform);
+        Audio(menu, menu.pages[3].Transform);
+        Accessibility(menu, menu.pages[4].Transform);
+        menu.message = UiFactory.Label("Message", box, "", 22f, Anchors.TopCenter, new Vector2(0f, 538f), new Vector2(920f, 30f),
+            TextAlign.Center, UiTheme.Gold);
+        UiFactory.Button("ResetButton", box, "RESET TO DEFAULTS", Anchors.BottomLeft, new Vector2(40f, -24f), new Vector2(300f, 56f),
+            menu.ResetToDefaults, UiTheme.Danger, 24f);
+        UiFactory.Button("BackButton", box, "BACK", Anchors.BottomRight, new Vector2(-40f, -24f), new Vector2(220f, 56f),
+            menu.Close, UiTheme.Confirm, 26f);
+        return menu;
+    }
+
+    private static void Controls(SettingsMenu menu, Transform page)
+    {
+        SliderRow(menu, page, 0, "Mouse sensitivity", GameSettings.MouseSensitivity, v => v.ToString("0.00", CultureInfo.InvariantCulture));
+        ToggleRow(menu, page, 1, "Invert Y", GameSettings.InvertY);
+        SliderRow(menu, page, 2, "Gamepad look speed", GameSettings.PadLookSpeed, v => v.ToString("0", CultureInfo.InvariantCulture) + "°/s");
+        ToggleRow(menu, page, 3, "On-screen controls", GameSettings.OnScreenControls);
+    }
+
+    private static void Keys(SettingsMenu menu, Transform page)
+    {
+        foreach (var binding in ActionBindings.All)
+        {
+            var i = (int)binding.Action;
+            var x = i < KeysPerColumn ? 70f : 530f;
+            var y = PageTop + (i % KeysPerColumn) * KeyRowHeight;
+            var name = binding.Action.ToString();
+            UiFactory.Label(name + "Caption", page, SettingsMenu.LabelOf(binding.Action), 24f, Anchors.TopLeft, new Vector2(x, y),
+                new Vector2(200f, 42f), TextAlign.Left);
+            var action = binding.Action;
+            var button = UiFactory.Button(name + "Binding", page, "", Anchors.TopLeft, new Vector2(x + 210f, y), new Vector2(190f, 42f),
+                () => menu.StartRebind(action), UiTheme.PanelLight, 22f);
+            var label = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+            menu.bindingLabels.Add(label);
+            menu.refreshers.Add(() => label.Value = ActionBindings.Of(action).DisplayName);
+        }
+        var pauseY = PageTop + (ActionBindings.All.Count % KeysPerColumn) * KeyRowHeight;
+        UiFactory.Label("PauseCaption", page, "Pause and back", 24f, Anchors.TopLeft, new Vector2(530f, pauseY), new Vector2(200f, 42f),
+            TextAlign.Left);
+        UiFactory.Label("PauseKey", page, "Esc (fixed)", 22f, Anchors.TopLeft, new Vector2(740f, pauseY), new Vector2(190f, 42f),
+            TextAlign.Center, UiTheme.TextMuted);
+    }
+
+    private static void Video(SettingsMenu menu, Transform page)
+    {
+        ToggleRow(menu, page, 0, "Full screen (F11, Alt+Enter)", GameSettings.Fullscreen);
+        ToggleRow(menu, page, 1, "Vertical sync", GameSettings.VSync);
+        ChoiceRow(menu, page, 2, "Frame-rate cap", GameSettings.FrameCap);
+        SliderRow(menu, page, 3, "Field of view", GameSettings.FieldOfView, v => v.ToString("0", CultureInfo.InvariantCulture) + "°");
+        ToggleRow(menu, page, 4, "Show frames per second", GameSettings.ShowFps);
+    }
+
+    private static void Audio(SettingsMenu menu, Transform page)
+    {
+        SliderRow(menu, page, 0, "Master volume", GameSettings.MasterVolume, Percent);
+        SliderRow(menu, page, 1, "Effects volume", GameSettings.EffectsVolume, Percent);
+        ToggleRow(menu, page, 2, "Mute when the window is not focused", GameSettings.MuteWhenUnfocused);
+    }
+
+    private static void Accessibility(SettingsMenu menu, Transform page)
+    {
+        ToggleRow(menu, page, 0, "Captions for sounds", GameSettings.Captions);
+        ToggleRow(menu, page, 1, "Less camera bob and shake", GameSettings.LessCameraMotion);
+    }
+
+    private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static void SliderRow(SettingsMenu menu, Transform page, int row, string caption, FloatSetting setting, Func<float, string> shown)
+    {
+        RowLabel(page, row, setting.Key, caption);
+        var track = UiFactory.Panel(setting.Key + "Slider", page, Anchors.TopLeft, RowControl(row) + new Vector2(0f, 11f),
+            new Vector2(300f, 24f), new Color(0f, 0f, 0f, 0.5f), Sprites.Button);
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillColor = UiTheme.Accent;
+        slider.MinValue = setting.Min;
+        slider.MaxValue = setting.Max;
+        var value = UiFactory.Label(setting.Key + "Value", page, "", 24f, Anchors.TopLeft, RowControl(row) + new Vector2(316f, 0f),
+            new Vector2(110f, 46f), TextAlign.Left);
+        slider.OnValueChanged.AddListener(v =>
+        {
+            setting.Value = v;
+            value.Value = shown(setting.Value);
+        });
+        menu.refreshers.Add(() =>
+        {
+            slider.Value = setting.Value;
+            value.Value = shown(setting.Value);
+        });
+    }
+
+    private static void ToggleRow(SettingsMenu menu, Transform page, int row, string caption, ToggleSetting setting)
+    {
+        Text? label = null;
+        label = ValueButton(page, row, setting.Key, caption, () =>
+        {
+            setting.Toggle();
+            label!.Value = setting.Value ? "ON" : "OFF";
+        });
+        menu.refreshers.Add(() => label.Value = setting.Value ? "ON" : "OFF");
+    }
+
+    private static void ChoiceRow(SettingsMenu menu, Transform page, int row, string caption, ChoiceSetting setting)
+    {
+        Text? label = null;
+        label = ValueButton(page, row, setting.Key, caption, () =>
+        {
+            setting.Step(1);
+            label!.Value = setting.Label;
+        });
+        menu.refreshers.Add(() => label.Value = setting.Label);
+    }
+
+    private static Text ValueButton(Transform page, int row, string name, string caption, Action onClick)
+    {
+        RowLabel(page, row, name, caption);
+        var button = UiFactory.Button(name + "Button", page, "", Anchors.TopLeft, RowControl(row), new Vector2(220f, 46f), onClick,
+            UiTheme.PanelLight, 24f);
+        return button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+    }
+
+    private static void RowLabel(Transform page, int row, string name, string caption) =>
+        UiFactory.Label(name + "Caption", page, caption, 26f, Anchors.TopLeft, new Vector2(80f, PageTop + row * RowHeight),
+            new Vector2(440f, 46f), TextAlign.Left);
+
+    private static Vector2 RowControl(int row) => new(540f, PageTop + row * RowHeight);
+}

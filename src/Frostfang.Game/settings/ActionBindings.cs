@@ -1,0 +1,62 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// The key or mouse button of every action. Rebinding never leaves two actions on one key: the action
+/// that had the key takes over the rebound action's old one. Esc (pause and back) and F11 (full screen)
+/// are the game's own and cannot be bound.
+/// </summary>
+public static class ActionBindings
+{
+    private static readonly BindingSetting[] bindings =
+    {
+        new(GameAction.MoveForward, InputCode.Of(Key.W)),
+        new(GameAction.MoveBack, InputCode.Of(Key.S)),
+        new(GameAction.MoveLeft, InputCode.Of(Key.A)),
+        new(GameAction.MoveRight, InputCode.Of(Key.D)),
+        new(GameAction.Sprint, InputCode.Of(Key.LeftShift)),
+        new(GameAction.Jump, InputCode.Of(Key.Space)),
+        new(GameAction.Crouch, InputCode.Of(Key.LeftControl)),
+        new(GameAction.Fire, InputCode.Of(MouseButton.Left)),
+        new(GameAction.Reload, InputCode.Of(Key.R)),
+        new(GameAction.Use, InputCode.Of(Key.E)),
+        new(GameAction.LayMine, InputCode.Of(Key.G)),
+        new(GameAction.AutoAim, InputCode.Of(Key.T)),
+    };
+
+    public static IReadOnlyList<BindingSetting> All => bindings;
+
+    public static InputCode Of(GameAction action) => bindings[(int)action].Value;
+
+    public static bool Held(GameAction action) => bindings[(int)action].Value.Held;
+
+    public static bool Pressed(GameAction action) => bindings[(int)action].Value.Pressed;
+
+    public static bool IsReserved(InputCode code) => !code.IsMouse && code.Key is Key.Escape or Key.F11 or Key.None;
+
+    /// <summary>
+    /// Binds the action to the code. Returns false for a reserved key. When another action had the code,
+    /// it gets the action's old one and is returned as <paramref name="swapped"/>.
+    /// </summary>
+    public static bool Assign(GameAction action, InputCode code, out GameAction? swapped)
+    {
+        swapped = null;
+        if (IsReserved(code)) return false;
+        var old = Of(action);
+        if (old == code) return true;
+        foreach (var other in bindings)
+        {
+            if (other.Action == action || other.Value != code) continue;
+            other.Value = old;
+            swapped = other.Action;
+        }
+        bindings[(int)action].Value = code;
+        return true;
+    }
+
+    public static void ResetAll()
+    {
+        foreach (var binding in bindings) binding.Reset();
+    }
+}

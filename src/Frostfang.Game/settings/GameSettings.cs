@@ -1,0 +1,63 @@
+namespace Frostfang.Game;
+
+/// <summary>
+/// Every player option with its key, default and range, in the order of the settings menu. The key
+/// bindings live in <see cref="ActionBindings"/>; the control layout in <see cref="UICustomization"/>'s keys.
+/// </summary>
+public static class GameSettings
+{
+    // Controls. Mouse look is degrees of turn per pixel; the pad's is degrees per second at full tilt.
+    public static readonly FloatSetting MouseSensitivity = new("MouseSensitivity", 0.12f, 0.03f, 0.4f);
+    public static readonly ToggleSetting InvertY = new("InvertY", false);
+    public static readonly FloatSetting PadLookSpeed = new("PadLookSpeed", 160f, 40f, 400f);
+    public static readonly ToggleSetting OnScreenControls = new("OnScreenControls", false);
+
+    // Video. The field of view is the horizontal one of a 16:9 window; wider windows see more at the sides.
+    public static readonly ToggleSetting Fullscreen = new("Fullscreen", false);
+    public static readonly ToggleSetting VSync = new("VSync", true);
+    public static readonly ChoiceSetting FrameCap = new("FrameCap", 60, new[] { 30, 60, 120, 144, 240, 0 },
+        new[] { "30", "60", "120", "144", "240", "No cap" });
+    public static readonly FloatSetting FieldOfView = new("FieldOfView", 95f, 60f, 110f);
+    public static readonly ToggleSetting ShowFps = new("ShowFps", false);
+
+    // Audio, as shares of full volume.
+    public static readonly FloatSetting MasterVolume = new("MasterVolume", 1f, 0f, 1f);
+    public static readonly FloatSetting EffectsVolume = new("EffectsVolume", 1f, 0f, 1f);
+    public static readonly ToggleSetting MuteWhenUnfocused = new("MuteWhenUnfocused", true);
+
+    // Accessibility.
+    public static readonly ToggleSetting Captions = new("Captions", false);
+    public static readonly ToggleSetting LessCameraMotion = new("LessCameraMotion", false);
+
+    private const float ReferenceAspect = 16f / 9f;
+
+    /// <summary>The camera's vertical angle for the chosen horizontal field of view.</summary>
+    public static float VerticalFieldOfView
+    {
+        get
+        {
+            var halfWide = FieldOfView.Value * 0.5f * MathF.PI / 180f;
+            return 2f * MathF.Atan(MathF.Tan(halfWide) / ReferenceAspect) * 180f / MathF.PI;
+        }
+    }
+
+    /// <summary>"Reset to defaults": every option and key binding back to how the game ships.</summary>
+    public static void ResetAll()
+    {
+        MouseSensitivity.Reset();
+        InvertY.Reset();
+        PadLookSpeed.Reset();
+        OnScreenControls.Reset();
+        Fullscreen.Reset();
+        VSync.Reset();
+        FrameCap.Reset();
+        FieldOfView.Reset();
+        ShowFps.Reset();
+        MasterVolume.Reset();
+        EffectsVolume.Reset();
+        MuteWhenUnfocused.Reset();
+        Captions.Reset();
+        LessCameraMotion.Reset();
+        ActionBindings.ResetAll();
+    }
+}

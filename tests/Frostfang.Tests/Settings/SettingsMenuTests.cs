@@ -1,0 +1,137 @@
+using System.Numerics;
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Tests.Menu;
+
+namespace Frostfang.Tests.Settings;
+
+/// <summary>The settings menu in the main menu, driven with the mouse and keys as a player would.</summary>
+public sealed class SettingsMenuTests : MainMenuTest
+{
+    private static SettingsMenu OpenSettings()
+    {
+        OpenMenu();
+        Click("MainMenuPanel/SettingsButton");
+        var menu = World.FindObjectOfType<SettingsMenu>()!;
+        Assert.True(menu.IsOpen);
+        return menu;
+    }
+
+    [Fact]
+    public void A_toggle_and_a_slider_store_their_value_at_once_and_the_file_is_written_when_the_menu_closes()
+    {
+        var menu = OpenSettings();
+        Click("SettingsMenu/Box/PageCONTROLS/InvertYButton");
+        Assert.Equal(1, Prefs.GetInt("InvertY"));
+        Assert.Equal("ON", TextOf("InvertYButton/Label"));
+
+        Click("SettingsMenu/Box/TabVIDEO");
+        Assert.False(Shown("PageCONTROLS"));
+        var fov = Obj("FieldOfViewSlider").GetComponent<Slider>()!;
+        fov.Value = 80f;
+        Assert.Equal(80f, Prefs.GetFloat("FieldOfView"));
+        Assert.Equal("80°", TextOf("FieldOfViewValue"));
+        Assert.True(Prefs.Store.HasUnflushedChanges);
+
+        Click("SettingsMenu/Box/BackButton");
+        Assert.False(menu.IsOpen);
+        Assert.False(Prefs.Store.HasUnflushedChanges);
+        Assert.True(Shown("MainMenuPanel"));
+    }
+
+    [Fact]
+    public void Esc_closes_the_menu_and_does_not_reach_the_main_menu()
+    {
+        var menu = OpenSettings();
+        Headless.PressKey(Key.Escape);
+
+        Assert.False(menu.IsOpen);
+        Assert.False(Shown("QuitDialog"));
+        Headless.PressKey(Key.Escape);
+        Assert.True(Shown("QuitDialog"));
+    }
+
+    [Fact]
+    public void Rebinding_fire_onto_the_reload_key_swaps_them_and_says_so()
+    {
+        var menu = OpenSettings();
+        Click("SettingsMenu/Box/TabKEYS");
+        Click("FireBinding");
+        Assert.Equal(GameAction.Fire, menu.Capturing);
+        Assert.Equal("Press a key...", TextOf("FireBinding/Label"));
+
+        Headless.PressKey(Key.R);
+
+        Assert.Null(menu.Capturing);
+        Assert.Equal("R", TextOf("FireBinding/Label"));
+        Assert.Equal("Left mouse", TextOf("ReloadBinding/Label"));
+        Assert.Equal("R was on Reload: Reload now uses Left mouse", menu.message.Value);
+    }
+
+    [Fact]
+    public void Esc_while_choosing_a_key_keeps_the_old_one_and_leaves_the_menu_open_and_F11_is_refused()
+    {
+        var menu = OpenSettings();
+        Click("SettingsMenu/Box/TabKEYS");
+        Click("JumpBinding");
+        Headless.PressKey(Key.F11);
+        Assert.Equal(GameAction.Jump, menu.Capturing);
+        Assert.Contains("cannot be bound", menu.message.Value, StringComparison.Ordinal);
+
+        Headless.PressKey(Key.Escape);
+
+        Assert.True(menu.IsOpen);
+        Assert.Null(menu.Capturing);
+        Assert.Equal("Space", TextOf("JumpBinding/Label"));
+        Assert.Equal(InputCode.Of(Key.Space), ActionBindings.Of(GameAction.Jump));
+    }
+
+    [Fact]
+    public void Reset_to_defaults_brings_the_widgets_back_with_the_values()
+    {
+        GameSettings.FieldOfView.Value = 70f;
+        GameSettings.ShowFps.Value = true;
+        OpenSettings();
+        Click("SettingsMenu/Box/TabVIDEO");
+        Assert.Equal("ON", TextOf("ShowFpsButton/Label"));
+
+        Click("SettingsMenu/Box/ResetButton");
+
+        Assert.Equal("OFF", TextOf("ShowFpsButton/Label"));
+        Assert.Equal(95f, Obj("FieldOfViewSlider").GetComponent<Slider>()!.Value);
+        Assert.Equal(95f, GameSettings.FieldOfView.Value);
+    }
+
+    [Fact]
+    public void The_frame_cap_steps_through_its_choices_and_wraps()
+    {
+        OpenSettings();
+        Click("SettingsMenu/Box/TabVIDEO");
+        var seen = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            Click("FrameCapButton");
+            seen.Add(TextOf("FrameCapButton/Label"));
+        }
+        Assert.Equal(new[] { "120", "144", "240", "No cap", "30", "60" }, seen);
+        Assert.Equal(60, Prefs.GetInt("FrameCap"));
+    }
+
+    [Fact]
+    public void Dragging_a_slider_with_the_mouse_moves_its_setting()
+    {
+        OpenSettings();
+        Click("SettingsMenu/Box/TabAUDIO");
+        UiLayout.Refresh();
+        var rect = Obj("EffectsVolumeSlider").GetComponent<RectTransform>()!.ScreenRect;
+        Input.SetMousePosition(UiScreen.CanvasToScreen(new Vector2(rect.X + rect.Width * 0.25f, rect.CenterY)));
+        Headless.Step();
+        Input.SetMouseButton(MouseButton.Left, true);
+        Headless.Step();
+        Input.SetMouseButton(MouseButton.Left, false);
+        Headless.Step();
+
+        Assert.Equal(0.25f, GameSettings.EffectsVolume.Value, 2);
+        Assert.Equal("25%", TextOf("EffectsVolumeValue"));
+    }
+}
