@@ -33,7 +33,7 @@ public sealed class BindingSetting : StoredSetting<string>
         set => Store(value.StoredName);
     }
 
-    protected override string ReadStored() => Prefs.GetString(Key, OtherKind);
+    protected override string ReadStored() => Prefs.Store.GetString(Key, OtherKind);
     protected override void Write(string stored) => Prefs.SetString(Key, stored);
     protected override bool Accepts(string stored) => InputCode.TryParse(stored, out var code) && !ActionBindings.IsReserved(code);
     protected override string Fit(string wanted) => Accepts(wanted) ? wanted : Default;

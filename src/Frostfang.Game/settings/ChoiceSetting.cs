@@ -30,7 +30,7 @@ public sealed class ChoiceSetting : StoredSetting<int>
         Value = values[((i + direction) % values.Length + values.Length) % values.Length];
     }
 
-    protected override int ReadStored() => Prefs.GetInt(Key, int.MinValue);
+    protected override int ReadStored() => Prefs.Store.GetInt(Key, int.MinValue);
     protected override void Write(int stored) => Prefs.SetInt(Key, stored);
     protected override bool Accepts(int stored) => Array.IndexOf(values, stored) >= 0;
     protected override int Fit(int wanted) => Accepts(wanted) ? wanted : Default;

@@ -21,7 +21,7 @@ public sealed class FloatSetting : StoredSetting<float>
         set => Store(value);
     }
 
-    protected override float ReadStored() => Prefs.GetFloat(Key, float.NaN);
+    protected override float ReadStored() => Prefs.Store.GetFloat(Key, float.NaN);
     protected override void Write(float stored) => Prefs.SetFloat(Key, stored);
     protected override bool Accepts(float stored) => float.IsFinite(stored) && stored >= Min && stored <= Max;
     protected override float Fit(float wanted) => float.IsFinite(wanted) ? Math.Clamp(wanted, Min, Max) : Default;

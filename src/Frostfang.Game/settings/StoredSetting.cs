@@ -53,7 +53,10 @@ public abstract class StoredSetting<T> where T : IEquatable<T>
 
     public void Reset() => Store(Default);
 
-    /// <summary>What the key holds, or a value <see cref="Accepts"/> refuses when it holds another kind.</summary>
+    /// <summary>
+    /// What the key holds, read from the store itself (its own checks would log on every read), or a value
+    /// <see cref="Accepts"/> refuses when it holds another kind.
+    /// </summary>
     protected abstract T ReadStored();
 
     protected abstract void Write(T stored);

@@ -15,7 +15,7 @@ public sealed class ToggleSetting : StoredSetting<int>
 
     public void Toggle() => Value = !Value;
 
-    protected override int ReadStored() => Prefs.GetInt(Key, int.MinValue);
+    protected override int ReadStored() => Prefs.Store.GetInt(Key, int.MinValue);
     protected override void Write(int stored) => Prefs.SetInt(Key, stored);
     protected override bool Accepts(int stored) => stored is 0 or 1;
     protected override int Fit(int wanted) => wanted == 0 ? 0 : 1;

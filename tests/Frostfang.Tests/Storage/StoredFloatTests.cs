@@ -20,9 +20,9 @@ public sealed class StoredFloatTests : EngineTest
     [Fact]
     public void AStoredNaNSensitivityLooksAtTheDefaultSpeed()
     {
-        Prefs.SetFloat(LookSensitivity.Key, float.NaN);
+        Prefs.SetFloat(GameSettings.MouseSensitivity.Key, float.NaN);
 
-        Assert.Equal(LookSensitivity.Default, LookSensitivity.Stored);
+        Assert.Equal(GameSettings.MouseSensitivity.Default, GameSettings.MouseSensitivity.Value);
     }
 
     [Fact]
