@@ -360,5 +360,6 @@ public static class World
         AudioOut.Reset();
         Physics.Reset();
         NavPlanner.Reset();
+        GameWide.ResetAll();
     }
 }

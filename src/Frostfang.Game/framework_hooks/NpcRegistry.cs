@@ -14,7 +14,7 @@ public sealed class NpcRegistry : Component
 
     public List<NpcAgent> Npcs = new();
 
-    private static NpcRegistry? current;
+    private static readonly GameWide<NpcRegistry?> current = new(null);
     private PlayerActor? player;
     private Vector3 noisePosition;
     private float noiseRadius;
@@ -24,12 +24,12 @@ public sealed class NpcRegistry : Component
     {
         get
         {
-            if (!Exists(current)) current = GameObject.Find(ObjectName)?.GetComponent<NpcRegistry>();
-            return current;
+            if (!Exists(current.Value)) current.Value = GameObject.Find(ObjectName)?.GetComponent<NpcRegistry>();
+            return current.Value;
         }
     }
 
-    protected override void Awake() => current = this;
+    protected override void Awake() => current.Value = this;
 
     /// <summary>The scene's player, looked up once for every agent.</summary>
     public PlayerActor? Player

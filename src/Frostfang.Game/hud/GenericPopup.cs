@@ -14,7 +14,10 @@ public sealed class GenericPopup : Component
     private const float AdditionalObjectsSeconds = 1f;
     private static readonly WaitForSeconds AutoCloseWait = new(3f);
 
-    public static GenericPopup? instance;
+    private static readonly GameWide<GenericPopup?> current = new(null);
+
+    /// <summary>The popup service of this run, once the start-up scene has made it.</summary>
+    public static GenericPopup? instance { get => current.Value; set => current.Value = value; }
 
     public AudioSource startAudioSource = null!;
     public List<Popup> popups = new();

@@ -41,7 +41,7 @@ public sealed class UIController : Component
     public Text minCount = null!;
     public MinePickup? minPickup;
 
-    private static UIController? instence;
+    private static readonly GameWide<UIController?> instence = new(null);
     private bool clockStarted;
 
     /// <summary>The HUD of the loaded gameplay scene; found again if the recorded one is gone.</summary>
@@ -49,16 +49,16 @@ public sealed class UIController : Component
     {
         get
         {
-            if (!Exists(instence)) instence = World.FindObjectOfType<UIController>();
-            return instence;
+            if (!Exists(instence.Value)) instence.Value = World.FindObjectOfType<UIController>();
+            return instence.Value;
         }
-        set => instence = value;
+        set => instence.Value = value;
     }
 
     protected override void Awake()
     {
         GameTime.TimeScale = 1f;
-        instence = this;
+        instence.Value = this;
         Neighbour.Clear();
         World.FindObjectsWithTag("Yetti", Neighbour);
         Log.Debug("CurrentLevel" + PrefsManager.getCurrentLevel());

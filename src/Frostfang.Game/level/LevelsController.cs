@@ -30,9 +30,18 @@ public sealed class LevelsController : Component
     public Level? currentLevel;
     public GameObject ourPlayer = null!;
 
-    public static LevelsController? instence;
-    public static bool isGameOver;
-    public static bool isLevelComplete;
+    private static readonly GameWide<LevelsController?> current = new(null);
+    private static readonly GameWide<bool> gameOver = new(false);
+    private static readonly GameWide<bool> levelComplete = new(false);
+
+    /// <summary>The controller of the gameplay scene now loaded.</summary>
+    public static LevelsController? instence { get => current.Value; set => current.Value = value; }
+
+    /// <summary>The level has been lost; cleared when a controller is enabled.</summary>
+    public static bool isGameOver { get => gameOver.Value; set => gameOver.Value = value; }
+
+    /// <summary>The level has been won; cleared when a controller is enabled.</summary>
+    public static bool isLevelComplete { get => levelComplete.Value; set => levelComplete.Value = value; }
 
     protected override void Awake()
     {

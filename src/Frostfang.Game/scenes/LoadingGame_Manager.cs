@@ -5,8 +5,10 @@ namespace Frostfang.Game;
 /// <summary>The start-up welcome panel: shown once per run, closed by its Play button or the back key.</summary>
 public sealed class LoadingGame_Manager : Component
 {
+    private static readonly GameWide<bool> displayed = new(false);
+
     /// <summary>The panel has been shown in this run; later visits of its scene keep it hidden.</summary>
-    public static bool isDisplayed;
+    public static bool isDisplayed { get => displayed.Value; set => displayed.Value = value; }
 
     protected override void Start()
     {

@@ -17,8 +17,10 @@ public sealed class WaveController : Component
     public PlayerActor? player;
     public Vector2 timeInterval = new(10f, 30f);
 
+    private static readonly GameWide<WaveController?> latest = new(null);
+
     /// <summary>The latest wave to have started; the class-wide hides act on it.</summary>
-    public static WaveController? waveController;
+    public static WaveController? waveController { get => latest.Value; set => latest.Value = value; }
 
     // Pending unhides: each hide clears its own flag 5 s later, none merged. A list rather than one routine
     // per hide, so a fight's blows allocate nothing; it empties when the controller is switched off.

@@ -12,7 +12,7 @@ public sealed class ImpactEffects : Component
 {
     public const int PoolSize = 48;
 
-    private static ImpactEffects? current;
+    private static readonly GameWide<ImpactEffects?> current = new(null);
 
     private struct Puff
     {
@@ -60,7 +60,7 @@ public sealed class ImpactEffects : Component
     /// <summary>Shows the impact's puffs at the point, thrown off along the surface normal; nothing without an effects object in the scene.</summary>
     public static void Spawn(Vector3 point, Vector3 normal, ImpactKind kind)
     {
-        var effects = current;
+        var effects = current.Value;
         if (effects is null || !effects.IsActiveAndEnabled) return;
         var n = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : Vector3.UnitY;
         switch (kind)
@@ -85,11 +85,11 @@ public sealed class ImpactEffects : Component
         }
     }
 
-    protected override void OnEnable() => current = this;
+    protected override void OnEnable() => current.Value = this;
 
     protected override void OnDisable()
     {
-        if (current == this) current = null;
+        if (current.Value == this) current.Value = null;
     }
 
     protected override void Update()

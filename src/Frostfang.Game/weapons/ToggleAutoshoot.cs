@@ -18,8 +18,10 @@ public sealed class ToggleAutoshoot : Component
     /// <summary>The button plays an attention animation until its first press.</summary>
     public bool TutorialButton;
 
+    private static readonly GameWide<ToggleAutoshoot?> button = new(null);
+
     /// <summary>The button in the scene, whose look follows the setting.</summary>
-    public static ToggleAutoshoot? _autoshootButton;
+    public static ToggleAutoshoot? _autoshootButton { get => button.Value; set => button.Value = value; }
 
     /// <summary>The stored setting: 1 is on; absent or anything else is off.</summary>
     public static bool AutoShoot

@@ -8,7 +8,10 @@ namespace Frostfang.Game;
 /// </summary>
 public sealed class WeaponSelection : Component
 {
-    public static WeaponSelection? instance;
+    private static readonly GameWide<WeaponSelection?> current = new(null);
+
+    /// <summary>The shop page of the menu now loaded.</summary>
+    public static WeaponSelection? instance { get => current.Value; set => current.Value = value; }
 
     private const string SoundsKey = "Sounds";
     private const string SoundsOn = "True";

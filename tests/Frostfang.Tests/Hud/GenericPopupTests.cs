@@ -12,11 +12,7 @@ public sealed class GenericPopupTests : EngineTest
         new("Other", static () => new GameObject("OtherRoot")),
     };
 
-    public GenericPopupTests() : base(Scenes)
-    {
-        GenericPopup.instance = null;
-        Headless.Load("Startup");
-    }
+    public GenericPopupTests() : base(Scenes) => Headless.Load("Startup");
 
     private static GenericPopup Service => GenericPopup.instance!;
     private static Popup Message => Service.popups[0];

@@ -6,11 +6,7 @@ namespace Frostfang.Tests.Scenes;
 
 public sealed class StartupSceneTests : EngineTest
 {
-    public StartupSceneTests() : base(GameScenes.BuildList)
-    {
-        LoadingGame_Manager.isDisplayed = false;
-        GenericPopup.instance = null;
-    }
+    public StartupSceneTests() : base(GameScenes.BuildList) { }
 
     private static GameObject Welcome => Headless.FindAnywhere("WelcomePanel")!;
 

@@ -1,24 +1,16 @@
 using Frostfang.Engine;
-using Frostfang.Game;
 
 namespace Frostfang.Tests.Waves;
 
 /// <summary>
-/// Base of the tests that build a fight by hand. A reset engine leaves the class-wide instances destroyed,
-/// but the level controller's flags are plain values, so each test starts them clear; time is measured
-/// from the first frame after the build.
+/// Base of the tests that build a fight by hand, with a seeded random source; time is measured from the
+/// first frame after the build.
 /// </summary>
 public abstract class StageTest : EngineTest
 {
     private double started;
 
-    protected StageTest()
-    {
-        LevelsController.instence = null;
-        LevelsController.isGameOver = false;
-        LevelsController.isLevelComplete = false;
-        GameRandom.Seed(1);
-    }
+    protected StageTest() => GameRandom.Seed(1);
 
     /// <summary>Builds the pieces so their settings are in place before they wake, then runs the first frame.</summary>
     protected static T Build<T>(Func<T> build)

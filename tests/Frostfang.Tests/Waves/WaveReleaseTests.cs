@@ -57,7 +57,6 @@ public sealed class WaveReleaseTests : StageTest
         for (var seed = 1; seed <= 6; seed++)
         {
             World.Reset();
-            WaveController.waveController = null;
             GameRandom.Seed(seed);
             var (_, wave) = Open(new Vector2(10f, 30f), ThreePosts);
             times.Add((int)Math.Round(TimeOfFirstRelease(wave)));
