@@ -13,6 +13,9 @@ public static class PrefsManager
     public const string completed = "Completed";
     public const string no = "No";
 
+    /// <summary>The gun every player owns from the first run.</summary>
+    public const int StartingGun = 1;
+
     private const string CurrentLevelKey = "CurrentLevel";
     private const string TotalCashKey = "PlayerTotalCash";
     private const string SelectedGunKey = "SelectedGun";
@@ -46,7 +49,7 @@ public static class PrefsManager
 
     public static void setSelectedGun(int index) => SetAndFlush(SelectedGunKey, index);
 
-    public static int getSelectedGun() => Prefs.GetInt(SelectedGunKey, 1);
+    public static int getSelectedGun() => Prefs.GetInt(SelectedGunKey, StartingGun);
 
     public static void setGunStatus(int gunID, string status) => SetAndFlush(GunStatusKey(gunID), status);
 
@@ -60,10 +63,10 @@ public static class PrefsManager
     public static void SeedFirstRun()
     {
         if (getFirstTimePlay() == no) return;
-        setGunStatus(1, unLocked);
+        setGunStatus(StartingGun, unLocked);
         setCurrentLevelStatus(0, unLocked);
         setCurrentLevel(0);
-        setSelectedGun(1);
+        setSelectedGun(StartingGun);
         setTotalCash(FirstRunCash);
         setFirstTimePlay(no);
     }

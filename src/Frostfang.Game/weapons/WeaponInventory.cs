@@ -3,8 +3,9 @@ using Frostfang.Engine;
 namespace Frostfang.Game;
 
 /// <summary>
-/// The player's guns. The gun chosen in the shop is the one in hand; the fire and reload actions work it,
-/// but only while the level has the player's hands (not under a dialog).
+/// The player's guns. The gun in hand is one the player owns: the one chosen in the shop, else the last
+/// owned one, the starting gun at worst. The fire and reload actions work it, but only while the level
+/// has the player's hands (not under a dialog).
 /// </summary>
 public sealed class WeaponInventory : Component
 {
@@ -16,7 +17,20 @@ public sealed class WeaponInventory : Component
 
     protected override void Start()
     {
-        if (currentWeapon is null) Select(PrefsManager.getSelectedGun());
+        if (currentWeapon is null) Select(GunToCarry());
+    }
+
+    /// <summary>
+    /// The shop selects every gun it shows, owned or not; a gun only looked at must not go into the hunt.
+    /// </summary>
+    public int GunToCarry()
+    {
+        var selected = PrefsManager.getSelectedGun();
+        if (Owned(selected)) return selected;
+        var carried = PrefsManager.StartingGun;
+        foreach (var weapon in weapons)
+            if (Owned(weapon.gunId)) carried = weapon.gunId;
+        return carried;
     }
 
     /// <summary>Takes the gun with the given shop id in hand; an unknown id keeps the first gun.</summary>
@@ -42,4 +56,6 @@ public sealed class WeaponInventory : Component
         if (trigger) weapon.Fire();
         if (PlayerInput.Pressed(GameAction.Reload)) weapon.Reload();
     }
+
+    private static bool Owned(int gunId) => PrefsManager.getGunStatus(gunId) == PrefsManager.unLocked;
 }

@@ -15,7 +15,6 @@ public sealed class WeaponSelection : Component
 
     private const string SoundsKey = "Sounds";
     private const string SoundsOn = "True";
-    private const int StartingGun = 1;
 
     public List<GameObject> guns = new();
     public Text totalCash = null!;
@@ -134,7 +133,7 @@ public sealed class WeaponSelection : Component
             Log.Error("Gun shop has no guns");
             return -1;
         }
-        var fallback = StartingGun < guns.Count ? StartingGun : 0;
+        var fallback = PrefsManager.StartingGun < guns.Count ? PrefsManager.StartingGun : 0;
         Log.Error($"Gun shop: stored selected gun {storedId} is not in the shop; showing gun {fallback}");
         return fallback;
     }

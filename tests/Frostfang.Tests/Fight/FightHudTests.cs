@@ -44,11 +44,31 @@ public sealed class FightHudTests : EngineTest
     [Fact]
     public void Only_the_gun_chosen_in_the_shop_is_in_hand()
     {
+        PrefsManager.setGunStatus(2, PrefsManager.unLocked);
         PrefsManager.setSelectedGun(2);
         var arena = Open(Plan(0, Wave((0f, -30f))));
 
         Assert.Equal(2, arena.Gun.gunId);
         Assert.Single(arena.Player.Weapons.weapons, w => w.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 3 }, 3, 3)]
+    [InlineData(new[] { 1 }, 3, 1)]
+    [InlineData(new[] { 1, 3 }, 2, 3)]
+    [InlineData(new[] { 0, 1 }, 2, 1)]
+    [InlineData(new int[0], 2, 1)]
+    [InlineData(new[] { 0 }, 9, 0)]
+    public void The_gun_in_hand_is_always_one_the_player_owns(int[] owned, int selected, int inHand)
+    {
+        foreach (var id in owned) PrefsManager.setGunStatus(id, PrefsManager.unLocked);
+        PrefsManager.setSelectedGun(selected);
+
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+
+        Assert.Equal(inHand, arena.Gun.gunId);
+        Assert.Single(arena.Player.Weapons.weapons, w => w.GameObject.ActiveSelf);
+        Assert.Equal(selected, PrefsManager.getSelectedGun());
     }
 
     [Fact]

@@ -70,6 +70,26 @@ public sealed class SurvivalSceneTests : EngineTest
     }
 
     [Fact]
+    public void A_gun_only_looked_at_in_the_shop_stays_there_and_survival_is_fought_with_an_owned_one()
+    {
+        Headless.Load(GameScenes.Main);
+        Headless.Step();
+        Assert.True(Headless.Click(Headless.FindAnywhere("PlayButton")!));
+        Assert.True(Headless.Click(Headless.FindAnywhere("NextGun")!));
+        Assert.True(Headless.Click(Headless.FindAnywhere("NextGun")!));
+        Assert.Equal(3, PrefsManager.getSelectedGun());
+        Assert.NotEqual(PrefsManager.unLocked, PrefsManager.getGunStatus(3));
+        Assert.True(Headless.Click(Headless.FindAnywhere("GunSelectionPanel")!.Transform.Find("BackButton")!.GameObject));
+
+        Assert.True(Headless.Click(Headless.FindAnywhere("SurvivalButton")!));
+        Assert.True(Headless.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.Survival && UIController.Instence is not null, 60 * 5));
+        Headless.Step();
+
+        Assert.Equal(PrefsManager.StartingGun, UIController.Instence!.playerWeapon.currentWeapon!.gunId);
+        Assert.Equal(3, PrefsManager.getSelectedGun());
+    }
+
+    [Fact]
     public void Replay_from_the_survival_scene_starts_survival_again()
     {
         Open();
