@@ -159,6 +159,8 @@ public sealed class UIController : Component
         PrefsManager.setTotalCash(cashWon);
         var completedBefore = PrefsManager.getLevelCompleteStatus(index) == PrefsManager.completed;
         PrefsManager.setLevelCompleteStatus(index, PrefsManager.completed);
+        // Earned here, whichever button the player leaves by.
+        UnlockNextLevel(index);
         var used = UsedSeconds();
         if (used is int seconds)
         {
@@ -214,8 +216,7 @@ public sealed class UIController : Component
             Leave(GameScenes.Main);
             return;
         }
-        if (PrefsManager.getCurrentLevelStatus(index + 1) != PrefsManager.unLocked)
-            PrefsManager.setCurrentLevelStatus(index + 1, PrefsManager.unLocked);
+        UnlockNextLevel(index);
         PrefsManager.setCurrentLevel(index + 1);
         Leave(GameScenes.Gameplay);
     }
@@ -251,6 +252,13 @@ public sealed class UIController : Component
         var perHeadShot = level.currentLevel?.rewardFor1HeadShot ?? 0;
         var perFriendly = level.currentLevel?.rewardFor1SavedFriendly ?? 0;
         return stars * level.levelsReward + level.levelsHeadshot * perHeadShot + level.levelsFriendly * perFriendly;
+    }
+
+    private static void UnlockNextLevel(int index)
+    {
+        if (index >= CampaignLevels.LastIndex) return;
+        if (PrefsManager.getCurrentLevelStatus(index + 1) != PrefsManager.unLocked)
+            PrefsManager.setCurrentLevelStatus(index + 1, PrefsManager.unLocked);
     }
 
     // The first completion records its time; later ones only a faster time.

@@ -58,6 +58,45 @@ public sealed class GameplaySceneTests : EngineTest
         Assert.Equal(feet.Y + PlayerBuilder.EyeHeight, eye.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_won_level_unlocks_the_next_even_when_the_player_leaves_by_the_home_button(int index)
+    {
+        PrefsManager.SeedFirstRun();
+        Open(index);
+        UIController.Instence!.OnCLickLevelStart();
+        WinByHeadShots();
+        Assert.True(UIController.Instence.levelCompleteDialog.ActiveSelf);
+        Assert.Equal(PrefsManager.unLocked, PrefsManager.getCurrentLevelStatus(index + 1));
+
+        var home = UIController.Instence.levelCompleteDialog.Transform.Find("Box")!.Find("HomeButton")!.GameObject;
+        Assert.True(Headless.Click(home));
+        Assert.True(Headless.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.Main, 60 * 5));
+        Headless.Step();
+        Assert.True(Headless.Click(Headless.FindAnywhere("PlayButton")!));
+        Assert.True(Headless.Click(Headless.FindAnywhere("Gun1")!.Transform.Find("Info")!.Find("PlayButton")!.GameObject));
+
+        var next = Headless.FindAnywhere("Level" + (index + 1))!;
+        Assert.False(next.Transform.Find("LevelLock")!.GameObject.ActiveSelf);
+        Assert.Equal(index, PrefsManager.getCurrentLevel());
+    }
+
+    // Every monster of every wave falls to a head shot, wave after wave.
+    private static void WinByHeadShots()
+    {
+        for (var round = 0; round < 10 && !LevelsController.isLevelComplete; round++)
+        {
+            foreach (var monster in WaveController.waveController!.enemy.ToList())
+            {
+                var head = Fight.FightArena.All<HitZone>(monster.GameObject).First(z => z.isHead);
+                head.ApplyDamage(1000f, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.Zero, null, true, false);
+            }
+            Headless.Step();
+        }
+        Headless.RunSeconds(1.6f);
+    }
+
     [Fact]
     public void The_campaign_keeps_the_star_threshold_order_and_has_both_clock_kinds()
     {
