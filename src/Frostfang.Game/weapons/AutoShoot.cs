@@ -4,7 +4,7 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The auto-aim aid on the player's body: while it is switched on, the gun in hand pulls its own trigger
-/// each physics step that the crosshair rests on a hostile body within reach. The gun's rate of fire,
+/// each physics step that the crosshair rests on a living hostile body within reach. The gun's rate of fire,
 /// magazine and reload still decide whether a shot leaves.
 /// </summary>
 public sealed class AutoShoot : Component
@@ -40,7 +40,8 @@ public sealed class AutoShoot : Component
         var body = hit.gameObject;
         if (!body.CompareTag(TagFilter)) return;
         AIComponent = body.GetComponentInParent<NpcAgent>();
-        if (AIComponent is not null && (AIComponent.factionNum == NpcAgent.PlayerFaction || AIComponent.MyDog)) return;
+        // A body stays shootable until it is cleared away; the aid must not empty the magazine into it.
+        if (AIComponent is not null && (AIComponent.factionNum == NpcAgent.PlayerFaction || AIComponent.MyDog || AIComponent.IsDead)) return;
         weapon.Fire();
     }
 }

@@ -184,6 +184,21 @@ public sealed class AutoShootTests : StageTest
     }
 
     [Fact]
+    public void A_dead_monsters_body_draws_no_fire_while_it_lies_there()
+    {
+        SwitchOn(true);
+        NpcAgent monster = null!;
+        Open(p => monster = MonsterAhead(p, 8f));
+        Assert.True(FiredWithin(player.Gun, 0.2f));
+
+        monster.GetComponent<NpcHealth>()!.ApplyDamage(1000f, -Vector3.UnitZ, Vector3.Zero, null, true, false);
+        player.Gun.bulletsLeft = player.Gun.magazineSize;
+
+        Assert.False(FiredWithin(player.Gun, 2f));
+        Assert.True(EngineObject.Exists(monster) && monster.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_dead_players_gun_does_not_fire_by_itself()
     {
         SwitchOn(true);
