@@ -75,7 +75,7 @@ public sealed class UIController : Component
     protected override void Update()
     {
         var level = _levelController;
-        hudWaveText.SetInt(level.levelsWave + 1);
+        hudWaveText.SetInt(ShownWave(level));
         hudEnemyText.SetInt(level.wavesEnemy);
         playerHealth.FillAmount = player.hitPoints / 100f;
         var weapon = playerWeapon.currentWeapon;
@@ -273,6 +273,14 @@ public sealed class UIController : Component
     {
         if (IsInvoking(nameof(timeZero))) CancelInvoke(nameof(timeZero));
         loading.LoadLevel(scene, true, LoadDelaySeconds);
+    }
+
+    // Waves count from 1 on screen; once the last is cleared the counter stays on it.
+    private static int ShownWave(LevelsController level)
+    {
+        var shown = level.levelsWave + 1;
+        var waves = level.currentLevel?.levelsWave.Count ?? shown;
+        return Math.Min(shown, waves);
     }
 
     private static void ShowStars(List<GameObject> icons, int stars)

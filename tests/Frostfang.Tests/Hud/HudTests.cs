@@ -23,6 +23,24 @@ public sealed class HudTests : EngineTest
     }
 
     [Fact]
+    public void The_wave_counter_counts_from_one_and_stays_on_the_last_wave_once_it_is_cleared()
+    {
+        var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (1, 0), (2, 0)));
+        scene.Ui.OnCLickLevelStart();
+        Headless.Step();
+        Assert.Equal("1", scene.TextOf("WaveValue"));
+
+        scene.KillEnemy();
+        Headless.Step();
+        Assert.Equal("2", scene.TextOf("WaveValue"));
+
+        scene.KillEnemies(2);
+        Headless.Step();
+        Assert.Equal(2, scene.Controller.levelsWave);
+        Assert.Equal("2", scene.TextOf("WaveValue"));
+    }
+
+    [Fact]
     public void The_hud_stars_follow_the_controller_count()
     {
         var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (2, 0)));
