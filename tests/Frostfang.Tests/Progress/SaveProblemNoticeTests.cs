@@ -18,7 +18,6 @@ public sealed class SaveProblemNoticeTests : EngineTest
 
     public SaveProblemNoticeTests() : base(Scenes)
     {
-        GenericPopup.instance = null;
         // A file where the data folder should be: every save fails, as on a read-only or full disk.
         blocker = temp.File("data");
         File.WriteAllText(blocker, "not a folder");
