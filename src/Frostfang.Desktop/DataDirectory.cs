@@ -5,21 +5,33 @@ namespace Frostfang.Desktop;
 /// <summary>The folder with the player's preferences and the log, chosen by option or by platform.</summary>
 public static class DataDirectory
 {
+    // Held until the process ends: the OS releases it then, even after a kill.
+    private static DataDirectoryLock? held;
+
     /// <summary>
-    /// Opens the preference store and the log file in the folder. When the folder cannot be made the
-    /// game still runs, on an in-memory store, with an error line saying so.
+    /// Locks the folder, then opens the preference store and the log file in it. False, with an error
+    /// line and nothing touched, when another copy of the game already runs on the folder. When the
+    /// folder cannot be made the game still runs, on an in-memory store, with an error line saying so.
     /// </summary>
-    public static void Open(string? requested)
+    public static bool Open(string? requested)
     {
         var directory = Path.GetFullPath(string.IsNullOrWhiteSpace(requested) ? DataPaths.DefaultDataDirectory() : requested);
         if (!TryCreate(directory))
         {
             Log.Error($"Progress will not be saved: the data directory {directory} is not usable");
-            return;
+            return true;
         }
+        held = DataDirectoryLock.TryTake(directory, out var failure);
+        if (held is null)
+        {
+            Log.Error($"Frostfang is already running with the data directory {directory}; close that copy first ({failure})");
+            return false;
+        }
+        if (!held.Held) Log.Error($"Cannot lock the data directory {directory} ({failure}); a second copy of the game would not be stopped");
         Log.OpenFile(Path.Combine(directory, DataPaths.LogFileName));
         Prefs.Use(PreferenceStore.OpenFile(Path.Combine(directory, DataPaths.PrefsFileName)));
         Log.Debug($"Data directory: {directory}");
+        return true;
     }
 
     /// <summary>Makes the folder if needed; false with an error line when it cannot be made.</summary>

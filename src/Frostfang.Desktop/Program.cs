@@ -27,7 +27,7 @@ if (SceneManager.BuildIndexOf(startScene) < 0)
     return 2;
 }
 
-DataDirectory.Open(options.DataDirectory);
+if (!DataDirectory.Open(options.DataDirectory)) return 1;
 if (options.Seed is { } seed) GameRandom.Seed(seed);
 if (options.Level is { } level) PrefsManager.setCurrentLevel(level);
 if (options.Fullscreen) GameSettings.Fullscreen.Value = true;

@@ -1,4 +1,6 @@
 using Frostfang.Desktop;
+using Frostfang.Engine;
+using Frostfang.Tests.Storage;
 
 namespace Frostfang.Tests.Desktop;
 
@@ -30,5 +32,24 @@ public sealed class GameProcessTests
         Assert.Contains(expected, stderr);
         Assert.DoesNotContain(stderr, c => char.IsControl(c) && c != '\n' || c == '\u2028');
         Assert.Equal(2, stderr.Count(c => c == '\n'));
+    }
+
+    [Fact]
+    public async Task ASecondCopyOnTheSameDataDirectorySaysSoAndLeavesItAlone()
+    {
+        using var temp = new TempDirectory();
+        string prefs = temp.File(DataPaths.PrefsFileName);
+        File.WriteAllText(prefs, "{\"version\":1,\"entries\":{\"PlayerTotalCash\":{\"int\":561}}}");
+        File.WriteAllText(prefs + ".tmp", "the first copy's save in flight");
+        using var first = DataDirectoryLock.TryTake(temp.Path, out _);
+        Assert.True(first?.Held);
+
+        var (status, _, stderr) = await ChildProcess.RunAsync(Game, "--data-dir", temp.Path, "--level", "2");
+
+        Assert.Equal(1, status);
+        Assert.Contains($"already running with the data directory {temp.Path}", stderr);
+        Assert.Equal([DataDirectoryLock.FileName, DataPaths.PrefsFileName, DataPaths.PrefsFileName + ".tmp"],
+            Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(561, PreferenceStore.OpenFile(prefs).GetInt("PlayerTotalCash"));
     }
 }
