@@ -36,7 +36,8 @@ public sealed class GameHost : IDisposable
     /// <summary>Opens the window, or returns null with an error line when no window can be made.</summary>
     public static GameHost? Open()
     {
-        if (!DisplayCheck.CanOpenWindow(out var reason))
+        using var display = DisplayCheck.Hold(out var reason);
+        if (display is null)
         {
             Log.Error($"Could not open the game window: {reason}");
             return null;
