@@ -22,9 +22,13 @@ public sealed class WaveController : Component
     /// <summary>The latest wave to have started; the class-wide hides act on it.</summary>
     public static WaveController? waveController { get => latest.Value; set => latest.Value = value; }
 
+    // Room made up front for 5 s of hides (a few whole-wave breaks and a hit on every shot), so the first
+    // blows of a fight do not grow the list mid-frame.
+    private const int UnhideRoom = 64;
+
     // Pending unhides: each hide clears its own flag 5 s later, none merged. A list rather than one routine
     // per hide, so a fight's blows allocate nothing; it empties when the controller is switched off.
-    private readonly List<(NpcAgent Agent, double Due)> unhides = new();
+    private readonly List<(NpcAgent Agent, double Due)> unhides = new(UnhideRoom);
 
     protected override void Awake() => waveController = this;
 
