@@ -22,6 +22,9 @@ public static class NavPlanner
 
     public static int QueuedCount => count;
 
+    /// <summary>Searches run since the engine was reset: what a fight costs the planner.</summary>
+    public static long SearchesRun { get; private set; }
+
     /// <summary>Serves the queue once per frame; agents call it from their Update, the first call of a frame wins.</summary>
     public static void Tick()
     {
@@ -43,6 +46,7 @@ public static class NavPlanner
             {
                 nodes += agent.Plan();
                 searches++;
+                SearchesRun++;
             }
         }
     }
@@ -52,6 +56,7 @@ public static class NavPlanner
     {
         Clear();
         servedFrame = -1;
+        SearchesRun = 0;
         MaxSearchesPerFrame = DefaultMaxSearchesPerFrame;
         MaxSearchNodesPerFrame = DefaultMaxSearchNodesPerFrame;
         NavGrid.Current = null;

@@ -133,6 +133,7 @@ public sealed class NavAgentTests : NavTest
         Assert.Equal(2, agent.Corners.Count);
         Assert.Equal(agent.Transform.Position, agent.Corners[0]);
         Assert.Equal(new Vector3(-2f, 0f, 3f), agent.Corners[1]);
+        Assert.Equal(1, NavPlanner.SearchesRun);
     }
 
     [Fact]
@@ -258,6 +259,7 @@ public sealed class NavAgentTests : NavTest
 
         Assert.Equal(200, served);
         Assert.Equal(0, NavPlanner.QueuedCount);
+        Assert.Equal(200, NavPlanner.SearchesRun);
     }
 
     [Fact]
@@ -274,5 +276,6 @@ public sealed class NavAgentTests : NavTest
         Assert.False(agent.PathPending);
         Assert.False(agent.HasPath);
         Assert.Equal(0, NavPlanner.QueuedCount);
+        Assert.Equal(0, NavPlanner.SearchesRun);
     }
 }
