@@ -5,37 +5,52 @@ using Frostfang.Game;
 using Frostfang.Game.Content;
 
 /// <summary>
-/// A headless fight: the given number of monsters, all released, chase an invulnerable player who
-/// circles an open field with a few rocks, and strike whenever they reach him.
+/// A headless fight in an arena of boulders and walls: packs of monsters wait at their posts around an
+/// invulnerable player who holds his ground in the middle. Each pack is a wave that sends its monsters
+/// after him one at a time; a monster that lands a blow hides, walks back to its post and comes again
+/// when it sees him or is sent again. Blows and path searches are counted from the game's own tallies.
 /// </summary>
 internal static class FightBench
 {
-    public readonly record struct Result(double MicrosecondsPerFrame, double BytesPerFrame);
+    public readonly record struct Result(double MicrosecondsPerFrame, long Bytes, double BlowsPerSecond, double PathsPerSecond);
 
-    private const float FieldHalfSize = 100f;
+    private const float FieldHalfSize = 60f;
+    private const int PackSize = 10;
+    private const float NearestPost = 10f;
+    private const float FarthestPost = 45f;
+    // Half a body's width around every solid, so monsters do not scrape along them.
+    private const float BodyMargin = 0.6f;
+    // Seconds between two monsters of a pack sent after the player: a pack keeps a few on the way.
+    private static readonly Vector2 ReleaseSeconds = new(2f, 6f);
 
     public static Result Run(int monsters, int warmupFrames, int measuredFrames)
     {
         Headless.Boot(new[] { new SceneDefinition("Fight", () => Build(monsters)) });
+        GameRandom.Seed(11);
         Headless.Load("Fight");
-        var player = World.FindObjectOfType<PlayerActor>()!;
-        player.invulnerable = true;
-        var angle = 0f;
-        for (var i = 0; i < warmupFrames; i++) Frame(player, ref angle);
+        World.FindObjectOfType<PlayerActor>()!.invulnerable = true;
+        var claws = new List<NpcWeapon>();
+        World.FindObjectsOfType(claws);
+        Headless.Step(warmupFrames);
+        var blowsBefore = Blows(claws);
+        var pathsBefore = NavPlanner.SearchesRun;
         var clock = new Stopwatch();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         clock.Start();
-        for (var i = 0; i < measuredFrames; i++) Frame(player, ref angle);
+        // One frame per call, as the window's loop runs them.
+        for (var i = 0; i < measuredFrames; i++) Headless.Step();
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return new Result(clock.Elapsed.TotalMicroseconds / measuredFrames, (double)bytes / measuredFrames);
+        var gameSeconds = measuredFrames * Headless.FrameDelta;
+        return new Result(clock.Elapsed.TotalMicroseconds / measuredFrames, bytes,
+            (Blows(claws) - blowsBefore) / gameSeconds, (NavPlanner.SearchesRun - pathsBefore) / gameSeconds);
     }
 
-    private static void Frame(PlayerActor player, ref float angle)
+    private static long Blows(List<NpcWeapon> claws)
     {
-        angle += Headless.FrameDelta * 0.3f;
-        player.Transform.Position = new Vector3(MathF.Cos(angle) * 25f, 0f, MathF.Sin(angle) * 25f);
-        Headless.Step();
+        long blows = 0;
+        foreach (var claw in claws) blows += claw.shotsFired;
+        return blows;
     }
 
     private static void Build(int monsters)
@@ -45,24 +60,54 @@ internal static class FightBench
         ground.HeightAt = Flat;
         ground.HalfExtent = FieldHalfSize;
         var grid = new NavGrid(new Vector2(-FieldHalfSize), new Vector2(FieldHalfSize), 1f, Flat);
-        var rocks = new GameObject("Rocks").Transform;
-        for (var i = 0; i < 12; i++)
-        {
-            var a = i * MathF.Tau / 12f;
-            var spot = new Vector3(MathF.Cos(a) * 40f, 0f, MathF.Sin(a) * 40f);
-            Solid.Sphere(rocks, spot, 2f);
-            grid.BlockCircle(new Vector2(spot.X, spot.Z), 2.6f);
-        }
+        Cover(grid);
         NavGrid.Current = grid;
-        PlayerBuilder.Build();
-        var pack = new GameObject("Pack").Transform;
+        var player = PlayerBuilder.Build();
         var random = new Random(11);
-        for (var i = 0; i < monsters; i++)
+        for (var pack = 0; pack * PackSize < monsters; pack++)
         {
-            var spot = new Vector3((float)random.NextDouble() * 180f - 90f, 0f, (float)random.NextDouble() * 180f - 90f);
-            NpcBuilder.Monster(pack, spot, 0f, -1).huntPlayer = true;
+            var wave = new GameObject("Pack" + pack).AddComponent<WaveController>();
+            wave.player = player.Actor;
+            wave.timeInterval = ReleaseSeconds;
+            for (var i = pack * PackSize; i < Math.Min(monsters, (pack + 1) * PackSize); i++)
+            {
+                var post = Post(grid, random);
+                wave.enemy.Add(NpcBuilder.Monster(wave.Transform, new Vector3(post.X, 0f, post.Y), LevelsBuilder.YawTowards(post, Vector2.Zero), -1));
+            }
         }
     }
+
+    // Boulders close round the player bend the last steps of every charge; two rings of walls farther out
+    // hide some posts from him and make every way there and back wind round them.
+    private static void Cover(NavGrid grid)
+    {
+        var cover = new GameObject("Cover").Transform;
+        for (var i = 0; i < 6; i++)
+        {
+            var spot = OnRing(7f, i * MathF.Tau / 6f);
+            Solid.Sphere(cover, new Vector3(spot.X, 0f, spot.Y), 1.2f);
+            grid.BlockCircle(spot, 1.2f + BodyMargin);
+        }
+        for (var i = 0; i < 16; i++)
+        {
+            var spot = OnRing(i % 2 == 0 ? 20f : 32f, i * MathF.Tau / 16f);
+            var yaw = LevelsBuilder.YawTowards(spot, Vector2.Zero);
+            var size = new Vector3(8f, 2.5f, 0.8f);
+            Solid.Box(cover, new Vector3(spot.X, size.Y * 0.5f, spot.Y), size, yaw);
+            grid.BlockBox(spot, new Vector2(size.X, size.Z) * 0.5f + new Vector2(BodyMargin), yaw);
+        }
+    }
+
+    private static Vector2 Post(NavGrid grid, Random random)
+    {
+        while (true)
+        {
+            var spot = OnRing(NearestPost + (float)random.NextDouble() * (FarthestPost - NearestPost), (float)random.NextDouble() * MathF.Tau);
+            if (grid.IsWalkable(new Vector3(spot.X, 0f, spot.Y))) return spot;
+        }
+    }
+
+    private static Vector2 OnRing(float radius, float angle) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
 
     private static float Flat(float x, float z) => 0f;
 }

@@ -19,12 +19,19 @@ var nav = NavBench.Run(warmupFrames: 300, measuredFrames: 3000);
 Console.WriteLine($"nav.agents500_update_us_per_frame: {nav.MicrosecondsPerFrame:F2} us");
 Console.WriteLine($"nav.agents500_alloc_bytes_per_frame: {nav.BytesPerFrame:F2} bytes");
 
+long fightBytes = 0;
+var fightFrames = 0;
 foreach (var monsters in new[] { 10, 100, 500 })
 {
-    var fight = FightBench.Run(monsters, warmupFrames: 600, measuredFrames: 1200);
+    const int measuredFrames = 3600;
+    var fight = FightBench.Run(monsters, warmupFrames: 1200, measuredFrames);
     Console.WriteLine($"fight.npc{monsters}.update_us_per_frame: {fight.MicrosecondsPerFrame:F2} us");
-    if (monsters == 100) Console.WriteLine($"fight.alloc_bytes_per_frame: {fight.BytesPerFrame:F2} bytes");
+    Console.WriteLine($"fight.npc{monsters}.blows_per_second: {fight.BlowsPerSecond:F2} blows");
+    Console.WriteLine($"fight.npc{monsters}.paths_per_second: {fight.PathsPerSecond:F2} paths");
+    fightBytes += fight.Bytes;
+    fightFrames += measuredFrames;
 }
+Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / fightFrames:F2} bytes");
 
 /// <summary>The campaign scene running with its clock started, as a player sees it after pressing Start.</summary>
 internal static class GameplayBench
