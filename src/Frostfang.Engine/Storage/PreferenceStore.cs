@@ -128,7 +128,7 @@ public sealed class PreferenceStore
         string? fault = TryRead(path, out byte[] bytes, out bool unreadable);
         if (unreadable)
         {
-            Block($"{path} cannot be read: {fault}");
+            Block($"the progress file cannot be read: {fault}");
             Log.Error($"Preferences file {path} cannot be read ({fault}); it is left as it is and progress will not be saved this run");
             return;
         }
