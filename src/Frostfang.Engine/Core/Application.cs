@@ -8,11 +8,30 @@ public static class Application
     public static bool QuitRequested { get; private set; }
     public static bool IsPaused { get; private set; }
 
+    /// <summary>A full-window ad is on screen: the game is in the background because of its own ad.</summary>
+    public static bool CoveredByAd { get; private set; }
+
+    private static bool hostPaused;
+
     public static void Quit() => QuitRequested = true;
 
-    /// <summary>Tells every component that the application went to or came back from the background.</summary>
+    /// <summary>The host's word on whether the application is in the background (minimised, say).</summary>
     public static void SetPaused(bool paused)
     {
+        hostPaused = paused;
+        Refresh();
+    }
+
+    internal static void SetCoveredByAd(bool covered)
+    {
+        CoveredByAd = covered;
+        Refresh();
+    }
+
+    // Tells every component when the application went to or came back from the background, whatever the cause.
+    private static void Refresh()
+    {
+        var paused = hostPaused || CoveredByAd;
         if (IsPaused == paused) return;
         IsPaused = paused;
         World.BroadcastApplicationPause(paused);
@@ -22,5 +41,7 @@ public static class Application
     {
         QuitRequested = false;
         IsPaused = false;
+        CoveredByAd = false;
+        hostPaused = false;
     }
 }

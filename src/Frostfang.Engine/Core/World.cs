@@ -49,6 +49,13 @@ public static class World
     /// <summary>Runs one frame of the given real seconds.</summary>
     public static void Frame(float realDelta)
     {
+        // A full-window ad covers the game as another app would: the game sleeps until it closes.
+        if (AdPlayer.IsShowing)
+        {
+            AdPlayer.Advance(Math.Max(0f, realDelta));
+            Input.EndFrame();
+            return;
+        }
         GameTime.Advance(Math.Max(0f, realDelta));
         MainThreadDispatcher.RunPending();
         RunFixedSteps();
@@ -334,6 +341,7 @@ public static class World
         Routines.Clear();
         Timers.Clear();
         MainThreadDispatcher.Clear();
+        AdNetwork.Reset();
         // Whatever held on to an old component (a class-wide instance) must see it as gone.
         foreach (var c in components)
         {

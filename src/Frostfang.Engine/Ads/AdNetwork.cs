@@ -1,0 +1,271 @@
+
+namespace Frostfang.Engine;
+
+/// <summary>
+/// The game's own ad network: consent flags, the SDK key, initialisation, and a rewarded and an app-open
+/// ad unit that load, fill or fail, and show in the <see cref="AdPlayer"/>. Loads take a network-like
+/// latency and fill at the fill rate; every callback is raised on the worker's thread, never the main one.
+/// </summary>
+public static class AdNetwork
+{
+    public const int SdkKeyLength = 86;
+
+    private static readonly object gate = new();
+    private static readonly AdSlot rewarded = new();
+    private static readonly AdSlot appOpen = new();
+    private static AdWorker worker = new SteppedAdWorker();
+    private static Random fillDraw = new(1);
+    private static IReadOnlyList<AdCreative> rewardedCreatives = Array.Empty<AdCreative>();
+    private static AdCreative? appOpenCreative;
+    private static int nextCreative;
+    private static bool initialising;
+    private static bool initialised;
+    private static double fillRate = 1.0;
+    private static double loadLatency = 1.0;
+    private static float videoSeconds = 15f;
+    private static float appOpenSeconds = 5f;
+
+    private static readonly AdCreative PlainCard = new("Sponsored", "", "", Color.White);
+
+    public static event Action? SdkInitialized;
+    public static event Action<string>? RewardedLoaded;
+    public static event Action<string, string>? RewardedLoadFailed;
+    public static event Action<string>? RewardedDisplayed;
+    public static event Action<string, string>? RewardedDisplayFailed;
+    public static event Action<string>? RewardedClicked;
+    public static event Action<string, double>? RewardedRevenuePaid;
+    public static event Action<string>? RewardedHidden;
+    public static event Action<string, string>? RewardedReceivedReward;
+    public static event Action<string>? AppOpenLoaded;
+
+    public static AdWorker Worker => worker;
+
+    /// <summary>The host picks a real background thread; headless runs keep the stepped worker.</summary>
+    public static void UseWorker(AdWorker next) => worker = next;
+
+    public static bool HasUserConsent { get; private set; }
+    public static bool IsAgeRestrictedUser { get; private set; }
+    public static bool DoNotSell { get; private set; }
+    public static string SdkKey { get; private set; } = "";
+
+    public static bool IsInitialized
+    {
+        get
+        {
+            lock (gate) return initialised;
+        }
+    }
+
+    public static void SetHasUserConsent(bool consent) => HasUserConsent = consent;
+    public static void SetIsAgeRestrictedUser(bool restricted) => IsAgeRestrictedUser = restricted;
+    public static void SetDoNotSell(bool doNotSell) => DoNotSell = doNotSell;
+    public static void SetSdkKey(string key) => SdkKey = key ?? "";
+
+    /// <summary>Share of loads that come back with an ad, 0 to 1.</summary>
+    public static double FillRate
+    {
+        get
+        {
+            lock (gate) return fillRate;
+        }
+        set
+        {
+            lock (gate) fillRate = double.IsNaN(value) ? 0.0 : Math.Clamp(value, 0.0, 1.0);
+        }
+    }
+
+    /// <summary>Seconds from a load request (or the initialisation) to its answer.</summary>
+    public static double LoadLatencySeconds
+    {
+        get
+        {
+            lock (gate) return loadLatency;
+        }
+        set
+        {
+            lock (gate) loadLatency = double.IsNaN(value) ? 0.0 : Math.Max(0.0, value);
+        }
+    }
+
+    /// <summary>Length of a rewarded video and of an app-open card, in seconds.</summary>
+    public static void SetPlayLengths(float rewardedVideo, float appOpenCard)
+    {
+        videoSeconds = MathF.Max(0f, rewardedVideo);
+        appOpenSeconds = MathF.Max(0f, appOpenCard);
+    }
+
+    public static float VideoSeconds => videoSeconds;
+
+    /// <summary>Makes the fill draws repeatable.</summary>
+    public static void SeedFill(int seed)
+    {
+        lock (gate) fillDraw = new Random(seed);
+    }
+
+    /// <summary>The promotion cards the network serves: rewarded videos take turns; the app-open ad has its own card.</summary>
+    public static void SetCreatives(IReadOnlyList<AdCreative> rewardedCards, AdCreative appOpenCard)
+    {
+        rewardedCreatives = rewardedCards;
+        appOpenCreative = appOpenCard;
+    }
+
+    /// <summary>Starts initialising with the key given; <see cref="SdkInitialized"/> follows after the latency.</summary>
+    public static void Initialize()
+    {
+        if (!IsValidKey(SdkKey))
+        {
+            Log.Error($"Ad network: the SDK key must be {SdkKeyLength} letters, digits or underscores; ads stay off");
+            return;
+        }
+        double latency;
+        lock (gate)
+        {
+            latency = initialised ? 0.0 : loadLatency;
+            initialising = true;
+        }
+        worker.Post(latency, () =>
+        {
+            lock (gate)
+            {
+                if (!initialising) return;
+                initialised = true;
+            }
+            SdkInitialized?.Invoke();
+        });
+    }
+
+    public static bool IsValidKey(string key) =>
+        key.Length == SdkKeyLength && key.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+
+    /// <summary>Asks for an ad of the format; a load already under way or an ad already waiting is left as it is.</summary>
+    public static void Load(AdFormat format, string unitId)
+    {
+        string? refusal = null;
+        lock (gate)
+        {
+            var slot = Slot(format);
+            if (string.IsNullOrEmpty(unitId)) refusal = "no ad unit given";
+            else if (!initialised) refusal = "the network is not initialised";
+            else if (slot.UnitId == unitId && slot.State != AdSlot.Stage.Empty) return;
+            else
+            {
+                slot.UnitId = unitId;
+                slot.State = AdSlot.Stage.Loading;
+                var ticket = ++slot.Ticket;
+                worker.Post(loadLatency, () => CompleteLoad(format, unitId, ticket));
+                return;
+            }
+        }
+        if (format == AdFormat.Rewarded) worker.Post(0.0, () => RewardedLoadFailed?.Invoke(unitId, refusal));
+    }
+
+    public static bool IsReady(AdFormat format, string unitId)
+    {
+        lock (gate)
+        {
+            var slot = Slot(format);
+            return slot.State == AdSlot.Stage.Ready && slot.UnitId == unitId;
+        }
+    }
+
+    /// <summary>Puts the waiting ad on screen; a rewarded ad that is not ready reports a display failure instead.</summary>
+    public static void Show(AdFormat format, string unitId)
+    {
+        bool ready;
+        lock (gate)
+        {
+            var slot = Slot(format);
+            ready = !AdPlayer.IsShowing && slot.State == AdSlot.Stage.Ready && slot.UnitId == unitId;
+            if (ready) slot.State = AdSlot.Stage.Empty;
+        }
+        if (!ready)
+        {
+            if (format == AdFormat.Rewarded)
+                worker.Post(0.0, () => RewardedDisplayFailed?.Invoke(unitId, "no ad is ready to show"));
+            return;
+        }
+        AdPlayer.Begin(format, unitId, NextCreative(format), format == AdFormat.Rewarded ? videoSeconds : appOpenSeconds, HasUserConsent);
+        if (format != AdFormat.Rewarded) return;
+        worker.Post(0.0, () =>
+        {
+            RewardedDisplayed?.Invoke(unitId);
+            RewardedRevenuePaid?.Invoke(unitId, 0.01);
+        });
+    }
+
+    internal static void ReportClick(AdFormat format, string unitId)
+    {
+        if (format == AdFormat.Rewarded) worker.Post(0.0, () => RewardedClicked?.Invoke(unitId));
+    }
+
+    internal static void ReportClosed(AdFormat format, string unitId, bool watched)
+    {
+        if (format != AdFormat.Rewarded) return;
+        worker.Post(0.0, () =>
+        {
+            if (watched) RewardedReceivedReward?.Invoke(unitId, "reward");
+            RewardedHidden?.Invoke(unitId);
+        });
+    }
+
+    private static void CompleteLoad(AdFormat format, string unitId, long ticket)
+    {
+        bool filled;
+        lock (gate)
+        {
+            var slot = Slot(format);
+            if (slot.Ticket != ticket || slot.State != AdSlot.Stage.Loading) return;
+            filled = fillDraw.NextDouble() < fillRate;
+            slot.State = filled ? AdSlot.Stage.Ready : AdSlot.Stage.Empty;
+        }
+        if (format == AdFormat.AppOpen)
+        {
+            if (filled) AppOpenLoaded?.Invoke(unitId);
+            return;
+        }
+        if (filled) RewardedLoaded?.Invoke(unitId);
+        else RewardedLoadFailed?.Invoke(unitId, "no fill");
+    }
+
+    private static AdCreative NextCreative(AdFormat format)
+    {
+        if (format == AdFormat.AppOpen) return appOpenCreative ?? PlainCard;
+        if (rewardedCreatives.Count == 0) return PlainCard;
+        return rewardedCreatives[nextCreative++ % rewardedCreatives.Count];
+    }
+
+    private static AdSlot Slot(AdFormat format) => format == AdFormat.Rewarded ? rewarded : appOpen;
+
+    /// <summary>Forgets everything: flags, key, loads, subscribers and the ad on screen; answers still on their way are dropped.</summary>
+    internal static void Reset()
+    {
+        lock (gate)
+        {
+            rewarded.Clear();
+            appOpen.Clear();
+            initialising = initialised = false;
+            fillRate = 1.0;
+            loadLatency = 1.0;
+            fillDraw = new Random(1);
+        }
+        worker = new SteppedAdWorker();
+        HasUserConsent = IsAgeRestrictedUser = DoNotSell = false;
+        SdkKey = "";
+        videoSeconds = 15f;
+        appOpenSeconds = 5f;
+        rewardedCreatives = Array.Empty<AdCreative>();
+        appOpenCreative = null;
+        nextCreative = 0;
+        SdkInitialized = null;
+        RewardedLoaded = null;
+        RewardedLoadFailed = null;
+        RewardedDisplayed = null;
+        RewardedDisplayFailed = null;
+        RewardedClicked = null;
+        RewardedRevenuePaid = null;
+        RewardedHidden = null;
+        RewardedReceivedReward = null;
+        AppOpenLoaded = null;
+        AdPlayer.Reset();
+    }
+}
