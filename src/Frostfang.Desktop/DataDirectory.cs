@@ -9,7 +9,7 @@ public static class DataDirectory
     private static DataDirectoryLock? held;
 
     /// <summary>
-    /// Locks the folder, then opens the preference store and the log file in it. False, with an error
+    /// Locks the folder, then opens the preference store, the log file and the analytics events file in it. False, with an error
     /// line and nothing touched, when another copy of the game already runs on the folder. When the
     /// folder cannot be made the game still runs, on an in-memory store, with an error line saying so.
     /// </summary>
@@ -29,6 +29,7 @@ public static class DataDirectory
         }
         if (!held.Held) Log.Error($"Cannot lock the data directory {directory} ({failure}); a second copy of the game would not be stopped");
         Log.OpenFile(Path.Combine(directory, DataPaths.LogFileName));
+        Analytics.Open(Path.Combine(directory, Analytics.FileName));
         Prefs.Use(PreferenceStore.OpenFile(Path.Combine(directory, DataPaths.PrefsFileName)));
         Log.Debug($"Data directory: {directory}");
         return true;

@@ -22,6 +22,7 @@ public sealed class GameHost : IDisposable
     private readonly WindowOptions options = new();
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
+    private readonly AdOverlay ad;
     private readonly FontSet fonts;
     private Scene? lastScene;
 
@@ -30,6 +31,7 @@ public sealed class GameHost : IDisposable
         scene = new SceneRenderer();
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         ui = new UiRenderer(fonts);
+        ad = new AdOverlay(fonts);
         if (!scene.ShaderReady) Log.Error("The lighting shader did not compile; the world will be drawn unlit");
     }
 
@@ -86,6 +88,7 @@ public sealed class GameHost : IDisposable
         {
             input.Feed();
             options.TakeKeys();
+            if (AdPlayer.IsShowing) ad.HandleInput(width, height);
             World.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
             input.ApplyCursorLock();
             sounds.PlayQueued();
@@ -102,8 +105,12 @@ public sealed class GameHost : IDisposable
     private void DrawFrame()
     {
         target.Begin();
-        scene.Draw(target.Width, target.Height);
-        ui.Draw(UiScreen.Scale * target.Supersample);
+        if (AdPlayer.IsShowing) ad.Draw(target.Width, target.Height, target.Supersample);
+        else
+        {
+            scene.Draw(target.Width, target.Height);
+            ui.Draw(UiScreen.Scale * target.Supersample);
+        }
         target.End();
     }
 

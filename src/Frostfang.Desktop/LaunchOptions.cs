@@ -6,7 +6,7 @@ namespace Frostfang.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen] [--help]";
+        "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen] [--ad-fill RATE] [--help]";
 
     public const string Help = Usage + "\n" + """
 
@@ -17,6 +17,7 @@ public sealed record LaunchOptions
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG before quitting
           --fullscreen        start full screen
+          --ad-fill RATE      share of video requests the ad network fills, 0 to 1
           --help, -h          print this help and exit
         """;
 
@@ -28,6 +29,9 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>Share of ad requests the ad network fills, 0 to 1.</summary>
+    public double? AdFill { get; init; }
 
     /// <summary>
     /// Reads the arguments. On a fault the options are null and the error says which argument was
@@ -58,7 +62,7 @@ public sealed record LaunchOptions
     }
 
     private static bool TakesValue(string name) =>
-        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--frames" or "--screenshot";
+        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--ad-fill";
 
     private static (LaunchOptions? Options, string? Error) Apply(LaunchOptions options, string name, string value)
     {
@@ -74,6 +78,10 @@ public sealed record LaunchOptions
                 return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
                     ? (options with { Seed = seed }, null)
                     : (null, $"--seed needs a whole number, not '{value}'");
+            case "--ad-fill":
+                return double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var fill) && fill <= 1.0
+                    ? (options with { AdFill = fill }, null)
+                    : (null, $"--ad-fill needs a fill rate from 0 to 1, not '{value}'");
             case "--level":
                 return TryCount(value, 0, out var level)
                     ? (options with { Level = level }, null)

@@ -31,6 +31,8 @@ if (!DataDirectory.Open(options.DataDirectory)) return 1;
 if (options.Seed is { } seed) GameRandom.Seed(seed);
 if (options.Level is { } level) PrefsManager.setCurrentLevel(level);
 if (options.Fullscreen) GameSettings.Fullscreen.Value = true;
+if (options.AdFill is { } fill) AdsSettings.Current = AdsSettings.Current with { FillRate = fill };
+AdNetwork.UseWorker(new ThreadedAdWorker());
 
 // Ctrl+C and a polite kill end the loop like closing the window, so everything is flushed.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
@@ -43,11 +45,13 @@ else
 {
     using (host)
     {
+        AdsManagerBuilder.BuildRunServices(startScene);
         SceneManager.LoadImmediately(startScene);
         if (!host.Run(options.Frames, options.ScreenshotPath)) status = 1;
     }
 }
 Prefs.Flush();
+Analytics.Close();
 Log.Close();
 return status;
 

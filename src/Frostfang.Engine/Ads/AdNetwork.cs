@@ -1,3 +1,5 @@
+using System.Globalization;
+
 
 namespace Frostfang.Engine;
 
@@ -132,6 +134,14 @@ public static class AdNetwork
             }
             SdkInitialized?.Invoke();
         });
+    }
+
+    /// <summary>The network's own diagnostic line: what it was told and what it holds. The key is never shown.</summary>
+    public static string Diagnostics()
+    {
+        lock (gate)
+            return string.Create(CultureInfo.InvariantCulture, $"Ad network: initialised {initialised}, consent {HasUserConsent}, age-restricted {IsAgeRestrictedUser}, " +
+                $"do-not-sell {DoNotSell}, fill {fillRate:0.##}, latency {loadLatency:0.##} s, rewarded {rewarded.State}, app-open {appOpen.State}");
     }
 
     public static bool IsValidKey(string key) =>

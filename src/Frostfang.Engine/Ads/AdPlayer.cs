@@ -39,6 +39,8 @@ public static class AdPlayer
         Personalised = personalised;
         Duration = MathF.Max(0f, seconds);
         Elapsed = 0f;
+        // The ad needs the pointer for its close button, whatever the game had asked for.
+        Input.CursorLocked = false;
         Application.SetCoveredByAd(true);
     }
 

@@ -12,11 +12,82 @@ public static partial class Constants
     }
 
     private const string SurvivalModeUnlockedKey = "SurvivalModeUnlocked";
+    private const string PopupName = "popup";
+    private const string PopupHeading = "Congratulation";
+    private const string ContinueCountdownStart = "10";
 
     /// <summary>Stored as 1 or 0; deliberately not flushed here, the next progress write or exit carries it.</summary>
     public static bool SurvivalModeUnlocked
     {
         get => Prefs.GetInt(SurvivalModeUnlockedKey, 0) != 0;
         set => Prefs.SetInt(SurvivalModeUnlockedKey, value ? 1 : 0);
+    }
+
+    /// <summary>Every reward a rewarded video can pay; the names are matched exactly, case included.</summary>
+    public static readonly IReadOnlyList<RewardKind> Rewards = new RewardKind[]
+    {
+        new("cash", PayCash, "Cash has benn rewarded", LogsVideoComplete: true),
+        new("continue", _ => OnHud(PayContinue), null, LogsVideoComplete: true),
+        new("extraMine", _ => OnHud(static ui => ui.GiveMinReward()), "3 Land Mine has added", LogsVideoComplete: false),
+        new("ExtraHealth", _ => OnHud(static ui => ui.AddExtraHealthReward()), "Health Refilled", LogsVideoComplete: false),
+        new("Ammo", _ => OnHud(static ui => ui.AddBulletsReward()), "Bullets Refilled", LogsVideoComplete: true),
+        new("PrimaryOne", PaysNothing, null, LogsVideoComplete: true),
+        new("SecondaryOne", PaysNothing, null, LogsVideoComplete: true),
+        new("PrimaryTwo", PaysNothing, null, LogsVideoComplete: true),
+        new("SecondaryTwo", PaysNothing, null, LogsVideoComplete: true),
+    };
+
+    /// <summary>
+    /// Pays a watched video's reward: its "Video Complete" line, its payout, its popup. Whatever the type, even
+    /// one nobody knows, game time runs at full speed afterwards, since the offers that lead here slow or stop it.
+    /// </summary>
+    public static void RewardedAd(string rewardType, int reward)
+    {
+        var kind = Find(rewardType);
+        if (kind is not null)
+        {
+            if (kind.LogsVideoComplete) Log.Debug("Video Complete" + rewardType);
+            kind.PayOut(reward);
+            if (kind.PopupText is { } text) GenericPopup.instance?.ShowPopup(PopupName, PopupHeading, text, false);
+        }
+        GameTime.TimeScale = 1f;
+    }
+
+    private static RewardKind? Find(string rewardType)
+    {
+        foreach (var kind in Rewards)
+            if (string.Equals(kind.Type, rewardType, StringComparison.Ordinal)) return kind;
+        return null;
+    }
+
+    private static void PayCash(int amount)
+    {
+        if (EngineObject.Exists(FreeCash.Instance)) FreeCash.Instance!.gotRewarded();
+        PrefsManager.setTotalCash(amount);
+    }
+
+    // The continue after a fatal hit: the offer closes, the player is whole again and the grace period starts.
+    private static void PayContinue(UIController ui)
+    {
+        ui.IsContinued = true;
+        ui.ContinueTimerBool = false;
+        ui.toStopCountdown();
+        ui.ContinuePopUp.SetActive(false);
+        ui.gameOverDialog.SetActive(false);
+        ui.player.hitPoints = ui.player.maximumHitPoints;
+        ui.toStartGrace();
+        ui.ContinueTimerText.Value = ContinueCountdownStart;
+        GameTime.TimeScale = 1f;
+    }
+
+    private static void OnHud(Action<UIController> payOut)
+    {
+        var ui = UIController.Instence;
+        if (ui is null) Log.Error("A reward for the level arrived with no level loaded; nothing was paid");
+        else payOut(ui);
+    }
+
+    private static void PaysNothing(int amount)
+    {
     }
 }

@@ -22,6 +22,7 @@ public static class MainScene
         controller.gunSelection = GunShopBuilder.Build(menu.Transform, canvas.Transform, controller, camera);
         controller.levelsSelection = LevelListBuilder.Build(menu.Transform, controller, playEntries, CampaignLevels.Count);
         controller.quitDialog = MainMenuPanelBuilder.BuildQuitDialog(canvas.Transform, controller);
+        playEntries.popupFreeCash = FreeCashBuilder.Build(canvas.Transform, playEntries);
 
         var loading = LoadingScreenBuilder.Build(canvas.Transform).GameObject;
         controller.loading = loading;

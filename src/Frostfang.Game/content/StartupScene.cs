@@ -5,7 +5,8 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The start-up scene: the title splash with a welcome panel (shown once per run) while the game
-/// gets ready; it hands over to the main menu after a few seconds. It also creates the popup service.
+/// gets ready. It creates the popup service and the ad manager, which asks for consent on a first run and
+/// then hands over to the main menu; a later visit in the same run hands over by itself after a few seconds.
 /// </summary>
 public static class StartupScene
 {
@@ -16,7 +17,8 @@ public static class StartupScene
         var canvas = UiFactory.Canvas("StartupCanvas").Transform;
         Splash(canvas);
         Welcome(canvas);
-        new GameObject("LoadLevel").AddComponent<LoadLevel>();
+        if (AdsManager.Instance is null) AdsManagerBuilder.Build(handsOverStartUp: true);
+        else new GameObject("LoadLevel").AddComponent<LoadLevel>();
     }
 
     private static void Splash(Transform canvas)

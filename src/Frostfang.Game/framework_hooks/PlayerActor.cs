@@ -58,7 +58,7 @@ public sealed class PlayerActor : Component
 
     /// <summary>
     /// A blow or shot on the player. The attacker breaks off first; below 3 hit points the player is held
-    /// at 3 and dies.
+    /// at 3 and is offered the level's one continue when a video is ready, or dies.
     /// </summary>
     public void ApplyDamage(float damage, Transform? attacker, bool isMeleeAttack)
     {
@@ -72,6 +72,7 @@ public sealed class PlayerActor : Component
         }
         if (hitPoints >= ContinueFloor) return;
         hitPoints = ContinueFloor;
+        if (OfferContinue()) return;
         Die();
         Messages.Send(GameObject, "Die");
     }
@@ -123,6 +124,15 @@ public sealed class PlayerActor : Component
         if (target is null) return;
         Messages.SendUpwards(target, "PickUpItem", GameObject);
         Messages.SendUpwards(target, "ActivateObject", GameObject);
+    }
+
+    private static bool OfferContinue()
+    {
+        var ads = AdsManager.Instance;
+        var ui = UIController.Instence;
+        if (ads is null || !ads.IsRewardedAd() || ui is null || ui.ContinueTimerBool || ui.IsContinued) return false;
+        ui.StartContinueTimer();
+        return true;
     }
 
     private void HideAttacker(Transform? attacker)

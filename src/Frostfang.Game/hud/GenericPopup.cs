@@ -59,6 +59,9 @@ public sealed class GenericPopup : Component
         return true;
     }
 
+    /// <summary>Some popup is on screen, waiting for its OK.</summary>
+    public bool IsOpen => popups.Exists(static p => p.panel.ActiveSelf);
+
     public void BtnOkClick(GameObject ObjectToDisable) => ObjectToDisable.SetActive(false);
 
     private Popup Named(string name)

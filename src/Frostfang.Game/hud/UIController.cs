@@ -6,8 +6,9 @@ namespace Frostfang.Game;
 /// <summary>
 /// The level's heads-up display and its dialogs: level start, pause, game over and level complete.
 /// It only reads the level controller's counters; the level-end half pays out and records the result.
+/// The rewarded-video half (refills and the continue offer) is in UIController.Rewards.cs.
 /// </summary>
-public sealed class UIController : Component
+public sealed partial class UIController : Component
 {
     private const float FreezeDelaySeconds = 1f;
     private const int LoadDelaySeconds = 1;
@@ -83,16 +84,18 @@ public sealed class UIController : Component
         var required = level.currentLevel is null ? 0 : level.currentLevel.headShotCount - level.levelsHeadshot;
         hudHeadshotText.SetInt(required > 0 ? required : 0);
         hudTimeText.SetInt(level.levelsTime);
+        ShowRefills();
         ShowStars(hudLevelStar, level.levelsStar);
         if (Input.BackKeyReleased && !SettingsMenu.HoldsBackKey) TogglePauseByKey();
         // The game keeps the mouse while the level runs; every dialog hands it back.
-        Input.CursorLocked = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead;
+        Input.CursorLocked = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead && !PopupIsOpen();
     }
 
-    // A level left running while the window is minimised would go on without the player.
+    // A level left running while the window is minimised would go on without the player; the game's own ads
+    // send it to the background too, and their end pays out or simply hands the level back.
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && LevelIsRunning() && !pauseDialog.ActiveSelf) OnCLickPause();
+        if (paused && !Application.CoveredByAd && LevelIsRunning() && !pauseDialog.ActiveSelf) OnCLickPause();
     }
 
     /// <summary>Opens the level-start dialog with the level's message; the clock waits for its button.</summary>
@@ -147,6 +150,7 @@ public sealed class UIController : Component
     {
         gameOverMessage.Value = message;
         gameOverDialog.SetActive(true);
+        ReportLevelEnd("Mode_Game_Over", "Survival_Game_Over");
         Invoke(nameof(timeZero), FreezeDelaySeconds);
     }
 
@@ -172,6 +176,7 @@ public sealed class UIController : Component
         CashText.SetInt(cashWon);
         ShowStars(playerLevelStar, level.levelsStar);
         levelCompleteDialog.SetActive(true);
+        ReportLevelEnd("Mode_Level_Complete", "Survival_Level_Complete");
         Invoke(nameof(timeZero), FreezeDelaySeconds);
     }
 
@@ -294,7 +299,17 @@ public sealed class UIController : Component
         else if (LevelIsRunning()) OnCLickPause();
     }
 
+    // The campaign reports its level index with the event; any other scene is the survival mode.
+    private static void ReportLevelEnd(string campaignEvent, string survivalEvent)
+    {
+        var ads = AdsManager.Instance;
+        if (ads is null) return;
+        ads.LogEvent(SceneManager.ActiveScene.Name == GameScenes.Gameplay ? campaignEvent + PrefsManager.getCurrentLevel() : survivalEvent);
+    }
+
+    private static bool PopupIsOpen() => GenericPopup.instance is { } popups && Exists(popups) && popups.IsOpen;
+
     private bool LevelIsRunning() =>
-        clockStarted && !LevelsController.isGameOver && !LevelsController.isLevelComplete &&
-        !levelsStartDialog.ActiveSelf && !gameOverDialog.ActiveSelf && !levelCompleteDialog.ActiveSelf && !loading.GameObject.ActiveSelf;
+        clockStarted && !LevelsController.isGameOver && !LevelsController.isLevelComplete && !levelsStartDialog.ActiveSelf &&
+        !gameOverDialog.ActiveSelf && !levelCompleteDialog.ActiveSelf && !ContinuePopUp.ActiveSelf && !loading.GameObject.ActiveSelf;
 }

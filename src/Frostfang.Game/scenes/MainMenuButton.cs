@@ -3,12 +3,18 @@ using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
-/// <summary>The menu's play entries: a campaign level by number, or the survival scene, started through the loading screen.</summary>
+/// <summary>
+/// The menu's play entries: a campaign level by number, or the survival scene, started through the loading screen;
+/// and the free-cash dialog.
+/// </summary>
 public sealed class MainMenuButton : Component
 {
     private const int LoadDelaySeconds = 1;
 
+    private const string NoReward = "";
+
     public GameObject SurvivalModeButton = null!;
+    public GameObject popupFreeCash = null!;
 
     /// <summary>The object carrying the loading screen.</summary>
     public GameObject loading = null!;
@@ -27,4 +33,9 @@ public sealed class MainMenuButton : Component
         PrefsManager.setCurrentLevel(CampaignLevels.LastIndex);
         loading.GetComponent<Loading>()!.LoadLevel(sceneName, true, LoadDelaySeconds);
     }
+
+    public void OnClickbtnFreeCash() => popupFreeCash.SetActive(true);
+
+    /// <summary>Plays a video that pays nothing, to try the player out; its payout only sets game time running.</summary>
+    public void OnClickRewardInterTest() => AdsManager.Instance?.ShowRewardedAd(NoReward, 0);
 }

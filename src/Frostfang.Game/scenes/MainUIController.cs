@@ -77,7 +77,8 @@ public sealed class MainUIController : Component
     private void OnBackKey()
     {
         if (loading.ActiveInHierarchy) return;
-        if (quitDialog.ActiveSelf) OnClickNo();
+        if (FreeCash.Instance is { } freeCash && Exists(freeCash) && freeCash.GameObject.ActiveSelf) freeCash.btnClosePopup();
+        else if (quitDialog.ActiveSelf) OnClickNo();
         else if (mainMenu.ActiveSelf) OnClickExit();
         else if (gunSelection.ActiveSelf) BackFromShop();
         else if (levelsSelection.ActiveSelf) OnClickBack();

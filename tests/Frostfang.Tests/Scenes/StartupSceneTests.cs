@@ -6,7 +6,8 @@ namespace Frostfang.Tests.Scenes;
 
 public sealed class StartupSceneTests : EngineTest
 {
-    public StartupSceneTests() : base(GameScenes.BuildList) { }
+    // A returning player: the first-run consent panel (its own tests) has been answered.
+    public StartupSceneTests() : base(GameScenes.BuildList) => AdsManager.PlayerAcceptConcent = 1;
 
     private static GameObject Welcome => Headless.FindAnywhere("WelcomePanel")!;
 

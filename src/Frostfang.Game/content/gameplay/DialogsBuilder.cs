@@ -4,8 +4,8 @@ using Frostfang.Engine;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The level's dialogs on their own canvas above the HUD: level start, pause, game over and level
-/// complete, with the loading screen on top of them all. Fills the dialog fields of the HUD.
+/// The level's dialogs on their own canvas above the HUD: level start, pause, game over, the continue
+/// offer and level complete, with the loading screen on top of them all. Fills the dialog fields of the HUD.
 /// </summary>
 public static class DialogsBuilder
 {
@@ -18,6 +18,7 @@ public static class DialogsBuilder
         LevelStart(canvas, ui);
         Pause(canvas, ui, settings);
         GameOver(canvas, ui);
+        ContinueOfferBuilder.Build(canvas, ui);
         LevelComplete(canvas, ui);
         ui.loading = LoadingScreenBuilder.Build(canvas);
     }
@@ -44,7 +45,7 @@ public static class DialogsBuilder
     private static void GameOver(Transform canvas, UIController ui)
     {
         ui.gameOverDialog = DialogFrame.Build("GameOverDialog", canvas, "GAME OVER", DialogFrame.StandardSize, UiTheme.Danger, out var box);
-        ui.gameOverMessage = UiFactory.Label("Message", box, "", 30f, Anchors.Center, new Vector2(0f, -20f), new Vector2(560f, 110f));
+        ui.gameOverMessage = UiFactory.Label("Message", box, "The yetis got you this time.", 30f, Anchors.Center, new Vector2(0f, -20f), new Vector2(560f, 110f));
         DialogFrame.BottomButton("ReplayButton", box, "REPLAY", -135f, ui.OnCLickReplay, UiTheme.Confirm);
         DialogFrame.BottomButton("HomeButton", box, "MAIN MENU", 135f, ui.OnCLickHome, UiTheme.Accent);
     }

@@ -28,6 +28,7 @@ public static class HudBuilder
         Vitals(canvas.Transform, ui);
         Ammo(canvas.Transform, ui);
         Crosshair(canvas.Transform, ui);
+        RefillButtonsBuilder.Build(canvas.Transform, ui);
         var pause = UiFactory.Button("PauseButton", canvas.Transform, "", Anchors.TopRight, new Vector2(-24f, 24f), new Vector2(72f, 72f),
             ui.OnCLickPause, UiTheme.PanelLight);
         UiFactory.Icon("Icon", pause.Transform, Sprites.Pause, Anchors.Center, Vector2.Zero, new Vector2(40f, 40f), UiTheme.Text);

@@ -3,7 +3,7 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>The main menu panel (title, Play, Survival, Settings, Quit) and the quit confirmation.</summary>
+/// <summary>The main menu panel (title, Play, Survival, Settings, Quit, and Free cash in its corner) and the quit confirmation.</summary>
 public static class MainMenuPanelBuilder
 {
     public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries, SettingsMenu settings)
@@ -23,6 +23,11 @@ public static class MainMenuPanelBuilder
         survival.GameObject.SetActive(false);
         UiFactory.Button("SettingsButton", t, "Settings", Anchors.Center, new Vector2(0f, 120f), MenuWidgets.WideButton,
             settings.Open, UiTheme.PanelLight, MenuWidgets.ButtonSize);
+        var freeCash = UiFactory.Button("FreeCashButton", t, "", Anchors.TopRight, new Vector2(-32f, 32f), new Vector2(250f, 72f),
+            playEntries.OnClickbtnFreeCash, UiTheme.Gold, MenuWidgets.ButtonSize);
+        UiFactory.Icon("Coin", freeCash.Transform, Sprites.Coin, Anchors.MiddleLeft, new Vector2(16f, 0f), new Vector2(40f, 40f), UiTheme.Panel);
+        UiFactory.Label("Caption", freeCash.Transform, "Free cash", 30f, Anchors.MiddleLeft, new Vector2(66f, 0f), new Vector2(170f, 60f),
+            TextAlign.Left, UiTheme.Panel);
         UiFactory.Button("QuitButton", t, "Quit", Anchors.Center, new Vector2(0f, 205f), MenuWidgets.WideButton,
             controller.OnClickExit, UiTheme.PanelLight, MenuWidgets.ButtonSize);
         return panel;

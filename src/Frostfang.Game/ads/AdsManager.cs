@@ -1,0 +1,343 @@
+using System.Globalization;
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// Everything about ads: the first-run consent and age gate, starting the ad network, keeping a rewarded
+/// video loaded (with back-off retries), showing it for a reward, the app-open card on every second
+/// return to the foreground, and the analytics events. It lives from the start-up scene to the end of the run.
+/// </summary>
+public sealed class AdsManager : Component
+{
+    private const string ConsentKey = "isConsentYes";
+    private const string AgeKey = "PlayerAge";
+    private const float AgeLimit = 16f;
+    private const float AdultLabelFrom = 19f;
+    private const float FirstLoadDelaySeconds = 10f;
+    private const float AnswerHandOverSeconds = 4f;
+    private const int LongestBackoffPower = 6;
+    private const int ReturnsPerAppOpenAd = 2;
+    private const string PopupName = "popup";
+    private const string MissHeading = "NETWORK ERROR";
+    private const string MissText = "Ad not avaible, try again later.";
+
+    public bool enableLog = true;
+    public bool debugableBuild;
+    public string PrivacyPolicyLink = "";
+    public Text AgeValue = null!;
+    public Slider AgeSlider = null!;
+    public GameObject adsConsentPopup = null!;
+    public string nextSceneName = "LoadNextScene";
+    public float timeToLoadNextScene = 3f;
+    public static string rewardType = "";
+    public static int reward;
+    public string AppOpenAdUnitId = "";
+    public string rewardedAdUnitId = "";
+    public string sdkKey = "";
+
+    /// <summary>The age question and the consent question inside the consent panel; the second follows the first.</summary>
+    public GameObject? ageGate;
+    public GameObject? consentQuestion;
+
+    /// <summary>False when a scene was started directly: no consent panel and no hand-over, the stored answer is used.</summary>
+    public bool handsOverStartUp = true;
+
+    /// <summary>Scenes in which an app-open card that finishes loading late is not put on screen.</summary>
+    public string[] excludedScenes = Array.Empty<string>();
+
+    public double fillRate = 1.0;
+    public double loadLatencySeconds = 1.0;
+    public float videoSeconds = 15f;
+    public float appOpenSeconds = 5f;
+
+    private static AdsManager? instance;
+    private int retryAttemptRewarded;
+    private int adcounter;
+    private bool showingAd;
+    private bool loadInFlight;
+    private bool missReported;
+
+    /// <summary>The ad manager of this run, found again if the recorded one is gone; null in a scene without one.</summary>
+    public static AdsManager? Instance
+    {
+        get
+        {
+            if (!Exists(instance)) instance = World.FindObjectOfType<AdsManager>();
+            return instance;
+        }
+    }
+
+    /// <summary>-1 never asked, 1 consented, 0 declined or under the age limit.</summary>
+    public static int PlayerAcceptConcent
+    {
+        get => Prefs.GetInt(ConsentKey, -1);
+        set
+        {
+            Prefs.SetInt(ConsentKey, value);
+            Prefs.Flush();
+        }
+    }
+
+    public static int PlayerAge
+    {
+        get => Prefs.GetInt(AgeKey, 18);
+        set => Prefs.SetInt(AgeKey, value);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        Log.DebugEnabled = enableLog;
+        if (PrivacyPolicyLink.Length == 0) Log.Error("-------------------------Ad Privacy policy from sheet");
+        Subscribe();
+        InitAdsManager();
+        DontDestroyOnLoad(GameObject);
+        GameTime.TimeScale = 1f;
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void InitAdsManager()
+    {
+        if (handsOverStartUp && PlayerAcceptConcent == -1)
+        {
+            adsConsentPopup.SetActive(true);
+            return;
+        }
+        StartAdNetwork();
+        if (handsOverStartUp) LoadNextScene(timeToLoadNextScene);
+    }
+
+    // The network hears the player's own answer: consent only after a yes, age-restricted below the age limit.
+    private void StartAdNetwork()
+    {
+        var consented = PlayerAcceptConcent == 1;
+        AdNetwork.SetHasUserConsent(consented);
+        AdNetwork.SetIsAgeRestrictedUser(PlayerAge < AgeLimit);
+        AdNetwork.SetDoNotSell(!consented);
+        AdNetwork.SdkInitialized -= SdkInitialisedOffThread;
+        AdNetwork.SdkInitialized += SdkInitialisedOffThread;
+        AdNetwork.SetSdkKey(sdkKey);
+        AdNetwork.FillRate = fillRate;
+        AdNetwork.LoadLatencySeconds = loadLatencySeconds;
+        AdNetwork.SetPlayLengths(videoSeconds, appOpenSeconds);
+        AdNetwork.Initialize();
+    }
+
+    private void SdkInitialisedOffThread() => MainThreadDispatcher.Enqueue(OnSdkInitialised);
+
+    private void OnSdkInitialised()
+    {
+        if (debugableBuild) Log.Debug(AdNetwork.Diagnostics());
+        Log.Debug("Ad network initialised");
+        Invoke(nameof(LoadRewardedAd), FirstLoadDelaySeconds);
+    }
+
+    /// <summary>The consent panel's yes (true) and no (false).</summary>
+    public void SetConsent(bool Value)
+    {
+        PlayerAcceptConcent = Value ? 1 : 0;
+        adsConsentPopup.SetActive(false);
+        LoadNextScene(AnswerHandOverSeconds);
+        StartAdNetwork();
+        Invoke(nameof(LoadRewardedAd), FirstLoadDelaySeconds);
+    }
+
+    /// <summary>The age gate's confirm button: old enough goes on to the consent question; younger declines for the player.</summary>
+    public void CheckAge()
+    {
+        if (AgeSlider.Value >= AgeLimit)
+        {
+            ageGate?.SetActive(false);
+            consentQuestion?.SetActive(true);
+            adsConsentPopup.SetActive(true);
+            return;
+        }
+        PlayerAcceptConcent = 0;
+        adsConsentPopup.SetActive(false);
+        StartAdNetwork();
+        Invoke(nameof(LoadRewardedAd), FirstLoadDelaySeconds);
+        LoadNextScene(AnswerHandOverSeconds);
+    }
+
+    public void OnAgeChange()
+    {
+        var age = AgeSlider.Value;
+        PlayerAge = (int)age;
+        AgeValue.Value = age >= AdultLabelFrom ? "I am 18+ Years Old" : "I am " + age.ToString(CultureInfo.InvariantCulture) + " Years Old";
+    }
+
+    public void OnPrivacyPolicy() => UrlOpener.Open(PrivacyPolicyLink);
+
+    private void LoadNextScene(float delay) => Invoke(nameof(DeleyedForNextScane), delay);
+
+    public void DeleyedForNextScane() => SceneManager.LoadScene(nextSceneName);
+
+    /// <summary>
+    /// Cancels a waiting retry and asks the network for a rewarded video, unless one is waiting or on its way:
+    /// a second request would bring a second answer, and a second failure would double the back-off.
+    /// </summary>
+    public void LoadRewardedAd()
+    {
+        CancelInvoke(nameof(LoadRewardedAd));
+        if (loadInFlight || AdNetwork.IsReady(AdFormat.Rewarded, rewardedAdUnitId)) return;
+        loadInFlight = true;
+        AdNetwork.Load(AdFormat.Rewarded, rewardedAdUnitId);
+    }
+
+    /// <summary>Shows a rewarded video for the reward; false, with the "NETWORK ERROR" popup, when none is ready.</summary>
+    public bool ShowRewardedAd(string rewardType, int reward)
+    {
+        AdsManager.rewardType = rewardType;
+        AdsManager.reward = reward;
+        if (AdNetwork.IsReady(AdFormat.Rewarded, rewardedAdUnitId))
+        {
+            showingAd = true;
+            AdNetwork.Show(AdFormat.Rewarded, rewardedAdUnitId);
+            return true;
+        }
+        LoadRewardedAd();
+        ShowMissPopup();
+        LogEvent("Add_Miss_Rewarded");
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a rewarded video is ready. Asked every frame by the HUD, so a spell without one reports the miss
+    /// once and asks for a video only when none is on its way and no retry is waiting.
+    /// </summary>
+    public bool IsRewardedAd()
+    {
+        if (AdNetwork.IsReady(AdFormat.Rewarded, rewardedAdUnitId)) return true;
+        var report = !missReported;
+        missReported = true;
+        if (report) Log.Debug("No RewardedVideo Available");
+        if (!loadInFlight && !IsInvoking(nameof(LoadRewardedAd))) LoadRewardedAd();
+        if (report) LogEvent("Add_Miss_IsRewarded_Method");
+        return false;
+    }
+
+    /// <summary>An analytics event by name, and its debug line.</summary>
+    public void LogEvent(string Information)
+    {
+        Analytics.LogEvent(Information);
+        Log.Debug("----------------------------Log:" + Information);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        if (!showingAd && ++adcounter >= ReturnsPerAppOpenAd)
+        {
+            adcounter = 0;
+            ShowAdIfReady();
+        }
+        showingAd = false;
+    }
+
+    public void ShowAdIfReady()
+    {
+        if (AdNetwork.IsReady(AdFormat.AppOpen, AppOpenAdUnitId))
+        {
+            Log.Debug("--------------------App Open Ad Ready and show");
+            showingAd = true;
+            AdNetwork.Show(AdFormat.AppOpen, AppOpenAdUnitId);
+            return;
+        }
+        Log.Debug("-------------App Open Ad Not Ready");
+        AdNetwork.Load(AdFormat.AppOpen, AppOpenAdUnitId);
+    }
+
+    public void AppOpen_OnAdLoadedEvent()
+    {
+        if (Array.IndexOf(excludedScenes, SceneManager.ActiveScene.Name) >= 0) return;
+        showingAd = true;
+        AdNetwork.Show(AdFormat.AppOpen, AppOpenAdUnitId);
+    }
+
+    private void OnRewardedAdLoadedEvent()
+    {
+        Log.Debug(nameof(OnRewardedAdLoadedEvent));
+        retryAttemptRewarded = 0;
+        loadInFlight = false;
+        missReported = false;
+    }
+
+    private void OnRewardedAdLoadFailedEvent()
+    {
+        Log.Debug(nameof(OnRewardedAdLoadFailedEvent));
+        loadInFlight = false;
+        retryAttemptRewarded++;
+        Invoke(nameof(LoadRewardedAd), MathF.Pow(2f, Math.Min(LongestBackoffPower, retryAttemptRewarded)));
+    }
+
+    private void OnRewardedAdDisplayedEvent()
+    {
+        Log.Debug(nameof(OnRewardedAdDisplayedEvent));
+        LoadRewardedAd();
+    }
+
+    private void OnRewardedAdFailedToDisplayEvent()
+    {
+        Log.Debug(nameof(OnRewardedAdFailedToDisplayEvent));
+        LoadRewardedAd();
+        ShowMissPopup();
+    }
+
+    private void OnRewardedAdHiddenEvent()
+    {
+        Log.Debug(nameof(OnRewardedAdHiddenEvent));
+        LoadRewardedAd();
+    }
+
+    private void OnRewardedAdClickedEvent() => Log.Debug(nameof(OnRewardedAdClickedEvent));
+
+    private void OnRewardedAdRevenuePaidEvent() => Log.Debug(nameof(OnRewardedAdRevenuePaidEvent));
+
+    // Raised on the network's thread: the pending pair is handed to the main thread with the payout.
+    private void OnRewardedAdReceivedRewardEvent(string unitId, string label)
+    {
+        Log.Debug(nameof(OnRewardedAdReceivedRewardEvent));
+        MainThreadHandleWork.GiveReward(rewardType, reward);
+    }
+
+    private static void ShowMissPopup() => GenericPopup.instance?.ShowPopup(PopupName, MissHeading, MissText, false);
+
+    // Every callback but the reward arrives on the network's thread and is moved to the main thread before it runs.
+    private void OnLoadedOffThread(string unitId) => MainThreadDispatcher.Enqueue(OnRewardedAdLoadedEvent);
+    private void OnLoadFailedOffThread(string unitId, string error) => MainThreadDispatcher.Enqueue(OnRewardedAdLoadFailedEvent);
+    private void OnDisplayedOffThread(string unitId) => MainThreadDispatcher.Enqueue(OnRewardedAdDisplayedEvent);
+    private void OnDisplayFailedOffThread(string unitId, string error) => MainThreadDispatcher.Enqueue(OnRewardedAdFailedToDisplayEvent);
+    private void OnClickedOffThread(string unitId) => MainThreadDispatcher.Enqueue(OnRewardedAdClickedEvent);
+    private void OnRevenuePaidOffThread(string unitId, double revenue) => MainThreadDispatcher.Enqueue(OnRewardedAdRevenuePaidEvent);
+    private void OnHiddenOffThread(string unitId) => MainThreadDispatcher.Enqueue(OnRewardedAdHiddenEvent);
+    private void OnAppOpenLoadedOffThread(string unitId) => MainThreadDispatcher.Enqueue(AppOpen_OnAdLoadedEvent);
+
+    private void Subscribe()
+    {
+        AdNetwork.RewardedLoaded += OnLoadedOffThread;
+        AdNetwork.RewardedLoadFailed += OnLoadFailedOffThread;
+        AdNetwork.RewardedDisplayed += OnDisplayedOffThread;
+        AdNetwork.RewardedClicked += OnClickedOffThread;
+        AdNetwork.RewardedRevenuePaid += OnRevenuePaidOffThread;
+        AdNetwork.RewardedHidden += OnHiddenOffThread;
+        AdNetwork.RewardedDisplayFailed += OnDisplayFailedOffThread;
+        AdNetwork.RewardedReceivedReward += OnRewardedAdReceivedRewardEvent;
+        AdNetwork.AppOpenLoaded += OnAppOpenLoadedOffThread;
+    }
+
+    private void Unsubscribe()
+    {
+        AdNetwork.RewardedLoaded -= OnLoadedOffThread;
+        AdNetwork.RewardedLoadFailed -= OnLoadFailedOffThread;
+        AdNetwork.RewardedDisplayed -= OnDisplayedOffThread;
+        AdNetwork.RewardedClicked -= OnClickedOffThread;
+        AdNetwork.RewardedRevenuePaid -= OnRevenuePaidOffThread;
+        AdNetwork.RewardedHidden -= OnHiddenOffThread;
+        AdNetwork.RewardedDisplayFailed -= OnDisplayFailedOffThread;
+        AdNetwork.RewardedReceivedReward -= OnRewardedAdReceivedRewardEvent;
+        AdNetwork.AppOpenLoaded -= OnAppOpenLoadedOffThread;
+        AdNetwork.SdkInitialized -= SdkInitialisedOffThread;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Frostfang.Engine;
+
+namespace Frostfang.Game.Content;
+
+/// <summary>
+/// The three refill offers beside the HUD's rows: full health by the health bar, three mines by the mine count,
+/// a full reserve by the ammunition. Each plays a rewarded video; the one on offer also answers the V key.
+/// </summary>
+public static class RefillButtonsBuilder
+{
+    public const string Key = "V";
+    private static readonly Vector2 Size = new(230f, 44f);
+
+    public static void Build(Transform canvas, UIController ui)
+    {
+        ui.rewardedHealth = Refill("RefillHealth", canvas, "Full health", Anchors.BottomLeft, new Vector2(376f, -76f), () => ui.RewardedAdd("ExtraHealth"));
+        ui.rewardedMine = Refill("RefillMines", canvas, "3 land mines", Anchors.BottomLeft, new Vector2(376f, -30f), () => ui.RewardedAdd("extraMine"));
+        ui.rewardedBullet = Refill("RefillAmmo", canvas, "Full ammo", Anchors.BottomRight, new Vector2(-340f, -54f), () => ui.RewardedAdd("Ammo"));
+    }
+
+    private static GameObject Refill(string name, Transform canvas, string label, Vector2 anchor, Vector2 position, Action onClick)
+    {
+        var button = UiFactory.Button(name, canvas, "", anchor, position, Size, onClick, UiTheme.Gold.WithAlpha(0.9f));
+        var t = button.Transform;
+        UiFactory.Icon("Play", t, Sprites.Play, Anchors.MiddleLeft, new Vector2(10f, 0f), new Vector2(28f, 28f), UiTheme.Panel);
+        UiFactory.Label("Caption", t, Key + "  " + label, 22f, Anchors.MiddleLeft, new Vector2(46f, 0f), new Vector2(176f, 40f), TextAlign.Left,
+            UiTheme.Panel);
+        button.GameObject.SetActive(false);
+        return button.GameObject;
+    }
+}

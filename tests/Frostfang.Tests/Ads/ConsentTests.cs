@@ -1,0 +1,182 @@
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Tests.Ads;
+
+/// <summary>The first run's consent panel and age gate in the start-up scene, and what the network is told.</summary>
+public sealed class ConsentTests : EngineTest
+{
+    public ConsentTests() : base(GameScenes.BuildList)
+    {
+        LoadingGame_Manager.isDisplayed = false;
+        GenericPopup.instance = null;
+    }
+
+    private static AdsManager Manager => AdsManager.Instance!;
+    private static GameObject Panel => Manager.adsConsentPopup;
+
+    private static void StartUp()
+    {
+        Headless.Load(GameScenes.Startup);
+        Headless.Step();
+        AdsRun.Worker.RunAll();
+    }
+
+    private static GameObject Widget(string name) => Headless.FindAnywhere(name)!;
+
+    [Fact]
+    public void A_first_run_shows_the_consent_panel_and_holds_everything_back_until_an_answer()
+    {
+        StartUp();
+        Assert.True(Panel.ActiveInHierarchy);
+        Assert.True(Manager.ageGate!.ActiveSelf);
+        Assert.False(Manager.consentQuestion!.ActiveSelf);
+
+        Headless.RunSeconds(30f);
+        AdsRun.Worker.RunAll();
+
+        Assert.Equal(GameScenes.Startup, SceneManager.ActiveScene.Name);
+        Assert.False(AdNetwork.IsInitialized);
+        Assert.Equal(-1, AdsManager.PlayerAcceptConcent);
+    }
+
+    [Theory]
+    [InlineData("YesButton", 1, true)]
+    [InlineData("NoButton", 0, false)]
+    public void The_answer_is_stored_and_passed_on_as_given_and_the_menu_loads_four_seconds_later(string answer, int stored, bool consent)
+    {
+        StartUp();
+        Manager.AgeSlider.Value = 20f;
+        Assert.True(Headless.Click(Widget("ConfirmButton")));
+        Assert.True(Manager.consentQuestion!.ActiveSelf);
+        Assert.False(Manager.ageGate!.ActiveSelf);
+
+        Assert.True(Headless.Click(Widget(answer)));
+        AdsRun.Worker.RunAll();
+
+        Assert.Equal(stored, AdsManager.PlayerAcceptConcent);
+        Assert.False(Panel.ActiveSelf);
+        Assert.True(AdNetwork.IsInitialized);
+        Assert.Equal(consent, AdNetwork.HasUserConsent);
+        Assert.False(AdNetwork.IsAgeRestrictedUser);
+        Assert.Equal(!consent, AdNetwork.DoNotSell);
+        Headless.RunSeconds(3.8f);
+        Assert.Equal(GameScenes.Startup, SceneManager.ActiveScene.Name);
+        Headless.RunSeconds(0.3f);
+        Assert.Equal(GameScenes.Main, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_stored_answer_skips_the_panel_and_hands_over_after_three_seconds()
+    {
+        AdsManager.PlayerAcceptConcent = 0;
+        StartUp();
+
+        Assert.False(Panel.ActiveSelf);
+        Assert.True(AdNetwork.IsInitialized);
+        Assert.False(AdNetwork.HasUserConsent);
+        Headless.RunSeconds(2.8f);
+        Assert.Equal(GameScenes.Startup, SceneManager.ActiveScene.Name);
+        Headless.RunSeconds(0.3f);
+        Assert.Equal(GameScenes.Main, SceneManager.ActiveScene.Name);
+        Assert.True(EngineObject.Exists(AdsManager.Instance));
+    }
+
+    [Theory]
+    [InlineData(15.9f, false)]
+    [InlineData(16f, true)]
+    public void The_age_gate_lets_sixteen_and_over_answer_and_declines_for_younger_players(float age, bool asked)
+    {
+        StartUp();
+        Manager.AgeSlider.WholeNumbers = false;
+        Manager.AgeSlider.Value = age;
+
+        Manager.CheckAge();
+        AdsRun.Worker.RunAll();
+
+        Assert.Equal(asked, Manager.consentQuestion!.ActiveSelf);
+        Assert.Equal(asked, Panel.ActiveSelf);
+        Assert.Equal(asked ? -1 : 0, AdsManager.PlayerAcceptConcent);
+        Assert.Equal(!asked, AdNetwork.IsInitialized);
+        if (asked) return;
+        Assert.Equal(15, AdsManager.PlayerAge);
+        Assert.True(AdNetwork.IsAgeRestrictedUser);
+        Assert.False(AdNetwork.HasUserConsent);
+        Headless.RunSeconds(4.1f);
+        Assert.Equal(GameScenes.Main, SceneManager.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(17f, "I am 17 Years Old", 17)]
+    [InlineData(18f, "I am 18 Years Old", 18)]
+    [InlineData(19f, "I am 18+ Years Old", 19)]
+    [InlineData(30f, "I am 18+ Years Old", 30)]
+    public void The_age_label_turns_to_eighteen_plus_at_nineteen(float age, string label, int stored)
+    {
+        StartUp();
+
+        Manager.AgeSlider.Value = age;
+
+        Assert.Equal(label, Manager.AgeValue.Value);
+        Assert.Equal(stored, AdsManager.PlayerAge);
+    }
+
+    [Fact]
+    public void The_privacy_button_opens_the_policy_page_through_the_safe_opener()
+    {
+        var opened = new List<string>();
+        UrlOpener.Launcher = (_, address) => { opened.Add(address); return true; };
+        try
+        {
+            StartUp();
+            Assert.True(Headless.Click(Widget("PrivacyButton")));
+        }
+        finally
+        {
+            UrlOpener.Launcher = null;
+        }
+
+        Assert.Equal(new[] { AdsSettings.Current.PrivacyPolicyLink }, opened);
+    }
+
+    [Fact]
+    public void The_build_key_is_one_the_network_accepts()
+    {
+        Assert.True(AdNetwork.IsValidKey(AdsSettings.Current.SdkKey));
+    }
+
+    [Fact]
+    public void A_missing_privacy_address_is_an_error_line_at_creation()
+    {
+        AdsSettings.Current = AdsSettings.Current with { PrivacyPolicyLink = "" };
+        try
+        {
+            AdsManagerBuilder.BuildRunServices(GameScenes.Main);
+        }
+        finally
+        {
+            AdsSettings.Current = AdsSettings.Default;
+        }
+
+        Assert.True(LoggedError("-------------------------Ad Privacy policy from sheet"));
+    }
+
+    [Fact]
+    public void A_scene_started_directly_gets_the_manager_without_panel_or_hand_over()
+    {
+        AdsManagerBuilder.BuildRunServices(GameScenes.Main);
+        Headless.Load(GameScenes.Main);
+        Headless.Step();
+        AdsRun.Worker.RunAll();
+        Headless.RunSeconds(6f);
+
+        Assert.Equal(GameScenes.Main, SceneManager.ActiveScene.Name);
+        Assert.False(Manager.adsConsentPopup.ActiveSelf);
+        Assert.Equal(AdsSettings.Current.RewardedAdUnitId, Manager.rewardedAdUnitId);
+        Assert.True(AdNetwork.IsInitialized);
+        Assert.False(AdNetwork.HasUserConsent);
+        Assert.Equal(-1, AdsManager.PlayerAcceptConcent);
+        Assert.True(EngineObject.Exists(GenericPopup.instance));
+    }
+}
