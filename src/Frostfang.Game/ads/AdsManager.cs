@@ -30,8 +30,12 @@ public sealed class AdsManager : Component
     public GameObject adsConsentPopup = null!;
     public string nextSceneName = "LoadNextScene";
     public float timeToLoadNextScene = 3f;
-    public static string rewardType = "";
-    public static int reward;
+    private static readonly GameWide<string> pendingType = new("");
+    private static readonly GameWide<int> pendingAmount = new(0);
+
+    /// <summary>The pending reward: type and amount of the last rewarded-video request, kept after it is paid.</summary>
+    public static string rewardType { get => pendingType.Value; set => pendingType.Value = value; }
+    public static int reward { get => pendingAmount.Value; set => pendingAmount.Value = value; }
     public string AppOpenAdUnitId = "";
     public string rewardedAdUnitId = "";
     public string sdkKey = "";
@@ -51,7 +55,7 @@ public sealed class AdsManager : Component
     public float videoSeconds = 15f;
     public float appOpenSeconds = 5f;
 
-    private static AdsManager? instance;
+    private static readonly GameWide<AdsManager?> instance = new(null);
     private int retryAttemptRewarded;
     private int adcounter;
     private bool showingAd;
@@ -63,8 +67,8 @@ public sealed class AdsManager : Component
     {
         get
         {
-            if (!Exists(instance)) instance = World.FindObjectOfType<AdsManager>();
-            return instance;
+            if (!Exists(instance.Value)) instance.Value = World.FindObjectOfType<AdsManager>();
+            return instance.Value;
         }
     }
 
@@ -87,7 +91,7 @@ public sealed class AdsManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        instance.Value = this;
         Log.DebugEnabled = enableLog;
         if (PrivacyPolicyLink.Length == 0) Log.Error("-------------------------Ad Privacy policy from sheet");
         Subscribe();

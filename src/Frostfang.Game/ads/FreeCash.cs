@@ -7,8 +7,10 @@ public sealed class FreeCash : Component
 {
     private const string RewardType = "cash";
 
+    private static readonly GameWide<FreeCash?> recorded = new(null);
+
     /// <summary>The dialog a "cash" payout reports to.</summary>
-    public static FreeCash? Instance;
+    public static FreeCash? Instance { get => recorded.Value; set => recorded.Value = value; }
 
     public int reward = 250;
     public GameObject popupGetReward = null!;

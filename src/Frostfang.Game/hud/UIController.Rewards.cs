@@ -105,10 +105,10 @@ public sealed partial class UIController
         rewardedHealth.SetActive(videoReady && hurt);
         rewardedMine.SetActive(videoReady && !hurt && loaded && player.mineInHand <= 0);
         rewardedBullet.SetActive(videoReady && !hurt && !loaded);
-        if (Input.CursorLocked && Input.GetKeyDown(Key.V)) WatchForShownRefill();
+        if (PlayerInput.HasControl && PlayerInput.Pressed(GameAction.WatchVideo)) WatchForShownRefill();
     }
 
-    // The mouse is busy aiming while the level runs, so the refill on offer also answers its key.
+    // The mouse is busy aiming while the level runs, so the refill on offer also answers its key (V unless rebound).
     private void WatchForShownRefill()
     {
         var shown = rewardedHealth.ActiveSelf ? rewardedHealth : rewardedMine.ActiveSelf ? rewardedMine : rewardedBullet.ActiveSelf ? rewardedBullet : null;

@@ -23,6 +23,7 @@ public static class ActionBindings
         new(GameAction.Use, InputCode.Of(Key.E)),
         new(GameAction.LayMine, InputCode.Of(Key.G)),
         new(GameAction.AutoAim, InputCode.Of(Key.T)),
+        new(GameAction.WatchVideo, InputCode.Of(Key.V)),
     };
 
     public static IReadOnlyList<BindingSetting> All => bindings;

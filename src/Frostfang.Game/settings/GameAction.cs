@@ -15,4 +15,5 @@ public enum GameAction
     Use,
     LayMine,
     AutoAim,
+    WatchVideo,
 }

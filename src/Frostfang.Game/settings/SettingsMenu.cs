@@ -136,6 +136,7 @@ public sealed class SettingsMenu : Component
         GameAction.MoveRight => "Move right",
         GameAction.LayMine => "Lay a mine",
         GameAction.AutoAim => "Auto-aim",
+        GameAction.WatchVideo => "Video refill",
         _ => action.ToString(),
     };
 }

@@ -17,7 +17,6 @@ internal static class AdsRun
     /// <summary>Makes the services and lets the network finish initialising; the first video is not asked for yet.</summary>
     public static AdsManager Start(double fillRate = 1.0)
     {
-        GenericPopup.instance = null;
         AdsManagerBuilder.BuildRunServices(GameScenes.Gameplay);
         Deliver();
         Assert.True(AdNetwork.IsInitialized);

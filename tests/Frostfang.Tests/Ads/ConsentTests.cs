@@ -7,11 +7,7 @@ namespace Frostfang.Tests.Ads;
 /// <summary>The first run's consent panel and age gate in the start-up scene, and what the network is told.</summary>
 public sealed class ConsentTests : EngineTest
 {
-    public ConsentTests() : base(GameScenes.BuildList)
-    {
-        LoadingGame_Manager.isDisplayed = false;
-        GenericPopup.instance = null;
-    }
+    public ConsentTests() : base(GameScenes.BuildList) { }
 
     private static AdsManager Manager => AdsManager.Instance!;
     private static GameObject Panel => Manager.adsConsentPopup;
@@ -150,14 +146,8 @@ public sealed class ConsentTests : EngineTest
     public void A_missing_privacy_address_is_an_error_line_at_creation()
     {
         AdsSettings.Current = AdsSettings.Current with { PrivacyPolicyLink = "" };
-        try
-        {
-            AdsManagerBuilder.BuildRunServices(GameScenes.Main);
-        }
-        finally
-        {
-            AdsSettings.Current = AdsSettings.Default;
-        }
+
+        AdsManagerBuilder.BuildRunServices(GameScenes.Main);
 
         Assert.True(LoggedError("-------------------------Ad Privacy policy from sheet"));
     }

@@ -1,3 +1,5 @@
+using Frostfang.Engine;
+
 namespace Frostfang.Game.Content;
 
 /// <summary>
@@ -28,8 +30,10 @@ public sealed record AdsSettings(
         NextSceneName: GameScenes.Main,
         TimeToLoadNextScene: 3f);
 
+    private static readonly GameWide<AdsSettings> current = new(Default);
+
     /// <summary>What this run uses; the desktop host may change the fill rate from its command line.</summary>
-    public static AdsSettings Current { get; set; } = Default;
+    public static AdsSettings Current { get => current.Value; set => current.Value = value; }
 
     /// <summary>
     /// The app-open card may pop up the moment it has loaded; only the main menu is a fair place for that,

@@ -5,11 +5,10 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The three refill offers beside the HUD's rows: full health by the health bar, three mines by the mine count,
-/// a full reserve by the ammunition. Each plays a rewarded video; the one on offer also answers the V key.
+/// a full reserve by the ammunition. Each plays a rewarded video; the one on offer also answers its key.
 /// </summary>
 public static class RefillButtonsBuilder
 {
-    public const string Key = "V";
     private static readonly Vector2 Size = new(230f, 44f);
 
     public static void Build(Transform canvas, UIController ui)
@@ -24,7 +23,7 @@ public static class RefillButtonsBuilder
         var button = UiFactory.Button(name, canvas, "", anchor, position, Size, onClick, UiTheme.Gold.WithAlpha(0.9f));
         var t = button.Transform;
         UiFactory.Icon("Play", t, Sprites.Play, Anchors.MiddleLeft, new Vector2(10f, 0f), new Vector2(28f, 28f), UiTheme.Panel);
-        UiFactory.Label("Caption", t, Key + "  " + label, 22f, Anchors.MiddleLeft, new Vector2(46f, 0f), new Vector2(176f, 40f), TextAlign.Left,
+        UiFactory.Label("Caption", t, ActionBindings.Of(GameAction.WatchVideo).DisplayName + "  " + label, 22f, Anchors.MiddleLeft, new Vector2(46f, 0f), new Vector2(176f, 40f), TextAlign.Left,
             UiTheme.Panel);
         button.GameObject.SetActive(false);
         return button.GameObject;
