@@ -10,7 +10,7 @@ namespace Frostfang.Desktop;
 /// </summary>
 public sealed unsafe class DisplayCheck : IDisposable
 {
-    private readonly IntPtr library;
+    private IntPtr library;
     private IntPtr display;
 
     private DisplayCheck(IntPtr library, IntPtr display)
@@ -31,18 +31,35 @@ public sealed unsafe class DisplayCheck : IDisposable
         }
         var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
         var display = open(IntPtr.Zero);
-        if (display != IntPtr.Zero) return new DisplayCheck(library, display);
-        NativeLibrary.Free(library);
-        reason = $"no X display could be opened (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}')";
+        var check = new DisplayCheck(library, display);
+        if (display == IntPtr.Zero)
+            reason = $"no X display could be opened (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}')";
+        // The window library crashes, rather than failing, on a display without OpenGL.
+        else if (!check.HasExtension("GLX"))
+            reason = $"the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' has no OpenGL (GLX) support";
+        if (reason.Length == 0) return check;
+        check.Dispose();
         return null;
+    }
+
+    private bool HasExtension(string name)
+    {
+        var query = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(library, "XQueryExtension");
+        int opcode, firstEvent, firstError;
+        var ascii = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* text = ascii) return query(display, text, &opcode, &firstEvent, &firstError) != 0;
     }
 
     public void Dispose()
     {
-        if (display == IntPtr.Zero) return;
-        var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
-        close(display);
-        display = IntPtr.Zero;
+        if (library == IntPtr.Zero) return;
+        if (display != IntPtr.Zero)
+        {
+            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
+            close(display);
+        }
         NativeLibrary.Free(library);
+        library = IntPtr.Zero;
+        display = IntPtr.Zero;
     }
 }
