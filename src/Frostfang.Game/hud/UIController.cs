@@ -86,7 +86,7 @@ public sealed partial class UIController : Component
         hudTimeText.SetInt(level.levelsTime);
         ShowRefills();
         ShowStars(hudLevelStar, level.levelsStar);
-        if (Input.BackKeyReleased && !SettingsMenu.HoldsBackKey) TogglePauseByKey();
+        if (Input.BackKeyReleased && !SettingsMenu.HoldsBackKey) OnBackKey();
         // The game keeps the mouse while the level runs; every dialog hands it back.
         Input.CursorLocked = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead && !PopupIsOpen();
     }
@@ -98,16 +98,21 @@ public sealed partial class UIController : Component
         if (paused && !Application.CoveredByAd && LevelIsRunning() && !pauseDialog.ActiveSelf) OnCLickPause();
     }
 
-    /// <summary>Opens the level-start dialog with the level's message; the clock waits for its button.</summary>
+    /// <summary>
+    /// Opens the level-start dialog with the level's message. The level holds still under it: nothing may
+    /// see, chase or strike the player who is still reading the orders.
+    /// </summary>
     public void showStartLevel(string message)
     {
         startLevelText.Value = message;
         levelsStartDialog.SetActive(true);
+        GameTime.TimeScale = 0f;
     }
 
     public void OnCLickLevelStart()
     {
         levelsStartDialog.SetActive(false);
+        GameTime.TimeScale = 1f;
         var level = _levelController.currentLevel;
         if (level is null) return;
         switch (level.mode)
@@ -133,6 +138,13 @@ public sealed partial class UIController : Component
     {
         GameTime.TimeScale = 1f;
         pauseDialog.SetActive(false);
+    }
+
+    /// <summary>The way back to the menu from the level-start dialog, before the level has begun.</summary>
+    public void OnCLickHomeFromStart()
+    {
+        levelsStartDialog.SetActive(false);
+        Leave(GameScenes.Main);
     }
 
     public void OnCLickHomeFromPause()
@@ -293,9 +305,12 @@ public sealed partial class UIController : Component
         for (var i = 0; i < icons.Count; i++) icons[i].SetActive(i < stars);
     }
 
-    private void TogglePauseByKey()
+    // Before the level begins the key goes back to the menu; once it runs, it pauses and resumes.
+    private void OnBackKey()
     {
-        if (pauseDialog.ActiveSelf) OnCLickUnPause();
+        if (loading.GameObject.ActiveSelf) return;
+        if (levelsStartDialog.ActiveSelf) OnCLickHomeFromStart();
+        else if (pauseDialog.ActiveSelf) OnCLickUnPause();
         else if (LevelIsRunning()) OnCLickPause();
     }
 

@@ -60,7 +60,7 @@ public sealed class HudTests : EngineTest
         GameTime.TimeScale = 0f;
         Input.CursorLocked = true;
 
-        var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (3, 0)));
+        var scene = LevelScene.Load(LevelScene.CountUp(50, 100, (3, 0)));
 
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.False(Input.CursorLocked);
@@ -85,11 +85,7 @@ public sealed class HudTests : EngineTest
     [Fact]
     public void Escape_toggles_pause_only_while_the_level_runs()
     {
-        var scene = LevelScene.Open(LevelScene.CountDown(60, 40, 20, (3, 0)));
-        Headless.PressKey(Key.Escape);
-        Assert.False(scene.Ui.pauseDialog.ActiveSelf);
-
-        scene.Ui.OnCLickLevelStart();
+        var scene = LevelScene.OpenStarted(LevelScene.CountDown(60, 40, 20, (3, 0)));
         Headless.PressKey(Key.Escape);
         Assert.True(scene.Ui.pauseDialog.ActiveSelf);
         Assert.Equal(0f, GameTime.TimeScale);

@@ -20,7 +20,7 @@ public sealed class LevelCompleteTests : EngineTest
     public void Two_stars_three_head_shots_and_a_saved_friendly_pay_550_onto_the_stored_cash()
     {
         PrefsManager.setTotalCash(1000);
-        var scene = LevelScene.Open(LevelScene.With(CountDown120, l => l.cashFor1Star = 100));
+        var scene = LevelScene.OpenStarted(LevelScene.With(CountDown120, l => l.cashFor1Star = 100));
         scene.Controller.levelsStar = 2;
         scene.Controller.levelsHeadshot = 3;
 
@@ -37,7 +37,7 @@ public sealed class LevelCompleteTests : EngineTest
     [Fact]
     public void Stars_below_zero_after_friendly_kills_pay_no_negative_cash()
     {
-        var scene = LevelScene.Open(LevelScene.With(LevelScene.CountUp(50, 100, (1, 2)), l => l.cashFor1Star = 700));
+        var scene = LevelScene.OpenStarted(LevelScene.With(LevelScene.CountUp(50, 100, (1, 2)), l => l.cashFor1Star = 700));
         scene.Controller.levelsStar = 0;
         scene.KillFriendly();
 
@@ -56,7 +56,7 @@ public sealed class LevelCompleteTests : EngineTest
     public void The_stored_stars_are_only_ever_raised(int stored, int earned, int expected)
     {
         PrefsManager.setLevelsStars(0, stored);
-        var scene = LevelScene.Open(CountDown120);
+        var scene = LevelScene.OpenStarted(CountDown120);
         scene.Controller.levelsStar = earned;
 
         Finish(scene);
@@ -67,7 +67,7 @@ public sealed class LevelCompleteTests : EngineTest
     [Fact]
     public void A_count_down_of_120_finished_with_45_left_shows_75_sec_used()
     {
-        var scene = LevelScene.Open(CountDown120);
+        var scene = LevelScene.OpenStarted(CountDown120);
         scene.Controller.levelsTime = 45;
 
         Finish(scene);
@@ -79,7 +79,7 @@ public sealed class LevelCompleteTests : EngineTest
     [Fact]
     public void After_a_restart_with_10_left_finishing_with_100_left_shows_130_sec_used()
     {
-        var scene = LevelScene.Open(CountDown120);
+        var scene = LevelScene.OpenStarted(CountDown120);
         scene.Ui.OnCLickLevelStart();
         scene.Controller.levelsTime = 10;
         scene.Controller.LevelFaild();
@@ -118,7 +118,7 @@ public sealed class LevelCompleteTests : EngineTest
     {
         if (completedBefore) PrefsManager.setLevelCompleteStatus(0, PrefsManager.completed);
         if (storedBest > 0) PrefsManager.setLevelBestTime(0, storedBest);
-        var scene = LevelScene.Open(CountDown120);
+        var scene = LevelScene.OpenStarted(CountDown120);
         scene.Controller.levelsTime = 45;
 
         Finish(scene);

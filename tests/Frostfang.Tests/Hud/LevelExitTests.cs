@@ -11,7 +11,7 @@ public sealed class LevelExitTests : EngineTest
     private static LevelScene Completed(int index)
     {
         PrefsManager.setCurrentLevel(index);
-        var scene = LevelScene.Open(Short, Short, Short);
+        var scene = LevelScene.OpenStarted(Short, Short, Short);
         scene.KillEnemy();
         Headless.RunSeconds(2.5f);
         Assert.Equal(0f, GameTime.TimeScale);

@@ -29,14 +29,29 @@ internal sealed class LevelScene
     /// <summary>Loads the scene with the given levels and runs its first frame, which opens the start dialog.</summary>
     public static LevelScene Open(params Func<Transform, GameObject>[] levels)
     {
+        var scene = Load(levels);
+        Headless.Step();
+        return scene;
+    }
+
+    /// <summary>Loads the scene with the given levels: every object is awake, no frame has run yet.</summary>
+    public static LevelScene Load(params Func<Transform, GameObject>[] levels)
+    {
         SceneManager.SetBuildList(new[]
         {
             new SceneDefinition("Main", static () => new GameObject(MainMarker)),
             new SceneDefinition("Gameplay", () => Build(levels)),
         });
         Headless.Load("Gameplay");
-        Headless.Step();
         return new LevelScene(LevelsController.instence!, UIController.Instence!);
+    }
+
+    /// <summary>Opens the scene and presses the start dialog's button, as a player does before the level runs.</summary>
+    public static LevelScene OpenStarted(params Func<Transform, GameObject>[] levels)
+    {
+        var scene = Open(levels);
+        scene.Ui.OnCLickLevelStart();
+        return scene;
     }
 
     private static void Build(Func<Transform, GameObject>[] levels)

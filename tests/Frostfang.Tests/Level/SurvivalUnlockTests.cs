@@ -15,7 +15,7 @@ public sealed class SurvivalUnlockTests : EngineTest
     {
         PrefsManager.setCurrentLevel(index);
         var level = LevelScene.CountUp(100, 200, (1, 0));
-        var scene = LevelScene.Open(level, level, level);
+        var scene = LevelScene.OpenStarted(level, level, level);
 
         scene.KillEnemy();
         Headless.RunSeconds(1.6f);

@@ -59,6 +59,59 @@ public sealed class GameplaySceneTests : EngineTest
     }
 
     [Theory]
+    [InlineData(GameScenes.Gameplay, 0)]
+    [InlineData(GameScenes.Gameplay, 1)]
+    [InlineData(GameScenes.Gameplay, 2)]
+    [InlineData(GameScenes.Survival, 2)]
+    public void Nothing_in_the_level_acts_on_a_player_still_reading_the_orders(string sceneName, int index)
+    {
+        PrefsManager.setCurrentLevel(index);
+        Headless.Load(sceneName);
+        Headless.Step();
+        var ui = UIController.Instence!;
+        var monsters = Fight.FightArena.All<NpcAgent>(LevelsController.instence!.currentLevel!.GameObject).Where(a => !a.health!.isFriendly).ToList();
+        var posts = monsters.Select(m => m.Transform.Position).ToList();
+        var shown = monsters.Count(m => m.GameObject.ActiveInHierarchy);
+
+        Headless.RunSeconds(90f);
+
+        Assert.True(ui.levelsStartDialog.ActiveSelf);
+        Assert.Equal(100f, ui.player.hitPoints);
+        Assert.All(monsters, m => Assert.False(m.huntPlayer || m.behaviour == NpcBehaviour.Attack, m.Name + " went for the player"));
+        for (var i = 0; i < monsters.Count; i++) Assert.Equal(posts[i], monsters[i].Transform.Position);
+        Assert.Equal(shown, monsters.Count(m => m.GameObject.ActiveInHierarchy));
+
+        ui.OnCLickLevelStart();
+        Assert.Equal(1f, GameTime.TimeScale);
+        Headless.RunSeconds(2f);
+        Assert.NotEqual(0, LevelsController.instence.levelsTime);
+    }
+
+    [Fact]
+    public void Escape_under_the_level_start_dialog_goes_back_to_the_main_menu()
+    {
+        Open(0);
+        var ui = UIController.Instence!;
+
+        Headless.PressKey(Key.Escape);
+
+        Assert.False(ui.pauseDialog.ActiveSelf);
+        Assert.True(Headless.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.Main, 60 * 5));
+    }
+
+    [Fact]
+    public void The_level_start_dialog_has_a_button_back_to_the_main_menu()
+    {
+        Open(1);
+        var menu = Headless.FindAnywhere("LevelStartDialog")!.Transform.Find("Box")!.Find("MenuButton")!.GameObject;
+
+        Assert.True(Headless.Click(menu));
+
+        Assert.True(Headless.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.Main, 60 * 5));
+        Assert.Equal(1, PrefsManager.getCurrentLevel());
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void A_won_level_unlocks_the_next_even_when_the_player_leaves_by_the_home_button(int index)

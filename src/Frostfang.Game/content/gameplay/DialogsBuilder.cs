@@ -28,7 +28,8 @@ public static class DialogsBuilder
         ui.levelsStartDialog = DialogFrame.Build("LevelStartDialog", canvas, "THE HUNT", DialogFrame.StandardSize, UiTheme.Text, out var box);
         UiFactory.Label("Hint", box, "Your orders", 26f, Anchors.TopCenter, new Vector2(0f, 104f), new Vector2(540f, 36f), color: UiTheme.TextMuted);
         ui.startLevelText = UiFactory.Label("Message", box, "", 30f, Anchors.Center, new Vector2(0f, -6f), new Vector2(560f, 96f));
-        DialogFrame.BottomButton("StartButton", box, "START", 0f, ui.OnCLickLevelStart, UiTheme.Confirm, 280f);
+        DialogFrame.BottomButton("StartButton", box, "START", -135f, ui.OnCLickLevelStart, UiTheme.Confirm);
+        DialogFrame.BottomButton("MenuButton", box, "MAIN MENU", 135f, ui.OnCLickHomeFromStart, UiTheme.Accent);
     }
 
     private static void Pause(Transform canvas, UIController ui, SettingsMenu settings)
