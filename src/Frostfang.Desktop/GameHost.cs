@@ -16,6 +16,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The longest frame the engine is given, so a stall does not become a burst of physics steps.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>How often a minimised window looks again whether it is back or asked to quit.</summary>
+    private const double MinimisedPollSeconds = 0.05;
+
     private readonly FrameTarget target = new();
     private readonly InputFeeder input = new();
     private readonly SoundPlayer sounds = new();
@@ -45,7 +48,9 @@ public sealed class GameHost : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Left to itself the window library blocks while minimised; the loop must keep running to see the
+        // window go and come back, and to honour a quit request meanwhile.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -80,8 +85,10 @@ public sealed class GameHost : IDisposable
         var height = Raylib.GetScreenHeight();
         UiScreen.SetWindowSize(width, height);
         target.Fit(width, height);
-        // A minimised window is the game sent to the background: no frames run until it comes back.
+        // What the window's state means is decided here alone: minimised is the game sent to the background
+        // (no frames run until it comes back), and neither a minimised nor an unfocused window has the player.
         var minimised = Raylib.IsWindowMinimized();
+        Application.SetFocused(!minimised && Raylib.IsWindowFocused());
         Application.SetPaused(minimised);
         options.Apply();
         if (!minimised)
@@ -95,6 +102,7 @@ public sealed class GameHost : IDisposable
             ForgetOldScene();
             DrawFrame();
         }
+        else Raylib.WaitTime(MinimisedPollSeconds);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         target.Present(width, height);

@@ -47,7 +47,7 @@ public sealed class WindowOptions
             frameCap = cap;
             Raylib.SetTargetFPS(cap);
         }
-        var muted = GameSettings.MuteWhenUnfocused.Value && !Raylib.IsWindowFocused();
+        var muted = GameSettings.MuteWhenUnfocused.Value && !Application.HasFocus;
         var wantVolume = muted ? 0f : GameSettings.MasterVolume.Value;
         if (wantVolume != volume && Raylib.IsAudioDeviceReady())
         {

@@ -11,15 +11,30 @@ public static class Application
     /// <summary>A full-window ad is on screen: the game is in the background because of its own ad.</summary>
     public static bool CoveredByAd { get; private set; }
 
+    /// <summary>The window has the player's attention: focused and not minimised.</summary>
+    public static bool HasFocus { get; private set; } = true;
+
     private static bool hostPaused;
 
     public static void Quit() => QuitRequested = true;
 
-    /// <summary>The host's word on whether the application is in the background (minimised, say).</summary>
+    /// <summary>
+    /// The host's word on whether the application is in the background (minimised, say). Going there also
+    /// takes the focus away first; the game's own ads do not.
+    /// </summary>
     public static void SetPaused(bool paused)
     {
+        if (paused) SetFocused(false);
         hostPaused = paused;
         Refresh();
+    }
+
+    /// <summary>Tells every component that the window gained or lost the player's attention.</summary>
+    public static void SetFocused(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        World.BroadcastApplicationFocus(focused);
     }
 
     internal static void SetCoveredByAd(bool covered)
@@ -43,5 +58,6 @@ public static class Application
         IsPaused = false;
         CoveredByAd = false;
         hostPaused = false;
+        HasFocus = true;
     }
 }

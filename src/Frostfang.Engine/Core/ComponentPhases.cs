@@ -11,6 +11,7 @@ internal enum Phase
     Update = 2,
     LateUpdate = 4,
     ApplicationPause = 8,
+    ApplicationFocus = 16,
 }
 
 /// <summary>
@@ -27,6 +28,7 @@ internal static class ComponentPhases
         (Phase.Update, BaseMethod("Update")),
         (Phase.LateUpdate, BaseMethod("LateUpdate")),
         (Phase.ApplicationPause, BaseMethod("OnApplicationPause")),
+        (Phase.ApplicationFocus, BaseMethod("OnApplicationFocus")),
     };
 
     private static readonly Dictionary<Type, Phase> byType = new();

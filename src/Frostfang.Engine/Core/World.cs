@@ -13,6 +13,7 @@ public static class World
     private static readonly List<Component> updaters = new();
     private static readonly List<Component> lateUpdaters = new();
     private static readonly List<Component> pauseListeners = new();
+    private static readonly List<Component> focusListeners = new();
     private static readonly Predicate<Component> gone = static c => c.IsDestroyed;
     private static readonly Predicate<Component> startedOrGone = static c => c.Started || c.IsDestroyed;
     private static readonly List<EngineObject> destroyQueue = new();
@@ -143,6 +144,7 @@ public static class World
             updaters.RemoveAll(gone);
             lateUpdaters.RemoveAll(gone);
             pauseListeners.RemoveAll(gone);
+            focusListeners.RemoveAll(gone);
             anyDestroyed = false;
         }
     }
@@ -156,6 +158,7 @@ public static class World
         if ((phases & Phase.Update) != 0) updaters.Add(component);
         if ((phases & Phase.LateUpdate) != 0) lateUpdaters.Add(component);
         if ((phases & Phase.ApplicationPause) != 0) pauseListeners.Add(component);
+        if ((phases & Phase.ApplicationFocus) != 0) focusListeners.Add(component);
     }
 
     /// <summary>Wakes the component if needed and enables it when its object is active.</summary>
@@ -284,6 +287,16 @@ public static class World
         }
     }
 
+    internal static void BroadcastApplicationFocus(bool focused)
+    {
+        var count = focusListeners.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = focusListeners[i];
+            if (c.Enabled_) c.RunApplicationFocus(focused);
+        }
+    }
+
     /// <summary>First live component of the type in the loaded scenes (active objects unless asked).</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
@@ -354,6 +367,7 @@ public static class World
         updaters.Clear();
         lateUpdaters.Clear();
         pauseListeners.Clear();
+        focusListeners.Clear();
         destroyQueue.Clear();
         delayedDestroys.Clear();
         constructionDepth = 0;

@@ -91,11 +91,11 @@ public sealed partial class UIController : Component
         Input.CursorLocked = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead && !PopupIsOpen();
     }
 
-    // A level left running while the window is minimised would go on without the player; the game's own ads
-    // send it to the background too, and their end pays out or simply hands the level back.
-    protected override void OnApplicationPause(bool paused)
+    // A level left running while the player is in another window, or has minimised this one, would go on
+    // without them; the menus and the other dialogs just wait.
+    protected override void OnApplicationFocus(bool focused)
     {
-        if (paused && !Application.CoveredByAd && LevelIsRunning() && !pauseDialog.ActiveSelf) OnCLickPause();
+        if (!focused && LevelIsRunning() && !pauseDialog.ActiveSelf) OnCLickPause();
     }
 
     /// <summary>

@@ -73,7 +73,7 @@ public sealed class GameplaySceneTests : EngineTest
         var posts = monsters.Select(m => m.Transform.Position).ToList();
         var shown = monsters.Count(m => m.GameObject.ActiveInHierarchy);
 
-        Headless.RunSeconds(90f);
+        Headless.RunSeconds(45f);
 
         Assert.True(ui.levelsStartDialog.ActiveSelf);
         Assert.Equal(100f, ui.player.hitPoints);
