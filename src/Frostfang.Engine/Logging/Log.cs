@@ -60,6 +60,8 @@ public static class Log
         {
             string? directory = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+            // An empty log gives way to a fresh file: a FIFO or a device in its place reports no size either, and would block or swallow the log.
+            if (File.Exists(path) && FileLength.Of(path) == 0) File.Delete(path);
             writer = Append(path);
             if (writer.BaseStream.Position > MaxFileBytes) writer = RollOver(writer, path);
         }

@@ -150,7 +150,7 @@ public sealed class PreferenceStore
         try
         {
             // Sized before opening: a FIFO would block the open, and devices such as /dev/zero never end.
-            long length = StoredLength(path);
+            long length = FileLength.Of(path);
             if (length == 0) return "it is empty or not a regular file";
             if (length > MaxFileBytes) return $"it is larger than {MaxFileBytes / (1024 * 1024)} MB";
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
@@ -164,14 +164,6 @@ public sealed class PreferenceStore
             unreadable = true;
             return e.Message;
         }
-    }
-
-    // Non-regular files report no size, so they read as empty without ever being opened.
-    private static long StoredLength(string path)
-    {
-        var file = new FileInfo(path);
-        if (file.LinkTarget == null) return file.Length;
-        return file.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target ? target.Length : 0;
     }
 
     private void Block(string problem)

@@ -177,6 +177,25 @@ public sealed class LogTests : EngineTest
         Assert.EndsWith("DEBUG fresh", Assert.Single(File.ReadAllLines(path)));
     }
 
+    public static TheoryData<string> NoLogFiles => new() { "fifo", "link to /dev/null" };
+
+    [LinuxOnlyTheory]
+    [MemberData(nameof(NoLogFiles))]
+    public void WhatIsNoRegularFileGivesWayToAFreshLogWithoutHanging(string kind)
+    {
+        string path = temp.File(DataPaths.LogFileName);
+        if (kind == "fifo") temp.Fifo(DataPaths.LogFileName);
+        else File.CreateSymbolicLink(path, "/dev/null");
+
+        var opening = Task.Run(() => Log.OpenFile(path));
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(20)), $"opening a {kind} as the log hung");
+        Log.Debug("kept");
+        Log.Close();
+
+        Assert.True(opening.Result);
+        Assert.EndsWith("DEBUG kept", Assert.Single(File.ReadAllLines(path)));
+    }
+
     [Fact]
     public void LinesFromManyThreadsAreAllKept()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Frostfang.Engine;
 
@@ -100,14 +99,13 @@ public sealed class HostilePreferenceFileTests : EngineTest
         switch (kind)
         {
             case "fifo":
-                MakeFifo(path);
+                temp.Fifo(DataPaths.PrefsFileName);
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             default:
-                MakeFifo(temp.File("pipe"));
-                File.CreateSymbolicLink(path, temp.File("pipe"));
+                File.CreateSymbolicLink(path, temp.Fifo("pipe"));
                 break;
         }
 
@@ -162,13 +160,6 @@ public sealed class HostilePreferenceFileTests : EngineTest
         File.Delete(blocker);
         Assert.True(store.Flush());
         Assert.Null(store.SaveProblem);
-    }
-
-    private static void MakeFifo(string at)
-    {
-        using var mkfifo = Process.Start("mkfifo", [at]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private string[] CorruptCopies() =>
