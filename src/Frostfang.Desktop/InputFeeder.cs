@@ -11,6 +11,7 @@ public sealed class InputFeeder
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
     private bool cursorLocked;
+    private bool skipNextDelta;
 
     public void Feed()
     {
@@ -19,7 +20,9 @@ public sealed class InputFeeder
         Input.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
         Input.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
         // A captured cursor reports raw movement; a free one reports where it is in the window.
-        if (cursorLocked) Input.AddMouseDelta(Raylib.GetMouseDelta());
+        // The first reading after capture is the jump of the cursor to the window's middle, not a move.
+        if (cursorLocked && skipNextDelta) skipNextDelta = false;
+        else if (cursorLocked) Input.AddMouseDelta(Raylib.GetMouseDelta());
         else Input.SetMousePosition(Raylib.GetMousePosition());
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddMouseWheel(wheel);
@@ -30,6 +33,7 @@ public sealed class InputFeeder
     {
         if (Input.CursorLocked == cursorLocked) return;
         cursorLocked = Input.CursorLocked;
+        skipNextDelta = cursorLocked;
         if (cursorLocked) Raylib.DisableCursor();
         else Raylib.EnableCursor();
     }

@@ -11,7 +11,7 @@ public static class SpritePainter
     private const int Segments = 36;
     private static readonly float[] FingerTops = { 0.3f, 0.4f, 0.38f, 0.3f };
 
-    public static void Draw(Sprite? sprite, Rectangle r, RlColor c, float pixelsPerUnit)
+    public static void Draw(Sprite? sprite, Rectangle r, RlColor c, float pixelsPerUnit, float angleDegrees = 0f)
     {
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         var s = MathF.Min(r.Width, r.Height);
@@ -37,6 +37,8 @@ public static class SpritePainter
             case "Replay": Replay(centre, s, c); break;
             case "Play": Play(centre, s, c); break;
             case "HitMarker": HitMarker(centre, s, c); break;
+            case "DamageArc": DamageArc(centre, s, c, angleDegrees); break;
+            case "EdgeGlow": EdgeGlow(r, c); break;
             case "AimOn": Aim(centre, s, c, true); break;
             case "AimOff": Aim(centre, s, c, false); break;
             default: Raylib.DrawRectangleRec(r, c); break;
@@ -88,28 +90,68 @@ public static class SpritePainter
         Triangle(p + new Vector2(0f, s * 0.14f), p + new Vector2(-s * 0.05f, s * 0.31f), p + new Vector2(s * 0.05f, s * 0.31f), hole);
     }
 
+    // A light cross over a dark outline, so it reads on snow, sky, white fur and dark pines alike.
     private static void Crosshair(Vector2 p, float s, RlColor c)
     {
         var thick = MathF.Max(2f, s * 0.07f);
+        var rim = MathF.Max(1.5f, thick * 0.6f);
         var gap = s * 0.13f;
         var reach = s * 0.46f;
-        Raylib.DrawLineEx(p + new Vector2(-reach, 0f), p + new Vector2(-gap, 0f), thick, c);
-        Raylib.DrawLineEx(p + new Vector2(gap, 0f), p + new Vector2(reach, 0f), thick, c);
-        Raylib.DrawLineEx(p + new Vector2(0f, -reach), p + new Vector2(0f, -gap), thick, c);
-        Raylib.DrawLineEx(p + new Vector2(0f, gap), p + new Vector2(0f, reach), thick, c);
-        Raylib.DrawCircleV(p, thick * 0.75f, c);
+        var dark = Outline(c);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var width = pass == 0 ? thick + 2f * rim : thick;
+            var grow = pass == 0 ? rim : 0f;
+            var colour = pass == 0 ? dark : c;
+            Raylib.DrawLineEx(p + new Vector2(-reach - grow, 0f), p + new Vector2(-gap + grow, 0f), width, colour);
+            Raylib.DrawLineEx(p + new Vector2(gap - grow, 0f), p + new Vector2(reach + grow, 0f), width, colour);
+            Raylib.DrawLineEx(p + new Vector2(0f, -reach - grow), p + new Vector2(0f, -gap + grow), width, colour);
+            Raylib.DrawLineEx(p + new Vector2(0f, gap - grow), p + new Vector2(0f, reach + grow), width, colour);
+            Raylib.DrawCircleV(p, thick * 0.75f + grow, colour);
+        }
     }
 
-    // Four short diagonal ticks round the centre.
+    // Four short diagonal ticks round the centre, outlined like the crosshair.
     private static void HitMarker(Vector2 p, float s, RlColor c)
     {
         var thick = MathF.Max(2f, s * 0.08f);
-        for (var i = 0; i < 4; i++)
-        {
-            var d = Point(Vector2.Zero, 1f, 45f + i * 90f);
-            Raylib.DrawLineEx(p + d * (s * 0.2f), p + d * (s * 0.46f), thick, c);
-        }
+        var rim = MathF.Max(1.5f, thick * 0.5f);
+        var dark = Outline(c);
+        for (var pass = 0; pass < 2; pass++)
+            for (var i = 0; i < 4; i++)
+            {
+                var d = Point(Vector2.Zero, 1f, 45f + i * 90f);
+                var grow = pass == 0 ? rim : 0f;
+                Raylib.DrawLineEx(p + d * (s * 0.2f - grow), p + d * (s * 0.46f + grow), pass == 0 ? thick + 2f * rim : thick, pass == 0 ? dark : c);
+            }
     }
+
+    // A red band on the ring round the crosshair, centred on the side the blow came from (0 is ahead, clockwise),
+    // with a pointer on its outer edge.
+    private static void DamageArc(Vector2 p, float s, RlColor c, float angleDegrees)
+    {
+        var outer = s * 0.5f;
+        var inner = outer * 0.86f;
+        var middle = angleDegrees - 90f;
+        Raylib.DrawRing(p, inner - 2f, outer + 2f, middle - 26f, middle + 26f, Segments, Outline(c));
+        Raylib.DrawRing(p, inner, outer, middle - 24f, middle + 24f, Segments, c);
+        var tip = Point(p, outer + s * 0.07f, middle);
+        Triangle(tip, Point(p, outer, middle - 7f), Point(p, outer, middle + 7f), c);
+    }
+
+    // A glow along all four edges of the rectangle, strongest at the border and gone a sixth of the way in.
+    private static void EdgeGlow(Rectangle r, RlColor c)
+    {
+        var clear = c with { A = 0 };
+        var band = MathF.Min(r.Width, r.Height) / 6f;
+        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)band, c, clear);
+        Raylib.DrawRectangleGradientV((int)r.X, (int)(r.Y + r.Height - band), (int)r.Width, (int)band + 1, clear, c);
+        Raylib.DrawRectangleGradientH((int)r.X, (int)r.Y, (int)band, (int)r.Height, c, clear);
+        Raylib.DrawRectangleGradientH((int)(r.X + r.Width - band), (int)r.Y, (int)band + 1, (int)r.Height, clear, c);
+    }
+
+    // The dark edge under a light mark: near black, as opaque as the mark itself.
+    private static RlColor Outline(RlColor c) => new((byte)10, (byte)12, (byte)16, (byte)(c.A * 0.85f));
 
     // A target ring with a dot; struck through when the aid is off.
     private static void Aim(Vector2 p, float s, RlColor c, bool on)

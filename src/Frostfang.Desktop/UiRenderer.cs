@@ -42,7 +42,7 @@ public sealed class UiRenderer
     {
         if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
         {
-            SpritePainter.Draw(image.Sprite, rect, color, ppu);
+            SpritePainter.Draw(image.Sprite, rect, color, ppu, image.Angle);
             return;
         }
         if (image.FillAmount <= 0f) return;

@@ -23,8 +23,21 @@ public static class Input
     public static Vector2 MouseDelta { get; private set; }
     public static float MouseWheel { get; private set; }
 
-    /// <summary>Asked by the game: hide and capture the cursor for mouse look. The host applies it.</summary>
-    public static bool CursorLocked { get; set; }
+    /// <summary>
+    /// Asked by the game: hide and capture the cursor for mouse look. The host applies it. Capturing
+    /// drops the movement the free pointer made this frame, so closing a dialog never swings the view.
+    /// </summary>
+    public static bool CursorLocked
+    {
+        get => cursorLocked;
+        set
+        {
+            if (value && !cursorLocked) MouseDelta = Vector2.Zero;
+            cursorLocked = value;
+        }
+    }
+
+    private static bool cursorLocked;
 
     public static bool GetKey(Key key) => held[(int)key];
     public static bool GetKeyDown(Key key) => pressed[(int)key];

@@ -15,6 +15,9 @@ public sealed class Image : Graphic
     public Sprite? Sprite { get; set; }
     public ImageType Type { get; set; }
 
+    /// <summary>Degrees clockwise from straight up, for pictures that point somewhere (a hit's direction).</summary>
+    public float Angle { get; set; }
+
     public float FillAmount
     {
         get => fillAmount;

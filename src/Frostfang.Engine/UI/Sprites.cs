@@ -23,6 +23,10 @@ public static class Sprites
     public static readonly Sprite Replay = Sprite.Named("Replay");
     public static readonly Sprite Play = Sprite.Named("Play");
     public static readonly Sprite HitMarker = Sprite.Named("HitMarker");
+    /// <summary>A red band on a ring, turned by the image's angle toward where a blow came from.</summary>
+    public static readonly Sprite DamageArc = Sprite.Named("DamageArc");
+    /// <summary>A glow along the edges of the rectangle, fading toward its middle.</summary>
+    public static readonly Sprite EdgeGlow = Sprite.Named("EdgeGlow");
     public static readonly Sprite AimOn = Sprite.Named("AimOn");
     public static readonly Sprite AimOff = Sprite.Named("AimOff");
 }

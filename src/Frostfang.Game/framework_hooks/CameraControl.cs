@@ -5,13 +5,16 @@ using Frostfang.Game.Content;
 namespace Frostfang.Game;
 
 /// <summary>
-/// The player's eye: looks up and down, sits at eye height (lower when crouched), bobs with the stride
-/// and kicks up a little with each shot (both much less with the "less camera motion" option), and
-/// takes the field of view the player chose. It names the player object it belongs to.
+/// The player's eye: looks up and down, sits at eye height (lower when crouched), bobs with the stride,
+/// kicks up a little with each shot and jolts away from each blow (bob and kicks much less with the
+/// "less camera motion" option), and takes the field of view the player chose. However many shots and
+/// blows pile up, the kick never turns the view more than <see cref="MaxKickDegrees"/> from where the
+/// player aims. It names the player object it belongs to.
 /// </summary>
 public sealed class CameraControl : Component
 {
     public const float MaxPitch = 85f;
+    public const float MaxKickDegrees = 3f;
 
     /// <summary>What is left of the bob and the kick for a player who asked for less camera motion.</summary>
     public const float CalmMotionShare = 0.2f;
@@ -22,9 +25,13 @@ public sealed class CameraControl : Component
     public float standingEyeHeight = 1.7f;
     public float crouchingEyeHeight = 1.0f;
     public float recoilDegrees = 1.6f;
+    public float joltDegrees = 2.2f;
+
+    // Kicks settle back at this rate, per second, in proportion to how far off they are.
+    private const float KickSettling = 14f;
 
     private float pitch;
-    private float kick;
+    private Vector2 kick;
     private float bobPhase;
     private double seenShot = -1;
     private Camera? lens;
@@ -35,12 +42,23 @@ public sealed class CameraControl : Component
 
     protected override void Awake() => lens = GetComponent<Camera>();
 
+    /// <summary>The view knocked up and away from a blow struck from the given point.</summary>
+    public void Jolt(Vector3 from)
+    {
+        var to = from - Transform.Position;
+        var side = Vector3.Dot(to, Transform.Right) >= 0f ? 1f : -1f;
+        AddKick(new Vector2(joltDegrees * 0.8f, side * joltDegrees * 0.6f));
+    }
+
+    /// <summary>How far the kick turns the view now: pitch and yaw, in degrees.</summary>
+    public Vector2 KickDegrees => kick;
+
     protected override void LateUpdate()
     {
         if (lens is not null) lens.FieldOfView = GameSettings.VerticalFieldOfView;
         var dt = GameTime.DeltaTime;
         TakeRecoil();
-        kick = MathF.Max(0f, kick - dt * 14f * MathF.Max(kick, 0.3f));
+        SettleKick(dt);
         var speed = motor?.Speed ?? 0f;
         var grounded = motor?.IsGrounded ?? true;
         if (grounded && speed > 0.5f) bobPhase += dt * speed * 1.9f;
@@ -48,7 +66,23 @@ public sealed class CameraControl : Component
         var eye = motor is not null && motor.crouched ? crouchingEyeHeight : standingEyeHeight;
         var motion = GameSettings.LessCameraMotion.Value ? CalmMotionShare : 1f;
         Transform.LocalPosition = new Vector3(0f, eye + bob * motion, 0f);
-        Transform.LocalRotation = Parts.Pitch(pitch + kick * motion);
+        Transform.LocalRotation = Parts.Yaw(kick.Y * motion) * Parts.Pitch(pitch + kick.X * motion);
+    }
+
+    private void AddKick(Vector2 degrees)
+    {
+        kick += degrees;
+        var size = kick.Length();
+        if (size > MaxKickDegrees) kick *= MaxKickDegrees / size;
+    }
+
+    // Eases back quickly, and snaps home once too small to see.
+    private void SettleKick(float dt)
+    {
+        var size = kick.Length();
+        if (size <= 0f) return;
+        var settled = size - dt * KickSettling * MathF.Max(size, 0.3f);
+        kick = settled <= 0.01f ? Vector2.Zero : kick * (settled / size);
     }
 
     private void TakeRecoil()
@@ -56,6 +90,6 @@ public sealed class CameraControl : Component
         var weapon = weapons?.currentWeapon;
         if (weapon is null || weapon.lastShotTime == seenShot) return;
         seenShot = weapon.lastShotTime;
-        if (seenShot >= 0) kick += recoilDegrees;
+        if (seenShot >= 0) AddKick(new Vector2(recoilDegrees, 0f));
     }
 }

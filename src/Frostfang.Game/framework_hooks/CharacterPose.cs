@@ -7,13 +7,16 @@ namespace Frostfang.Game;
 /// <summary>
 /// Poses a figure built by the figure rigs from its animator's "AnimState" and how fast its root
 /// moves: breathing at rest, a walk or run cycle whose swing follows the speed, an overhead swing
-/// while attacking, and a fall onto its back when dead. Only the "Model" child and the limb pivots
+/// while attacking, a flinch away from each hit, and a fall onto its back when dead. Only the "Model" child and the limb pivots
 /// are turned, never the root, which belongs to the navigation agent.
 /// </summary>
 public sealed class CharacterPose : Component
 {
     public const float AttackSeconds = 0.6f;
     public const float FallSeconds = 0.7f;
+    public const float FlinchSeconds = 0.3f;
+    /// <summary>How far a hit rocks the body, at its height.</summary>
+    public const float FlinchDegrees = 16f;
 
     /// <summary>Metres covered by one full walk cycle (a step with each foot).</summary>
     public float strideLength = 2f;
@@ -47,6 +50,7 @@ public sealed class CharacterPose : Component
     }
 
     private Animator? animator;
+    private NpcHealth? health;
     private Transform? model;
     private Vector3 modelRestPosition;
     private Quaternion modelRestRotation;
@@ -59,6 +63,7 @@ public sealed class CharacterPose : Component
     protected override void Start()
     {
         animator = GetComponent<Animator>();
+        health = GetComponent<NpcHealth>();
         model = Transform.Find(Figures.ModelName);
         if (model is null)
         {
@@ -150,11 +155,28 @@ public sealed class CharacterPose : Component
             armLeft.Turn(Parts.Pitch(-armAngle) * Parts.Roll(-2.5f * breath));
             armRight.Turn(Parts.Pitch(armAngle) * Parts.Roll(2.5f * breath));
         }
-        head.Turn(Parts.Pitch(headAngle));
+        var (flinchPitch, flinchRoll) = Flinch();
+        head.Turn(Parts.Pitch(headAngle + flinchPitch * 1.5f));
 
         var bob = (0.03f + 0.05f * run) * walk * MathF.Abs(MathF.Cos(gaitPhase)) + 0.012f * breath;
         model!.LocalPosition = modelRestPosition + new Vector3(0f, bob, 0f);
-        model.LocalRotation = Parts.Pitch(lean) * modelRestRotation;
+        model.LocalRotation = Parts.Roll(flinchRoll) * Parts.Pitch(lean + flinchPitch) * modelRestRotation;
+    }
+
+    // Rocked along the shot's line, snapping back at once and settling over a third of a second: tipped
+    // back by a shot from the front (positive pitch), sideways by one from the side.
+    private (float Pitch, float Roll) Flinch()
+    {
+        if (health is null || health.lastHitTime < 0) return (0f, 0f);
+        var age = (float)(GameTime.Time - health.lastHitTime);
+        if (age < 0f || age >= FlinchSeconds) return (0f, 0f);
+        var k = 1f - age / FlinchSeconds;
+        var along = Vector3.Transform(health.lastAttackDirection, Quaternion.Inverse(Transform.Rotation));
+        along.Y = 0f;
+        if (along.LengthSquared() < 1e-6f) along = Vector3.UnitZ;
+        along = Vector3.Normalize(along);
+        var amount = FlinchDegrees * k * k;
+        return (amount * along.Z, -amount * along.X);
     }
 
     // Arms (positive raises them forward and up), body lean and head nod over one attack, t in [0, 1).

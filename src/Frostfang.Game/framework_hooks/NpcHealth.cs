@@ -23,6 +23,9 @@ public sealed class NpcHealth : Component
     public Vector3 lastAttackDirection;
     public Vector3 lastAttackerPosition;
 
+    /// <summary>Game time of the last hit that landed; the body flinches from it.</summary>
+    public double lastHitTime = -1;
+
     protected override void OnEnable()
     {
         agent ??= GetComponent<NpcAgent>();
@@ -42,6 +45,7 @@ public sealed class NpcHealth : Component
         for (var i = 0; i < OnTakeDamage.Count; i++) OnTakeDamage[i]();
         lastAttackDirection = attackDir;
         lastAttackerPosition = attackerPos;
+        lastHitTime = GameTime.Time;
         if (agent is not null) WaveController.HideFromPlayer(agent);
         if (hitPoints == 0f) Die();
         else AudioSource.PlayClipAtPoint(GameSounds.MonsterHit, Transform.Position, 0.6f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game.Content;
 
@@ -34,6 +35,12 @@ public sealed class PlayerActor : Component
     public bool isDead;
     public double lastDamageTime = -1;
 
+    /// <summary>Where the last blow came from, for the HUD's direction marker.</summary>
+    public Vector3 lastAttackerPosition;
+
+    /// <summary>The eye, jolted a few degrees by each blow.</summary>
+    public CameraControl? view;
+
     private bool crosshairShown = true;
     private bool aiming = true;
     private GameObject? usableUnderCrosshair;
@@ -68,6 +75,8 @@ public sealed class PlayerActor : Component
         {
             hitPoints -= damage;
             lastDamageTime = GameTime.Time;
+            lastAttackerPosition = attacker?.Position ?? Transform.Position - Transform.Forward;
+            view?.Jolt(lastAttackerPosition);
             AudioSource.PlayClipAtPoint(GameSounds.PlayerHurt, Transform.Position, 0.8f, 0f);
         }
         if (hitPoints >= ContinueFloor) return;

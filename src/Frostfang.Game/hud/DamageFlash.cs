@@ -2,11 +2,11 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game;
 
-/// <summary>A red wash over the screen that fades quickly after the player is hurt.</summary>
+/// <summary>A short red glow round the edges of the screen after the player is hurt.</summary>
 public sealed class DamageFlash : Component
 {
-    private const float FadeSeconds = 0.6f;
-    private const float PeakAlpha = 0.35f;
+    public const float FadeSeconds = 0.45f;
+    private const float PeakAlpha = 0.75f;
 
     public PlayerActor player = null!;
     public Image image = null!;

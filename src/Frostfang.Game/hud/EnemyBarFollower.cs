@@ -6,9 +6,13 @@ namespace Frostfang.Game;
 /// <summary>
 /// Keeps a character's HUD health bar floating over its head: it finds the character with its number
 /// when the bar is shown, and fades the bar out when the character is behind the eye, far off or dead.
+/// A hit leaves a pale chip where the lost health was, which holds a moment and then drains away, so
+/// every hit reads as a step down the bar.
 /// </summary>
 public sealed class EnemyBarFollower : Component
 {
+    public const float ChipHoldSeconds = 0.35f;
+    public const float ChipDrainPerSecond = 1.2f;
     private const float MaxDistance = 60f;
     private const float DeadLingerSeconds = 1.2f;
 
@@ -16,6 +20,7 @@ public sealed class EnemyBarFollower : Component
     public float headHeight = 2.8f;
     public float friendlyHeadHeight = 2.15f;
     public Image? fill;
+    public Image? chip;
     public Color hostileColor = new(0.9f, 0.25f, 0.2f);
     public Color friendlyColor = new(0.3f, 0.85f, 0.4f);
 
@@ -24,6 +29,7 @@ public sealed class EnemyBarFollower : Component
     private CanvasGroup group = null!;
     private RectTransform rect = null!;
     private double diedAt = -1;
+    private float chipHeldFor;
 
     protected override void Awake()
     {
@@ -36,10 +42,29 @@ public sealed class EnemyBarFollower : Component
         target = FindCharacter();
         diedAt = -1;
         if (fill is not null && target is not null) fill.Color = target.isFriendly ? friendlyColor : hostileColor;
+        if (chip is not null && fill is not null) chip.FillAmount = fill.FillAmount;
         Follow();
     }
 
-    protected override void LateUpdate() => Follow();
+    protected override void LateUpdate()
+    {
+        TrailChip(GameTime.DeltaTime);
+        Follow();
+    }
+
+    private void TrailChip(float dt)
+    {
+        if (chip is null || fill is null) return;
+        if (chip.FillAmount <= fill.FillAmount)
+        {
+            chip.FillAmount = fill.FillAmount;
+            chipHeldFor = 0f;
+            return;
+        }
+        chipHeldFor += dt;
+        if (chipHeldFor < ChipHoldSeconds) return;
+        chip.FillAmount = MathF.Max(fill.FillAmount, chip.FillAmount - ChipDrainPerSecond * dt);
+    }
 
     private void Follow()
     {

@@ -38,6 +38,9 @@ public sealed class WeaponUnit : Component
     public double lastShotTime = -1;
     public double lastHitTime = -1;
     public bool lastHitWasHead;
+
+    /// <summary>Game time of the last shot that killed what it hit.</summary>
+    public double lastKillTime = -1;
     public bool isReloading;
     public float reloadProgress;
 
@@ -97,20 +100,33 @@ public sealed class WeaponUnit : Component
         var zone = hit.gameObject.GetComponent<HitZone>();
         if (zone is not null)
         {
+            var struck = zone.npcHealth;
+            var alive = struck is not null && struck.hitPoints > 0f;
             lastHitTime = GameTime.Time;
             lastHitWasHead = zone.isHead;
             zone.ApplyDamage(damage, direction, origin, owner, true, false);
+            if (alive) NoteKill(struck!);
             ImpactEffects.Spawn(hit.point, hit.normal, ImpactKind.Flesh);
             return;
         }
         var health = hit.gameObject.GetComponentInParent<NpcHealth>();
         if (health is not null)
         {
+            var alive = health.hitPoints > 0f;
             lastHitTime = GameTime.Time;
             lastHitWasHead = false;
             health.ApplyDamage(damage, direction, origin, owner, true, false);
+            if (alive) NoteKill(health);
         }
         ImpactEffects.Spawn(hit.point, hit.normal, health is null ? ImpactKind.Snow : ImpactKind.Flesh);
+    }
+
+    // The shot that ends a monster gets its own mark and a sound the player cannot miss.
+    private void NoteKill(NpcHealth struck)
+    {
+        if (struck.hitPoints > 0f || lastKillTime == GameTime.Time) return;
+        lastKillTime = GameTime.Time;
+        PlayHere(GameSounds.Kill, 0.7f);
     }
 
     private Vector3 Spread(Vector3 forward)

@@ -12,6 +12,7 @@ public class GameSoundsTests : EngineTest
         { nameof(GameSounds.MonsterHit), 0.4f }, { nameof(GameSounds.MonsterDeath), 1.6f }, { nameof(GameSounds.PlayerHurt), 0.3f },
         { nameof(GameSounds.PlayerDeath), 1.1f }, { nameof(GameSounds.Footstep), 0.25f }, { nameof(GameSounds.MineBlast), 1.6f },
         { nameof(GameSounds.Pickup), 0.4f }, { nameof(GameSounds.Full), 0.3f }, { nameof(GameSounds.MineDrop), 0.15f },
+        { nameof(GameSounds.Kill), 0.5f },
     };
 
     private static AudioClip Named(string name) => name switch
@@ -31,6 +32,7 @@ public class GameSoundsTests : EngineTest
         nameof(GameSounds.MineBlast) => GameSounds.MineBlast,
         nameof(GameSounds.Pickup) => GameSounds.Pickup,
         nameof(GameSounds.Full) => GameSounds.Full,
+        nameof(GameSounds.Kill) => GameSounds.Kill,
         _ => GameSounds.MineDrop,
     };
 

@@ -30,6 +30,12 @@ public static class GameSounds
         new Layer(Growl(170f, 115f, 0.26f, 0.45f, 0.02f, 0.6f, 32u)),
         new Layer(MuffledNoise(0.08f, 40f, 900f, 0.3f, 33u)));
 
+    /// <summary>The player's shot that kills: a low thud under a bright falling chime, clear over the gunfire.</summary>
+    public static readonly AudioClip Kill = Mix("Kill",
+        new Layer(Sweep(150f, 60f, 0.16f, 0.5f, 18f)),
+        new Layer(Tone(1480f, 0.32f, 0.3f, 9f), 0.02f),
+        new Layer(Tone(988f, 0.36f, 0.26f, 8f), 0.09f));
+
     /// <summary>A monster's long falling groan.</summary>
     public static readonly AudioClip MonsterDeath = Mix("Monster Death",
         new Layer(Growl(120f, 48f, 1.3f, 0.5f, 0.08f, 0.8f, 34u)),

@@ -19,9 +19,15 @@ public static class HudBuilder
         var canvas = UiFactory.Canvas("HUD");
         var ui = canvas.AddComponent<UIController>();
         var damage = UiFactory.Stretch("DamageFlash", canvas.Transform).AddComponent<Image>();
-        damage.Color = new Color(0.8f, 0.05f, 0.05f, 0f);
+        damage.Color = new Color(0.85f, 0.04f, 0.03f, 0f);
+        damage.Sprite = Sprites.EdgeGlow;
         damage.RaycastTarget = false;
+        damage.Enabled = false;
         canvas.AddComponent<DamageFlash>().image = damage;
+        var from = UiFactory.Icon("DamageDirection", canvas.Transform, Sprites.DamageArc, Anchors.Center, Vector2.Zero, new Vector2(260f, 260f),
+            new Color(0.95f, 0.12f, 0.08f, 0f));
+        from.Enabled = false;
+        canvas.AddComponent<DamageDirection>().image = from;
         EnemyBars(canvas.Transform, ui, characterBars);
         Stats(canvas.Transform, ui);
         Clock(canvas.Transform, ui);
@@ -41,6 +47,7 @@ public static class HudBuilder
         ui.player = player.Actor;
         ui.playerWeapon = player.Weapons;
         ui.GameObject.GetComponent<DamageFlash>()!.player = player.Actor;
+        ui.GameObject.GetComponent<DamageDirection>()!.player = player.Actor;
         ui.GameObject.GetComponent<HitMarker>()!.weapons = player.Weapons;
         player.Actor.crosshairImage = ui.GameObject.Transform.Find("Crosshair")!.GameObject.GetComponent<Image>();
     }
@@ -50,12 +57,18 @@ public static class HudBuilder
         var layer = UiFactory.Stretch("EnemyBars", canvas);
         for (var i = 0; i < count; i++)
         {
-            var bar = UiFactory.Rect("EnemyBar" + i, layer.Transform, Anchors.TopLeft, Vector2.Zero, new Vector2(84f, 12f));
+            var bar = UiFactory.Rect("EnemyBar" + i, layer.Transform, Anchors.TopLeft, Vector2.Zero, new Vector2(104f, 14f));
             bar.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
             var back = UiFactory.Stretch("Back", bar.Transform).AddComponent<Image>();
-            back.Color = new Color(0f, 0f, 0f, 0.6f);
+            back.Color = new Color(0f, 0f, 0f, 0.7f);
             back.Sprite = Sprites.Button;
             back.RaycastTarget = false;
+            // The chip hangs under the back so it shows only between the fill's end and where it was.
+            var chip = UiFactory.Stretch("Chip", back.Transform, 2f).AddComponent<Image>();
+            chip.Color = new Color(1f, 0.93f, 0.75f, 0.95f);
+            chip.Sprite = Sprites.Button;
+            chip.Type = ImageType.Filled;
+            chip.RaycastTarget = false;
             var fill = UiFactory.Stretch("Fill", bar.Transform, 2f).AddComponent<Image>();
             fill.Sprite = Sprites.Button;
             fill.Type = ImageType.Filled;
@@ -64,6 +77,7 @@ public static class HudBuilder
             var follower = bar.AddComponent<EnemyBarFollower>();
             follower.characterNumber = i;
             follower.fill = fill;
+            follower.chip = chip;
             bar.SetActive(false);
             ui.EnemyHeathBar.Add(bar);
         }

@@ -45,6 +45,7 @@ public static class PlayerBuilder
         actor.motor = motor;
         actor.weapons = weapons;
         actor.eye = eye.Transform;
+        actor.view = eye;
         return new PlayerRig(root, actor, motor, weapons, eye);
     }
 
