@@ -50,7 +50,7 @@ public sealed class GameHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Left to itself the window library blocks while minimised; the loop must keep running to see the
         // window go and come back, and to honour a quit request meanwhile.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -68,15 +68,30 @@ public sealed class GameHost : IDisposable
     /// Runs until the window closes, the game quits or the frame budget is spent; then writes the
     /// screenshot if one was asked for. False when the screenshot could not be written.
     /// </summary>
-    public bool Run(int? frameBudget, string? screenshotPath)
+    public bool Run(LaunchOptions launch)
     {
+        var frameBudget = launch.Frames;
+        var stats = FrameStats.ForRun(frameBudget);
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frameBudget is null || frames < frameBudget))
         {
-            RunFrame();
+            if (launch.EmptyFrame) RunEmptyFrame();
+            else RunFrame();
             frames++;
+            stats.EndFrame(Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(), scene.Draws, scene.Triangles);
         }
-        return screenshotPath is null || target.SaveScreenshot(screenshotPath, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (launch.Stats)
+            foreach (var line in stats.Report()) Console.WriteLine(line);
+        return launch.ScreenshotPath is null || target.SaveScreenshot(launch.ScreenshotPath, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    // The yardstick: a window that is only cleared and shown, under the same frame cap.
+    private void RunEmptyFrame()
+    {
+        options.Apply();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
     }
 
     private void RunFrame()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Frostfang.Engine;
 
 namespace Frostfang.Desktop;
 
@@ -6,7 +7,8 @@ namespace Frostfang.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen] [--ad-fill RATE] [--help]";
+        "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen]" +
+        " [--ad-fill RATE] [--quality low|medium|high] [--stats] [--empty-frame] [--help]";
 
     public const string Help = Usage + "\n" + """
 
@@ -18,6 +20,9 @@ public sealed record LaunchOptions
           --screenshot FILE   save the last frame as a PNG before quitting
           --fullscreen        start full screen
           --ad-fill RATE      share of video requests the ad network fills, 0 to 1
+          --quality LEVEL     picture quality: low, medium or high (the default)
+          --stats             at exit, print the steady frames' CPU, draws, triangles and allocations
+          --empty-frame       only clear and show the window: the yardstick for a frame's cost
           --help, -h          print this help and exit
         """;
 
@@ -29,6 +34,13 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
+    public GraphicsQuality? Quality { get; init; }
+
+    /// <summary>Print the steady frames' cost at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Only clear and show the window each frame: the yardstick a frame's cost is measured against.</summary>
+    public bool EmptyFrame { get; init; }
 
     /// <summary>Share of ad requests the ad network fills, 0 to 1.</summary>
     public double? AdFill { get; init; }
@@ -45,9 +57,9 @@ public sealed record LaunchOptions
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name == "--fullscreen")
+            if (Switch(options, name) is { } switched)
             {
-                options = options with { Fullscreen = true };
+                options = switched;
                 continue;
             }
             if (!TakesValue(name)) return (null, $"unknown option '{name}'");
@@ -61,8 +73,16 @@ public sealed record LaunchOptions
         return (options, null);
     }
 
+    private static LaunchOptions? Switch(LaunchOptions options, string name) => name switch
+    {
+        "--fullscreen" => options with { Fullscreen = true },
+        "--stats" => options with { Stats = true },
+        "--empty-frame" => options with { EmptyFrame = true },
+        _ => null,
+    };
+
     private static bool TakesValue(string name) =>
-        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--ad-fill";
+        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--ad-fill" or "--quality";
 
     private static (LaunchOptions? Options, string? Error) Apply(LaunchOptions options, string name, string value)
     {
@@ -74,6 +94,10 @@ public sealed record LaunchOptions
                 return value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
                     ? (options with { ScreenshotPath = value }, null)
                     : (null, "--screenshot needs a .png file name");
+            case "--quality":
+                return QualityNamed(value) is { } quality
+                    ? (options with { Quality = quality }, null)
+                    : (null, $"--quality needs low, medium or high, not '{value}'");
             case "--seed":
                 return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
                     ? (options with { Seed = seed }, null)
@@ -92,6 +116,14 @@ public sealed record LaunchOptions
                     : (null, $"--frames needs a frame count of 1 or more, not '{value}'");
         }
     }
+
+    private static GraphicsQuality? QualityNamed(string value) => value switch
+    {
+        "low" => GraphicsQuality.Low,
+        "medium" => GraphicsQuality.Medium,
+        "high" => GraphicsQuality.High,
+        _ => null,
+    };
 
     private static bool TryCount(string value, int min, out int result) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out result) && result >= min;

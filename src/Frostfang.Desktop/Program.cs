@@ -33,6 +33,7 @@ if (options.Level is { } level) PrefsManager.setCurrentLevel(level);
 if (options.Fullscreen) GameSettings.Fullscreen.Value = true;
 if (options.AdFill is { } fill) AdsSettings.Current = AdsSettings.Current with { FillRate = fill };
 AdNetwork.UseWorker(new ThreadedAdWorker());
+if (options.Quality is { } quality) GraphicsSettings.Current = GraphicsSettings.For(quality);
 
 // Ctrl+C and a polite kill end the loop like closing the window, so everything is flushed.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
@@ -47,7 +48,7 @@ else
     {
         AdsManagerBuilder.BuildRunServices(startScene);
         SceneManager.LoadImmediately(startScene);
-        if (!host.Run(options.Frames, options.ScreenshotPath)) status = 1;
+        if (!host.Run(options)) status = 1;
     }
 }
 Prefs.Flush();

@@ -31,9 +31,15 @@ public sealed class SceneRenderer : IDisposable
 
     public bool ShaderReady => shader.IsValid;
 
+    /// <summary>Draw calls and triangles of the last frame.</summary>
+    public int Draws { get; private set; }
+    public int Triangles { get; private set; }
+
     /// <summary>Draws the 3D scene into the current target, whose size gives the aspect.</summary>
     public void Draw(int width, int height)
     {
+        Draws = 0;
+        Triangles = 0;
         var camera = Camera.Main;
         if (!RenderSettings.Draw3D || camera is null)
         {
@@ -81,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
             var world = renderer.Transform.WorldMatrix;
             if (!view.Sees(Vector3.Transform(entry.Centre, world), entry.Radius * MaxScale(world))) continue;
             shader.SetColor(renderer.Tint);
-            Raylib.DrawMesh(entry.Mesh, shader.Material, Matrix4x4.Transpose(world));
+            Submit(entry.Mesh, world);
         }
     }
 
@@ -116,7 +122,14 @@ public sealed class SceneRenderer : IDisposable
     private void DrawUnit(Shape shape, Vector3 size, Vector3 offset, Matrix4x4 world)
     {
         var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world;
-        Raylib.DrawMesh(unitShapes[(int)shape], shader.Material, Matrix4x4.Transpose(model));
+        Submit(unitShapes[(int)shape], model);
+    }
+
+    private void Submit(RlMesh mesh, Matrix4x4 model)
+    {
+        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(model));
+        Draws++;
+        Triangles += mesh.TriangleCount;
     }
 
     // Rows of a row-vector matrix are the scaled axes: the longest is the largest stretch.

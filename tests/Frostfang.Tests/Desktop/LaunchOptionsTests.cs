@@ -1,4 +1,5 @@
 using Frostfang.Desktop;
+using Frostfang.Engine;
 
 namespace Frostfang.Tests.Desktop;
 
@@ -19,7 +20,7 @@ public class LaunchOptionsTests
         var args = new[]
         {
             "--scene", "Gameplay", "--level", "2", "--data-dir", "/tmp/ff data", "--seed", "-7",
-            "--frames", "120", "--screenshot", "out/level.png", "--fullscreen",
+            "--frames", "120", "--screenshot", "out/level.png", "--fullscreen", "--quality", "low", "--stats", "--empty-frame",
         };
 
         var (options, error) = LaunchOptions.Parse(args);
@@ -28,7 +29,7 @@ public class LaunchOptionsTests
         Assert.Equal(new LaunchOptions
         {
             Scene = "Gameplay", Level = 2, DataDirectory = "/tmp/ff data", Seed = -7, Frames = 120,
-            ScreenshotPath = "out/level.png", Fullscreen = true,
+            ScreenshotPath = "out/level.png", Fullscreen = true, Quality = GraphicsQuality.Low, Stats = true, EmptyFrame = true,
         }, options);
     }
 
@@ -69,6 +70,10 @@ public class LaunchOptionsTests
     [InlineData("--seed x", "--seed needs a whole number, not 'x'")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a .png file name")]
     [InlineData("--scene Main --frames", "--frames needs a value")]
+    [InlineData("--quality ultra", "--quality needs low, medium or high, not 'ultra'")]
+    [InlineData("--quality 1", "--quality needs low, medium or high, not '1'")]
+    [InlineData("--quality", "--quality needs a value")]
+    [InlineData("--stats 5", "unknown option '5'")]
     public void AWrongCommandLineNamesTheFault(string line, string expected)
     {
         var (options, error) = LaunchOptions.Parse(line.Split(' '));
