@@ -4,31 +4,27 @@ using Raylib_cs;
 namespace Frostfang.Desktop;
 
 /// <summary>
-/// The off-screen picture every frame is drawn into, with its own depth buffer. It is twice the
-/// window's size where that fits, and shrinking it onto the window smooths the edges; the window
-/// only ever shows it, and screenshots are read back from it.
+/// The off-screen picture every frame is drawn into, with its own depth buffer, at the window's size
+/// (or the largest the GPU allows). The window only ever shows it, edges smoothed on the way when
+/// anti-aliasing is on, and screenshots are read back from the window as shown.
 /// </summary>
 public sealed class FrameTarget : IDisposable
 {
-    private const int MaxSide = 4096;
-
+    private readonly TargetSizeLimit limit = new(GpuLimits.MaxTextureSize());
+    private readonly EdgeSmoothing smoothing = new();
     private RenderTexture2D texture;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>Target pixels per window pixel.</summary>
-    public int Supersample { get; private set; } = 1;
-
     /// <summary>Remakes the target when the window size changed.</summary>
     public void Fit(int windowWidth, int windowHeight)
     {
-        var factor = windowWidth * 2 <= MaxSide && windowHeight * 2 <= MaxSide ? 2 : 1;
-        if (Width == windowWidth * factor && Height == windowHeight * factor) return;
+        var (width, height) = limit.Fit(windowWidth, windowHeight);
+        if (Width == width && Height == height) return;
         if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
-        Supersample = factor;
-        Width = windowWidth * factor;
-        Height = windowHeight * factor;
+        Width = width;
+        Height = height;
         texture = Raylib.LoadRenderTexture(Width, Height);
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
     }
@@ -52,20 +48,26 @@ public sealed class FrameTarget : IDisposable
     }
 
     /// <summary>Draws the picture over the whole window (render textures are stored upside down).</summary>
-    public void Present(int windowWidth, int windowHeight)
+    public void Present(int windowWidth, int windowHeight, bool smoothEdges)
     {
+        var smooth = smoothEdges && smoothing.IsValid;
+        if (smooth) smoothing.Begin(Width, Height);
         var source = new Rectangle(0f, 0f, Width, -Height);
         var dest = new Rectangle(0f, 0f, windowWidth, windowHeight);
         Raylib.DrawTexturePro(texture.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (smooth) smoothing.End();
     }
 
-    /// <summary>Writes the last picture at window size as a PNG; false (with an error line) when that fails.</summary>
-    public bool SaveScreenshot(string path, int windowWidth, int windowHeight)
+    /// <summary>Shows the last picture once more and writes it as a PNG; false (with an error line) when that fails.</summary>
+    public bool SaveScreenshot(string path, int windowWidth, int windowHeight, bool smoothEdges)
     {
         var full = Path.GetFullPath(path);
         if (!DataDirectory.TryCreate(Path.GetDirectoryName(full))) return false;
-        var image = Raylib.LoadImageFromTexture(texture.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        Raylib.BeginDrawing();
+        Present(windowWidth, windowHeight, smoothEdges);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         if (image.Width != windowWidth || image.Height != windowHeight) Raylib.ImageResize(ref image, windowWidth, windowHeight);
         var saved = Raylib.ExportImage(image, full);
@@ -77,5 +79,6 @@ public sealed class FrameTarget : IDisposable
     public void Dispose()
     {
         if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
+        smoothing.Dispose();
     }
 }

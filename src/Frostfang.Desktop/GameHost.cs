@@ -19,7 +19,7 @@ public sealed class GameHost : IDisposable
     /// <summary>How often a minimised window looks again whether it is back or asked to quit.</summary>
     private const double MinimisedPollSeconds = 0.05;
 
-    private readonly FrameTarget target = new();
+    private readonly FrameTarget target;
     private readonly InputFeeder input = new();
     private readonly SoundPlayer sounds = new();
     private readonly WindowOptions options = new();
@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
 
     private GameHost()
     {
+        target = new FrameTarget();
         scene = new SceneRenderer();
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         ui = new UiRenderer(fonts);
@@ -82,7 +83,7 @@ public sealed class GameHost : IDisposable
         }
         if (launch.Stats)
             foreach (var line in stats.Report()) Console.WriteLine(line);
-        return launch.ScreenshotPath is null || target.SaveScreenshot(launch.ScreenshotPath, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return launch.ScreenshotPath is null || target.SaveScreenshot(launch.ScreenshotPath, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GraphicsSettings.Current.AntiAliasing);
     }
 
     // The yardstick: a window that is only cleared and shown, under the same frame cap.
@@ -115,24 +116,26 @@ public sealed class GameHost : IDisposable
             input.ApplyCursorLock();
             sounds.PlayQueued();
             ForgetOldScene();
-            DrawFrame();
+            DrawFrame(width);
         }
         else Raylib.WaitTime(MinimisedPollSeconds);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        target.Present(width, height);
+        target.Present(width, height, GraphicsSettings.Current.AntiAliasing);
         WindowOptions.DrawFps();
         Raylib.EndDrawing();
     }
 
-    private void DrawFrame()
+    private void DrawFrame(int windowWidth)
     {
         target.Begin();
-        if (AdPlayer.IsShowing) ad.Draw(target.Width, target.Height, target.Supersample);
+        // Target pixels per window pixel: below 1 only when the window outgrows the GPU's largest picture.
+        var pixelsPerWindowPixel = (float)target.Width / Math.Max(1, windowWidth);
+        if (AdPlayer.IsShowing) ad.Draw(target.Width, target.Height, pixelsPerWindowPixel);
         else
         {
-            scene.Draw(target.Width, target.Height);
-            ui.Draw(UiScreen.Scale * target.Supersample);
+            scene.Draw(target.Width, target.Height, GraphicsSettings.Current);
+            ui.Draw(UiScreen.Scale * pixelsPerWindowPixel);
         }
         target.End();
     }

@@ -7,27 +7,28 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Frostfang.Desktop;
 
 /// <summary>
-/// Draws the loaded scenes' shapes and meshes from the main camera with the lit shader. Objects
-/// wholly outside the view cone, or so far off that the fog hides them, are skipped.
+/// Draws the loaded scenes' shapes and meshes from the main camera with the lit shader: the merged
+/// static scenery nearest first, then the shapes that move, the meshes, and last the see-through
+/// shapes over what they show. Objects wholly outside the view cone, or so far off that the fog
+/// hides them, are skipped; round shapes get as many facets as their size on screen needs.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader shader = new();
     private readonly GpuMeshCache meshes = new();
-    private readonly RlMesh[] unitShapes = new RlMesh[Enum.GetValues<Shape>().Length];
+    private readonly ShapeMeshes shapes = new();
+    private readonly StaticScenery scenery = new();
+    private readonly ShapePiece[] pieces = new ShapePiece[ShapePiece.MostPerShape];
     private readonly List<ShapeRenderer> shapeRenderers = new();
+    private readonly List<ShapeRenderer> staticShapes = new();
+    private readonly List<ShapeRenderer> seeThrough = new();
     private readonly List<MeshRenderer> meshRenderers = new();
     private readonly HashSet<EngineMesh> meshesInUse = new(ReferenceEqualityComparer.Instance);
+    private float[] patchDistances = Array.Empty<float>();
+    private int[] patchOrder = Array.Empty<int>();
     private ViewCone view;
-
-    public SceneRenderer()
-    {
-        unitShapes[(int)Shape.Cube] = GpuMeshCache.Upload(UnitShapes.Cube());
-        unitShapes[(int)Shape.Sphere] = GpuMeshCache.Upload(UnitShapes.Sphere());
-        unitShapes[(int)Shape.Cylinder] = GpuMeshCache.Upload(UnitShapes.Cylinder());
-        unitShapes[(int)Shape.Cone] = GpuMeshCache.Upload(UnitShapes.Cone());
-        unitShapes[(int)Shape.Plane] = GpuMeshCache.Upload(UnitShapes.Plane());
-    }
+    private Vector3 eye;
+    private float pixelsPerMetre;
 
     public bool ShaderReady => shader.IsValid;
 
@@ -36,7 +37,7 @@ public sealed class SceneRenderer : IDisposable
     public int Triangles { get; private set; }
 
     /// <summary>Draws the 3D scene into the current target, whose size gives the aspect.</summary>
-    public void Draw(int width, int height)
+    public void Draw(int width, int height, GraphicsSettings settings)
     {
         Draws = 0;
         Triangles = 0;
@@ -47,17 +48,21 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         var world = camera.Transform.WorldMatrix;
-        var eye = world.Translation;
+        eye = world.Translation;
         var forward = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, world));
         var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, world));
         DrawSky(width, height, forward, camera.FieldOfView);
         var aspect = width / (float)Math.Max(1, height);
         view = new ViewCone(eye, forward, camera.FieldOfView, aspect, camera.FarClip, RenderSettings.FogDensity);
+        pixelsPerMetre = ShapeDetail.PixelsPerMetreAtOneMetre(height, camera.FieldOfView) * settings.DetailBias;
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         shader.SetFrame(eye);
+        SortShapes(settings.MergeScenery);
+        if (settings.MergeScenery) DrawScenery();
+        DrawShapes(shapeRenderers);
         DrawMeshes();
-        DrawShapes();
+        DrawShapes(seeThrough);
         Raylib.EndMode3D();
     }
 
@@ -76,6 +81,78 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, top, width, (int)band + 1, sky, haze);
     }
 
+    // Splits the enabled shapes into merged scenery, opaque shapes drawn one by one, and see-through
+    // ones; the scenery is remade when its set of shapes is not the one it was built from.
+    private void SortShapes(bool mergeScenery)
+    {
+        shapeRenderers.Clear();
+        World.FindObjectsOfType(shapeRenderers);
+        staticShapes.Clear();
+        seeThrough.Clear();
+        var signature = 0L;
+        var kept = 0;
+        for (var i = 0; i < shapeRenderers.Count; i++)
+        {
+            var renderer = shapeRenderers[i];
+            if (!renderer.Enabled) continue;
+            if (renderer.Color.A < 1f) seeThrough.Add(renderer);
+            else if (mergeScenery && renderer.GameObject.IsStaticInHierarchy)
+            {
+                staticShapes.Add(renderer);
+                signature += StaticScenery.SignatureStep(renderer);
+            }
+            else shapeRenderers[kept++] = renderer;
+        }
+        shapeRenderers.RemoveRange(kept, shapeRenderers.Count - kept);
+        if (mergeScenery && !scenery.IsBuiltFrom(staticShapes.Count, signature))
+        {
+            scenery.Rebuild(staticShapes, signature, shapes);
+            patchDistances = new float[scenery.Patches.Count];
+            patchOrder = new int[scenery.Patches.Count];
+        }
+    }
+
+    // Nearest first, so the depth test spares the shading of what lies behind.
+    private void DrawScenery()
+    {
+        var patches = scenery.Patches;
+        var visible = 0;
+        for (var i = 0; i < patches.Count; i++)
+        {
+            if (!view.Sees(patches[i].Centre, patches[i].Radius)) continue;
+            patchDistances[visible] = Vector3.Distance(eye, patches[i].Centre);
+            patchOrder[visible++] = i;
+        }
+        Array.Sort(patchDistances, patchOrder, 0, visible);
+        shader.SetColor(Engine.Color.White);
+        for (var i = 0; i < visible; i++)
+        {
+            var patch = patches[patchOrder[i]];
+            var nearest = MathF.Max(1f, patchDistances[i] - patch.Radius);
+            Submit(patch.Meshes[StaticScenery.BandFor(pixelsPerMetre / nearest)], Matrix4x4.Identity);
+        }
+    }
+
+    private void DrawShapes(List<ShapeRenderer> renderers)
+    {
+        foreach (var renderer in renderers)
+        {
+            var world = renderer.Transform.WorldMatrix;
+            var size = renderer.Size;
+            if (!view.Sees(Vector3.Transform(renderer.Offset, world), size.Length() * 0.5f * ShapePiece.MaxScale(world))) continue;
+            shader.SetColor(renderer.Color);
+            var count = ShapePiece.Expand(renderer, world, pieces);
+            for (var i = 0; i < count; i++) DrawPiece(pieces[i]);
+        }
+    }
+
+    private void DrawPiece(in ShapePiece piece)
+    {
+        var distance = MathF.Max(0.05f, Vector3.Distance(eye, piece.Centre));
+        var level = ShapeDetail.LevelFor(piece.Radius * pixelsPerMetre / distance);
+        Submit(shapes.Uploaded(piece.Shape, level), piece.Model);
+    }
+
     private void DrawMeshes()
     {
         meshRenderers.Clear();
@@ -85,44 +162,10 @@ public sealed class SceneRenderer : IDisposable
             if (!renderer.Enabled || renderer.Mesh is null || renderer.Mesh.Indices.Length < 3) continue;
             var entry = meshes.Get(renderer.Mesh);
             var world = renderer.Transform.WorldMatrix;
-            if (!view.Sees(Vector3.Transform(entry.Centre, world), entry.Radius * MaxScale(world))) continue;
+            if (!view.Sees(Vector3.Transform(entry.Centre, world), entry.Radius * ShapePiece.MaxScale(world))) continue;
             shader.SetColor(renderer.Tint);
             Submit(entry.Mesh, world);
         }
-    }
-
-    private void DrawShapes()
-    {
-        shapeRenderers.Clear();
-        World.FindObjectsOfType(shapeRenderers);
-        foreach (var renderer in shapeRenderers)
-        {
-            if (!renderer.Enabled) continue;
-            var world = renderer.Transform.WorldMatrix;
-            var size = renderer.Size;
-            if (!view.Sees(Vector3.Transform(renderer.Offset, world), size.Length() * 0.5f * MaxScale(world))) continue;
-            shader.SetColor(renderer.Color);
-            if (renderer.Shape == Shape.Capsule) DrawCapsule(renderer.Offset, size, world);
-            else DrawUnit(renderer.Shape, size, renderer.Offset, world);
-        }
-    }
-
-    // A cylinder between two sphere caps, so the ends stay round however the capsule is sized.
-    private void DrawCapsule(Vector3 offset, Vector3 size, Matrix4x4 world)
-    {
-        var cap = MathF.Min(MathF.Min(size.X, size.Z), size.Y) * 0.5f;
-        var body = size.Y - 2f * cap;
-        var capSize = new Vector3(size.X, 2f * cap, size.Z);
-        var half = new Vector3(0f, body * 0.5f, 0f);
-        if (body > 0f) DrawUnit(Shape.Cylinder, new Vector3(size.X, body, size.Z), offset, world);
-        DrawUnit(Shape.Sphere, capSize, offset + half, world);
-        DrawUnit(Shape.Sphere, capSize, offset - half, world);
-    }
-
-    private void DrawUnit(Shape shape, Vector3 size, Vector3 offset, Matrix4x4 world)
-    {
-        var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world;
-        Submit(unitShapes[(int)shape], model);
     }
 
     private void Submit(RlMesh mesh, Matrix4x4 model)
@@ -130,15 +173,6 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(model));
         Draws++;
         Triangles += mesh.TriangleCount;
-    }
-
-    // Rows of a row-vector matrix are the scaled axes: the longest is the largest stretch.
-    private static float MaxScale(Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     /// <summary>Frees the GPU meshes the loaded scenes no longer use; called when a scene is replaced.</summary>
@@ -155,8 +189,8 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        foreach (var mesh in unitShapes)
-            if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
+        scenery.Dispose();
+        shapes.Dispose();
         shader.Dispose();
     }
 }

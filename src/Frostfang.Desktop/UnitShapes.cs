@@ -6,13 +6,11 @@ namespace Frostfang.Desktop;
 /// <summary>
 /// The primitives as white meshes that fill the unit box around the origin: a cylinder and a cone
 /// stand on Y (the cone's tip up), the plane lies in XZ facing up. A capsule is drawn as a cylinder
-/// between two spheres, so it has no mesh of its own.
+/// between two spheres, so it has no mesh of its own. Round shapes are cut into as many facets as
+/// asked: fewer for shapes that are small on screen.
 /// </summary>
 public static class UnitShapes
 {
-    private const int Segments = 28;
-    private const int Rings = 16;
-
     public static Mesh Cube()
     {
         var b = new MeshBuilder();
@@ -49,22 +47,22 @@ public static class UnitShapes
         return b.ToMesh();
     }
 
-    public static Mesh Sphere()
+    public static Mesh Sphere(int segments, int rings)
     {
         var b = new MeshBuilder();
-        for (var ring = 0; ring <= Rings; ring++)
+        for (var ring = 0; ring <= rings; ring++)
         {
-            var phi = MathF.PI * ring / Rings;
-            for (var s = 0; s <= Segments; s++)
+            var phi = MathF.PI * ring / rings;
+            for (var s = 0; s <= segments; s++)
             {
-                var theta = 2f * MathF.PI * s / Segments;
+                var theta = 2f * MathF.PI * s / segments;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), -MathF.Sin(phi) * MathF.Sin(theta));
                 b.Vertex(n * 0.5f, n);
             }
         }
-        var row = Segments + 1;
-        for (var ring = 0; ring < Rings; ring++)
-            for (var s = 0; s < Segments; s++)
+        var row = segments + 1;
+        for (var ring = 0; ring < rings; ring++)
+            for (var s = 0; s < segments; s++)
             {
                 var a = ring * row + s;
                 b.Quad(a + row, a + row + 1, a + 1, a);
@@ -72,53 +70,53 @@ public static class UnitShapes
         return b.ToMesh();
     }
 
-    public static Mesh Cylinder()
+    public static Mesh Cylinder(int segments)
     {
         var b = new MeshBuilder();
-        Side(b, 0.5f, 0.5f);
-        Cap(b, 0.5f, 1f);
-        Cap(b, -0.5f, -1f);
+        Side(b, segments, 0.5f, 0.5f);
+        Cap(b, segments, 0.5f, 1f);
+        Cap(b, segments, -0.5f, -1f);
         return b.ToMesh();
     }
 
-    public static Mesh Cone()
+    public static Mesh Cone(int segments)
     {
         var b = new MeshBuilder();
-        Side(b, 0.5f, 0f);
-        Cap(b, -0.5f, -1f);
+        Side(b, segments, 0.5f, 0f);
+        Cap(b, segments, -0.5f, -1f);
         return b.ToMesh();
     }
 
     // The round side from radius bottom at y -0.5 to radius top at y 0.5, with smooth normals.
-    private static void Side(MeshBuilder b, float bottom, float top)
+    private static void Side(MeshBuilder b, int segments, float bottom, float top)
     {
         var slope = bottom - top;
         var start = b.Count;
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= segments; s++)
         {
-            var theta = 2f * MathF.PI * s / Segments;
+            var theta = 2f * MathF.PI * s / segments;
             var dir = new Vector3(MathF.Cos(theta), 0f, -MathF.Sin(theta));
             var n = Vector3.Normalize(dir + new Vector3(0f, slope, 0f));
             b.Vertex(dir * bottom + new Vector3(0f, -0.5f, 0f), n);
             b.Vertex(dir * top + new Vector3(0f, 0.5f, 0f), n);
         }
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
             var a = start + s * 2;
             b.Quad(a, a + 2, a + 3, a + 1);
         }
     }
 
-    private static void Cap(MeshBuilder b, float y, float facing)
+    private static void Cap(MeshBuilder b, int segments, float y, float facing)
     {
         var n = new Vector3(0f, facing, 0f);
         var centre = b.Vertex(new Vector3(0f, y, 0f), n);
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= segments; s++)
         {
-            var theta = 2f * MathF.PI * s / Segments;
+            var theta = 2f * MathF.PI * s / segments;
             b.Vertex(new Vector3(MathF.Cos(theta) * 0.5f, y, -MathF.Sin(theta) * 0.5f), n);
         }
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
             if (facing > 0f) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
             else b.Triangle(centre, centre + 2 + s, centre + 1 + s);

@@ -9,6 +9,23 @@ public sealed class GameObject : EngineObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
+
+    /// <summary>
+    /// Scenery that never moves, turns or changes its shapes once built, and so neither do its
+    /// children: the renderer may merge its shapes with their neighbours'.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Whether this object or one of its parents is static.</summary>
+    public bool IsStaticInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.IsStatic) return true;
+            return false;
+        }
+    }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
     public bool ActiveSelf => activeSelf;

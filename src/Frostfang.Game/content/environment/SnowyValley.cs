@@ -32,7 +32,7 @@ public static class SnowyValley
     /// <summary>The world, with nothing placed near the given points (level starts, monster posts).</summary>
     public static GameObject Build(IReadOnlyList<Vector3> keepClear)
     {
-        var root = new GameObject("SnowyValley");
+        var root = new GameObject("SnowyValley") { IsStatic = true };
         var t = root.Transform;
         var terrain = new GameObject("Terrain", t) { Layer = Layers.Terrain };
         terrain.AddComponent<MeshRenderer>().Mesh = ValleyTerrain.BuildMesh();
