@@ -24,7 +24,7 @@ public static class DataDirectory
         held = DataDirectoryLock.TryTake(directory, out var failure);
         if (held is null)
         {
-            Log.Error($"Frostfang is already running with the data directory {directory}; close that copy first ({failure})");
+            Log.Error($"Frostfang is already running with the data directory {directory}; close that copy first, or give this one another --data-dir");
             return false;
         }
         if (!held.Held) Log.Error($"Cannot lock the data directory {directory} ({failure}); a second copy of the game would not be stopped");

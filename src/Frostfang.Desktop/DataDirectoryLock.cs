@@ -23,7 +23,7 @@ public sealed class DataDirectoryLock : IDisposable
 
     /// <summary>
     /// Locks <paramref name="directory"/>; null when another process holds it. A folder where no lock
-    /// file can be made gives an unheld lock with an error line: nothing can be saved there anyway.
+    /// file can be made gives an unheld lock, with the <paramref name="failure"/>: nothing can be saved there anyway.
     /// </summary>
     public static DataDirectoryLock? TryTake(string directory, out string failure)
     {
@@ -38,7 +38,6 @@ public sealed class DataDirectoryLock : IDisposable
             }
             catch (IOException e) when (HeldElsewhereCodes.Contains(e.HResult))
             {
-                failure = e.Message;
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -15,8 +15,7 @@ public sealed class DataDirectoryLockTests : IDisposable
         var first = DataDirectoryLock.TryTake(temp.Path, out _);
         Assert.True(first?.Held);
 
-        Assert.Null(DataDirectoryLock.TryTake(temp.Path, out var failure));
-        Assert.False(string.IsNullOrEmpty(failure));
+        Assert.Null(DataDirectoryLock.TryTake(temp.Path, out _));
 
         first!.Dispose();
         using var second = DataDirectoryLock.TryTake(temp.Path, out _);
