@@ -7,11 +7,41 @@ public sealed class Transform
 {
     internal readonly List<Transform> children = new();
 
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    // The world pose is worked out once and kept while the local values and the parent's world pose stay
+    // as they were; every working-out gets a stamp of its own, so a new parent shows as well. A
+    // character's parts all read their root's pose each frame.
+    private static long nextWorldStamp;
+    private int localChanges;
+    private int worldMadeFrom = -1;
+    private long parentStampUsed;
+    private long worldStamp;
+    private Matrix4x4 world;
+    private Quaternion worldRotation;
+
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; localChanges++; }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; localChanges++; }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; localChanges++; }
+    }
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -23,21 +53,28 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix4x4.CreateFromQuaternion(LocalRotation);
-            var s = LocalScale;
+            var m = Matrix4x4.CreateFromQuaternion(localRotation);
+            var s = localScale;
             m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
             m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
             m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
-            m.Translation = LocalPosition;
+            m.Translation = localPosition;
             return m;
         }
     }
 
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            return world;
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldMatrix);
+        get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
@@ -49,8 +86,26 @@ public sealed class Transform
     public Quaternion Rotation
     {
         // System.Numerics applies the right-hand quaternion first: the local turn, then the parent's.
-        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
+        get
+        {
+            if (Parent is null) return localRotation;
+            Parent.UpdateWorld();
+            return Parent.worldRotation * localRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    private void UpdateWorld()
+    {
+        var parent = Parent;
+        parent?.UpdateWorld();
+        var parentStamp = parent?.worldStamp ?? 0;
+        if (worldMadeFrom == localChanges && parentStampUsed == parentStamp) return;
+        world = parent is null ? LocalMatrix : LocalMatrix * parent.world;
+        worldRotation = parent is null ? localRotation : parent.worldRotation * localRotation;
+        worldMadeFrom = localChanges;
+        parentStampUsed = parentStamp;
+        worldStamp = ++nextWorldStamp;
     }
 
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
