@@ -6,15 +6,23 @@ namespace Frostfang.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly List<string> names = new(4);
-    private readonly List<float> values = new(4);
+    // Plain arrays rather than lists: every character reads and sets its state each frame.
+    private string[] names = new string[4];
+    private float[] values = new float[4];
+    private int count;
 
     /// <summary>Makes a parameter known with its starting value.</summary>
     public void Declare(string name, float initial = 0f)
     {
         if (IndexOf(name) >= 0) return;
-        names.Add(name);
-        values.Add(initial);
+        if (count == names.Length)
+        {
+            Array.Resize(ref names, count * 2);
+            Array.Resize(ref values, count * 2);
+        }
+        names[count] = name;
+        values[count] = initial;
+        count++;
     }
 
     public void SetInteger(string name, int value) => Set(name, value);
@@ -44,7 +52,7 @@ public sealed class Animator : Component
 
     private int IndexOf(string name)
     {
-        for (var i = 0; i < names.Count; i++)
+        for (var i = 0; i < count; i++)
             if (string.Equals(names[i], name, StringComparison.Ordinal)) return i;
         return -1;
     }

@@ -9,9 +9,11 @@ public abstract class Component : EngineObject
 {
     private bool enabled = true;
     private GameObject? owner;
+    // Kept beside the owner: the per-frame code reaches the pose without a stop at the object.
+    private Transform? transform;
 
     public GameObject GameObject => owner!;
-    public Transform Transform => owner!.Transform;
+    public Transform Transform => transform!;
     public string Name => owner!.Name;
     public string Tag => owner!.Tag;
 
@@ -20,7 +22,11 @@ public abstract class Component : EngineObject
     internal bool Enabled_ { get; set; }
     internal bool PendingDestroy { get; set; }
 
-    internal void Attach(GameObject obj) => owner = obj;
+    internal void Attach(GameObject obj)
+    {
+        owner = obj;
+        transform = obj.Transform;
+    }
 
     /// <summary>Enabled components get per-frame calls while their object is active.</summary>
     public bool Enabled
