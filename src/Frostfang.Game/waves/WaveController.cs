@@ -26,9 +26,10 @@ public sealed class WaveController : Component
     // blows of a fight do not grow the list mid-frame.
     private const int UnhideRoom = 64;
 
-    // Pending unhides: each hide clears its own flag 5 s later, none merged. A list rather than one routine
-    // per hide, so a fight's blows allocate nothing; it empties when the controller is switched off.
-    private readonly List<(NpcAgent Agent, double Due)> unhides = new(UnhideRoom);
+    // Pending unhides: each hide clears its own flag 5 s later, none merged. A queue rather than one routine
+    // per hide, so a fight's blows allocate nothing; every hide lasts the same, so they fall due in the
+    // order they were made. It empties when the controller is switched off.
+    private readonly Queue<(NpcAgent Agent, double Due)> unhides = new(UnhideRoom);
 
     protected override void Awake() => waveController = this;
 
@@ -58,17 +59,15 @@ public sealed class WaveController : Component
     }
 
     /// <summary>Clears the agent's hide 5 seconds from now.</summary>
-    public void UnHideEnemy(NpcAgent agent) => unhides.Add((agent, GameTime.Time + HideSeconds));
+    public void UnHideEnemy(NpcAgent agent) => unhides.Enqueue((agent, GameTime.Time + HideSeconds));
 
     protected override void Update()
     {
         var now = GameTime.Time;
-        for (var i = 0; i < unhides.Count;)
+        while (unhides.TryPeek(out var next) && next.Due <= now)
         {
-            var (agent, due) = unhides[i];
-            if (due > now) { i++; continue; }
-            unhides.RemoveAt(i);
-            if (Exists(agent)) agent.hideFromPlayer = false;
+            unhides.Dequeue();
+            if (Exists(next.Agent)) next.Agent.hideFromPlayer = false;
         }
     }
 
