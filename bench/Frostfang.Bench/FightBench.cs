@@ -32,6 +32,10 @@ internal static class FightBench
         var claws = new List<NpcWeapon>();
         World.FindObjectsOfType(claws);
         Headless.Step(warmupFrames);
+        // The fights before this one left their worlds behind: collect them now rather than mid-measure.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var blowsBefore = Blows(claws);
         var pathsBefore = NavPlanner.SearchesRun;
         var clock = new Stopwatch();
