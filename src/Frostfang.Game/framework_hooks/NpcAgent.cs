@@ -158,7 +158,9 @@ public sealed class NpcAgent : Component
 
     protected override void Update()
     {
-        if (IsDead) return;
+        // A stopped clock (start dialog, pause, level end) freezes the senses too: the first frame's
+        // delta would otherwise let a yeti notice a player who has not pressed Start.
+        if (IsDead || GameTime.TimeScale == 0f) return;
         senseTimer -= GameTime.DeltaTime;
         var sense = senseTimer <= 0f;
         if (sense) senseTimer += SenseInterval;
