@@ -33,7 +33,10 @@ foreach (var monsters in new[] { 10, 100, 500 })
 }
 Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / fightFrames:F2} bytes");
 
-/// <summary>The campaign scene running with its clock started, as a player sees it after pressing Start.</summary>
+/// <summary>
+/// The campaign scene running with its clock started, as a player sees it after pressing Start, with the
+/// on-screen controls shown and a finger holding the move stick forward.
+/// </summary>
 internal static class GameplayBench
 {
     public readonly record struct Result(double MicrosecondsPerFrame, double BytesPerFrame);
@@ -42,9 +45,12 @@ internal static class GameplayBench
     {
         Headless.Boot(GameScenes.BuildList);
         PrefsManager.SeedFirstRun();
+        GameSettings.OnScreenControls.Value = true;
         Headless.Load("Gameplay");
         Headless.Step();
         UIController.Instence!.OnCLickLevelStart();
+        Headless.Step();
+        HoldMoveStick();
         Headless.Step(warmupFrames);
         var clock = new Stopwatch();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -54,5 +60,15 @@ internal static class GameplayBench
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         return new Result(clock.Elapsed.TotalMicroseconds / measuredFrames, (double)bytes / measuredFrames);
+    }
+
+    private static void HoldMoveStick()
+    {
+        UiLayout.Refresh();
+        var rect = TouchControls.Current!.move.GetComponent<RectTransform>()!.ScreenRect;
+        var push = new System.Numerics.Vector2(rect.CenterX, rect.Y);
+        Input.SetTouch(0, UiScreen.CanvasToScreen(new System.Numerics.Vector2(rect.CenterX, rect.CenterY)), true);
+        Headless.Step();
+        Input.SetTouch(0, UiScreen.CanvasToScreen(push), true);
     }
 }

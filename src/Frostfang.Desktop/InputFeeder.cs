@@ -5,11 +5,13 @@ using RlMouse = Raylib_cs.MouseButton;
 
 namespace Frostfang.Desktop;
 
-/// <summary>Copies Raylib's keyboard and mouse state into the engine's input before each frame.</summary>
+/// <summary>Copies Raylib's keyboard, mouse and touch state into the engine's input before each frame.</summary>
 public sealed class InputFeeder
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
+    private readonly int[] touchIds = new int[Input.MaxTouches];
+    private int touchCount;
     private bool cursorLocked;
     private bool skipNextDelta;
 
@@ -26,6 +28,25 @@ public sealed class InputFeeder
         else Input.SetMousePosition(Raylib.GetMousePosition());
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddMouseWheel(wheel);
+        FeedTouches();
+    }
+
+    // Raylib lists the fingers down now; a finger missing from the list has lifted.
+    private void FeedTouches()
+    {
+        var count = Math.Min(Raylib.GetTouchPointCount(), Input.MaxTouches);
+        for (var i = 0; i < touchCount; i++)
+        {
+            var still = false;
+            for (var j = 0; j < count && !still; j++) still = Raylib.GetTouchPointId(j) == touchIds[i];
+            if (!still) Input.SetTouch(touchIds[i], System.Numerics.Vector2.Zero, false);
+        }
+        for (var j = 0; j < count; j++)
+        {
+            touchIds[j] = Raylib.GetTouchPointId(j);
+            Input.SetTouch(touchIds[j], Raylib.GetTouchPosition(j), true);
+        }
+        touchCount = count;
     }
 
     /// <summary>Captures or frees the cursor when the game asked for a change during the frame.</summary>

@@ -20,6 +20,7 @@ public static class SpritePainter
             case "Panel": Panel(r, c, pixelsPerUnit); break;
             case "Button": Button(r, c, pixelsPerUnit); break;
             case "Circle": Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width * 0.5f, r.Height * 0.5f, c); break;
+            case "Ring": Ring(centre, s * 0.5f, c); break;
             case "Star": Star(centre, s * 0.5f, c); break;
             case "Lock": Lock(centre, s, c); break;
             case "Crosshair": Crosshair(centre, s, c); break;
@@ -43,6 +44,13 @@ public static class SpritePainter
             case "AimOff": Aim(centre, s, c, false); break;
             default: Raylib.DrawRectangleRec(r, c); break;
         }
+    }
+
+    // A stick's base: a faint disc inside a firm rim.
+    private static void Ring(Vector2 centre, float radius, RlColor c)
+    {
+        Raylib.DrawCircleV(centre, radius, new RlColor(c.R, c.G, c.B, (byte)(c.A * 0.3f)));
+        Raylib.DrawRing(centre, radius * 0.9f, radius, 0f, 360f, Segments, c);
     }
 
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);

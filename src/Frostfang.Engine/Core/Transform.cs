@@ -130,6 +130,14 @@ public sealed class Transform
         World.RefreshActivation(GameObject);
     }
 
+    /// <summary>Moves this object to the end of its parent's children, so it is drawn over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is null) return;
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+    }
+
     public Transform? Find(string childName)
     {
         foreach (var child in children)

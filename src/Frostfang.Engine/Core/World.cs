@@ -1,7 +1,7 @@
 namespace Frostfang.Engine;
 
 /// <summary>
-/// Owns every live component and runs the frame: dispatcher, physics steps, UI input, starts,
+/// Owns every live component and runs the frame: dispatcher, physics steps, UI input and on-screen controls, starts,
 /// updates, timers, routines, late updates, then destroys and scene loads at the end of the frame.
 /// </summary>
 public static class World
@@ -61,6 +61,7 @@ public static class World
         MainThreadDispatcher.RunPending();
         RunFixedSteps();
         UiEventSystem.Process();
+        TouchRouter.Process();
         StartPending();
         UpdateAll();
         Timers.RunDue();
@@ -377,6 +378,7 @@ public static class World
         Application.Reset();
         Input.Reset();
         UiEventSystem.Reset();
+        TouchRouter.Reset();
         SceneManager.Reset();
         RenderSettings.Reset();
         AudioOut.Reset();

@@ -23,6 +23,42 @@ public static class Input
     public static Vector2 MouseDelta { get; private set; }
     public static float MouseWheel { get; private set; }
 
+    /// <summary>Most fingers on the screen at once that the game follows.</summary>
+    public const int MaxTouches = 10;
+
+    private static readonly int[] touchIds = new int[MaxTouches];
+    private static readonly Vector2[] touchPositions = new Vector2[MaxTouches];
+
+    /// <summary>Fingers on the screen now; each keeps its id from touching down to lifting off.</summary>
+    public static int TouchCount { get; private set; }
+
+    public static int TouchId(int index) => touchIds[index];
+
+    /// <summary>Where a finger is, in window pixels, origin top-left.</summary>
+    public static Vector2 TouchPosition(int index) => touchPositions[index];
+
+    /// <summary>A finger touching down or moving (down) or lifting off (up); fingers past the most followed are ignored.</summary>
+    public static void SetTouch(int id, Vector2 position, bool down)
+    {
+        var i = 0;
+        while (i < TouchCount && touchIds[i] != id) i++;
+        if (!down)
+        {
+            if (i == TouchCount) return;
+            TouchCount--;
+            touchIds[i] = touchIds[TouchCount];
+            touchPositions[i] = touchPositions[TouchCount];
+            return;
+        }
+        if (i == TouchCount)
+        {
+            if (TouchCount == MaxTouches) return;
+            TouchCount++;
+            touchIds[i] = id;
+        }
+        touchPositions[i] = position;
+    }
+
     /// <summary>
     /// Asked by the game: hide and capture the cursor for mouse look. The host applies it. Capturing
     /// drops the movement the free pointer made this frame, so closing a dialog never swings the view.
@@ -93,6 +129,7 @@ public static class Input
         EndFrame();
         Array.Clear(held);
         Array.Clear(mouseHeld);
+        TouchCount = 0;
         MousePosition = Vector2.Zero;
         CursorLocked = false;
     }

@@ -7,6 +7,9 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>Window pixels per canvas unit: every canvas is fitted to the window the same way.</summary>
+    public float ScaleFactor => UiScreen.Scale;
+
     protected override void OnEnable() => Active.Add(this);
     protected override void OnDisable() => Active.Remove(this);
 }

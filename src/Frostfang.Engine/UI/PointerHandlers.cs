@@ -8,6 +8,9 @@ public sealed class PointerEventData
     public Vector2 Position { get; internal set; }
     public Vector2 PressPosition { get; internal set; }
     public Vector2 Delta { get; internal set; }
+
+    /// <summary>The movement since the last event in window pixels, as a canvas's scale factor divides it.</summary>
+    public Vector2 ScreenDelta { get; internal set; }
     public bool Dragging { get; internal set; }
 }
 

@@ -6,6 +6,7 @@ public static class Sprites
     public static readonly Sprite Panel = Sprite.Named("Panel");
     public static readonly Sprite Button = Sprite.Named("Button");
     public static readonly Sprite Circle = Sprite.Named("Circle");
+    public static readonly Sprite Ring = Sprite.Named("Ring");
     public static readonly Sprite Star = Sprite.Named("Star");
     public static readonly Sprite Lock = Sprite.Named("Lock");
     public static readonly Sprite Crosshair = Sprite.Named("Crosshair");

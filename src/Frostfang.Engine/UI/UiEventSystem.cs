@@ -25,6 +25,7 @@ public static class UiEventSystem
         UiLayout.Refresh();
         var position = UiScreen.ScreenToCanvas(Input.MousePosition);
         pointer.Delta = position - lastPosition;
+        pointer.ScreenDelta = pointer.Delta * UiScreen.Scale;
         pointer.Position = position;
         lastPosition = position;
         HitGraphic = Input.CursorLocked ? null : HitTest(position);

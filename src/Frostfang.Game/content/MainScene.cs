@@ -24,6 +24,9 @@ public static class MainScene
         controller.quitDialog = MainMenuPanelBuilder.BuildQuitDialog(canvas.Transform, controller);
         playEntries.popupFreeCash = FreeCashBuilder.Build(canvas.Transform, playEntries);
 
+        // The layout can be edited from the menu's settings; its live controls stay hidden here.
+        OnScreenControlsBuilder.Build(inLevel: false);
+
         var loading = LoadingScreenBuilder.Build(canvas.Transform).GameObject;
         controller.loading = loading;
         playEntries.loading = loading;

@@ -86,9 +86,11 @@ public sealed partial class UIController : Component
         hudTimeText.SetInt(level.levelsTime);
         ShowRefills();
         ShowStars(hudLevelStar, level.levelsStar);
-        if (Input.BackKeyReleased && !SettingsMenu.HoldsBackKey) OnBackKey();
-        // The game keeps the mouse while the level runs; every dialog hands it back.
-        Input.CursorLocked = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead && !PopupIsOpen();
+        if (Input.BackKeyReleased && !Overlays.HoldBackKey) OnBackKey();
+        // The game keeps the mouse while the level runs, unless on-screen controls want it; every dialog hands it back.
+        var playing = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead && !PopupIsOpen();
+        Input.CursorLocked = playing && !GameSettings.OnScreenControls.Value;
+        TouchControls.Current?.SetPlaying(playing);
     }
 
     // A level left running while the player is in another window, or has minimised this one, would go on

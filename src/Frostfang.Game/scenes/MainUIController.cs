@@ -27,7 +27,7 @@ public sealed class MainUIController : Component
 
     protected override void Update()
     {
-        if (Input.BackKeyReleased && !SettingsMenu.HoldsBackKey) OnBackKey();
+        if (Input.BackKeyReleased && !Overlays.HoldBackKey) OnBackKey();
     }
 
     public void OnClickPlay()

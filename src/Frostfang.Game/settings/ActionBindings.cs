@@ -30,10 +30,6 @@ public static class ActionBindings
 
     public static InputCode Of(GameAction action) => bindings[(int)action].Value;
 
-    public static bool Held(GameAction action) => bindings[(int)action].Value.Held;
-
-    public static bool Pressed(GameAction action) => bindings[(int)action].Value.Pressed;
-
     public static bool IsReserved(InputCode code) => !code.IsMouse && code.Key is Key.Escape or Key.F11 or Key.None;
 
     /// <summary>

@@ -4,17 +4,19 @@ using Frostfang.Engine;
 namespace Frostfang.Game;
 
 /// <summary>
-/// What the player asks for this frame, from the bound keys and mouse buttons and the mouse's movement.
-/// The player's body, guns and aids read their commands here, never the keys themselves.
+/// What the player asks for this frame, from the bound keys and mouse buttons, the mouse's movement and
+/// the on-screen controls. The player's body, guns and aids read their commands here, never the keys.
 /// </summary>
 public static class PlayerInput
 {
-    /// <summary>The level has the player's hands: no dialog is open.</summary>
-    public static bool HasControl => Input.CursorLocked;
+    /// <summary>The level has the player's hands: it holds the mouse, or the on-screen controls drive it.</summary>
+    public static bool HasControl => Input.CursorLocked || TouchControls.Driving;
 
-    public static bool Held(GameAction action) => ActionBindings.Held(action);
+    public static bool Held(GameAction action) =>
+        Bound(action, held: true) || (TouchControls.Driving && TouchControls.Current!.Held(action));
 
-    public static bool Pressed(GameAction action) => ActionBindings.Pressed(action);
+    public static bool Pressed(GameAction action) =>
+        Bound(action, held: false) || (TouchControls.Driving && TouchControls.Current!.Pressed(action));
 
     /// <summary>Strafe (x, right positive) and walk (y, forward positive), at most 1 long.</summary>
     public static Vector2 Move
@@ -22,6 +24,7 @@ public static class PlayerInput
         get
         {
             var move = new Vector2(Axis(GameAction.MoveRight, GameAction.MoveLeft), Axis(GameAction.MoveForward, GameAction.MoveBack));
+            if (TouchControls.Driving) move += TouchControls.Current!.move.Value;
             return move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
         }
     }
@@ -31,9 +34,21 @@ public static class PlayerInput
     {
         get
         {
-            var turn = Input.MouseDelta * GameSettings.MouseSensitivity.Value;
+            var sensitivity = GameSettings.MouseSensitivity.Value;
+            // A free cursor moves over the screen; only a captured one turns the view.
+            var turn = Input.CursorLocked ? Input.MouseDelta * sensitivity : Vector2.Zero;
+            if (TouchControls.Driving)
+                turn += TouchControls.Current!.look.Delta * (TouchControls.LookDegreesPerUnit * sensitivity / GameSettings.MouseSensitivity.Default);
             return new Vector2(turn.X, GameSettings.InvertY.Value ? turn.Y : -turn.Y);
         }
+    }
+
+    // A free cursor's button on a widget or an on-screen control works that, not the action bound to it.
+    private static bool Bound(GameAction action, bool held)
+    {
+        var code = ActionBindings.Of(action);
+        if (code.IsMouse && (TouchRouter.MouseOnControl || (!Input.CursorLocked && UiEventSystem.HitGraphic is not null))) return false;
+        return held ? code.Held : code.Pressed;
     }
 
     private static float Axis(GameAction positive, GameAction negative) => (Held(positive) ? 1f : 0f) - (Held(negative) ? 1f : 0f);

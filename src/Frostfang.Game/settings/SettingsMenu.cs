@@ -20,26 +20,17 @@ public sealed class SettingsMenu : Component
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly MouseButton[] AllMouseButtons = Enum.GetValues<MouseButton>();
-    private static long closedOnFrame = -1;
-    private static SettingsMenu? current;
-
     private GameAction? capturing;
     private bool swallowBackRelease;
-
-    /// <summary>True while a settings menu is open, and in the frame it closed: Esc is the menu's then.</summary>
-    public static bool HoldsBackKey =>
-        (Exists(current) && current!.menu.ActiveInHierarchy) || closedOnFrame == GameTime.FrameCount;
 
     public bool IsOpen => menu.ActiveSelf;
 
     public GameAction? Capturing => capturing;
 
-    protected override void Awake() => closedOnFrame = -1;
-
     public void Open()
     {
-        current = this;
         menu.SetActive(true);
+        Overlays.Opened(menu);
         message.Value = "";
         ShowPage(0);
     }
@@ -48,7 +39,7 @@ public sealed class SettingsMenu : Component
     {
         capturing = null;
         menu.SetActive(false);
-        closedOnFrame = GameTime.FrameCount;
+        Overlays.Closed(menu);
         Prefs.Flush();
     }
 
@@ -91,7 +82,7 @@ public sealed class SettingsMenu : Component
             Capture(action);
             return;
         }
-        if (!Input.BackKeyReleased) return;
+        if (!Input.BackKeyReleased || !Overlays.IsTop(menu)) return;
         if (swallowBackRelease) swallowBackRelease = false;
         else Close();
     }

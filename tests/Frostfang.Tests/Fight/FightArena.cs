@@ -7,7 +7,7 @@ namespace Frostfang.Tests.Fight;
 
 /// <summary>
 /// A gameplay scene with a real fight: the valley's ground (no trees, so shots and paths are clear),
-/// its walkable grid, the character registry, the built player with every gun, the HUD and its dialogs,
+/// its walkable grid, the character registry, the built player with every gun, the HUD and its dialogs, the on-screen controls,
 /// and the given levels built with their waves of monsters and villagers. Loaded as "Gameplay" next to
 /// an empty "Main", with the level-start dialog already dismissed so the clock runs.
 /// </summary>
@@ -49,6 +49,7 @@ internal sealed class FightArena
         Player = PlayerBuilder.Build();
         Ui = HudBuilder.Build(LevelsBuilder.CharacterCount(plans));
         DialogsBuilder.Build(Ui);
+        OnScreenControlsBuilder.Build(inLevel: true);
         HudBuilder.Connect(Ui, Player);
         controller.levels = LevelsBuilder.Build(plans, Player.Actor);
         controller._UIController = Ui;

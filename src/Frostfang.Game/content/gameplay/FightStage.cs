@@ -5,7 +5,7 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// What every scene with a fight shares: the level controller, the character registry, the hit effects,
-/// the valley with its walkable grid, the player and the HUD with its dialogs, wired together.
+/// the valley with its walkable grid, the player, the HUD with its dialogs and the on-screen controls, wired together.
 /// </summary>
 public static class FightStage
 {
@@ -21,6 +21,7 @@ public static class FightStage
         var player = PlayerBuilder.Build();
         var ui = HudBuilder.Build(characterBars);
         DialogsBuilder.Build(ui);
+        OnScreenControlsBuilder.Build(inLevel: true);
         HudBuilder.Connect(ui, player);
         controller.enviroment = environment;
         controller._UIController = ui;

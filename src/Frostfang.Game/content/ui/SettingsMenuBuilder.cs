@@ -52,6 +52,9 @@ public static class SettingsMenuBuilder
         ToggleRow(menu, page, 1, "Invert Y", GameSettings.InvertY);
         SliderRow(menu, page, 2, "Gamepad look speed", GameSettings.PadLookSpeed, v => v.ToString("0", CultureInfo.InvariantCulture) + "°/s");
         ToggleRow(menu, page, 3, "On-screen controls", GameSettings.OnScreenControls);
+        RowLabel(page, 4, "OnScreenLayout", "On-screen layout");
+        UiFactory.Button("EditLayoutButton", page, "EDIT LAYOUT", Anchors.TopLeft, RowControl(4), new Vector2(220f, 46f),
+            UICustomization.OpenEditor, UiTheme.Accent, 22f);
     }
 
     private static void Keys(SettingsMenu menu, Transform page)
