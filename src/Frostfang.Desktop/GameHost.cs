@@ -122,7 +122,6 @@ public sealed class GameHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         target.Present(width, height, GraphicsSettings.Current.AntiAliasing);
-        WindowOptions.DrawFps();
         Raylib.EndDrawing();
     }
 
@@ -137,6 +136,7 @@ public sealed class GameHost : IDisposable
             scene.Draw(target.Width, target.Height, GraphicsSettings.Current);
             ui.Draw(UiScreen.Scale * pixelsPerWindowPixel);
         }
+        WindowOptions.DrawFps();
         target.End();
     }
 

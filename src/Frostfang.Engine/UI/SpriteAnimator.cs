@@ -10,7 +10,7 @@ public abstract class SpriteAnimator : Component
     private Image? image;
 
     public Color NeutralColor { get; set; } = new(1f, 1f, 1f, 0.5f);
-    public Color ActiveColor { get; set; } = new(1f, 1f, 1f, 0.85f);
+    public Color ActiveColor { get; set; } = new(0.3f, 0.68f, 0.95f, 0.85f);
 
     protected bool Held => control is not null && control.IsHeld;
 

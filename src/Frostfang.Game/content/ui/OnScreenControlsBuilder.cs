@@ -30,7 +30,8 @@ public static class OnScreenControlsBuilder
         new("AimButton", GameAction.AutoAim, false, Anchors.BottomRight, new Vector2(-80f, -470f), 84f, "AIM"),
     };
 
-    private static readonly Color Tint = new(1f, 1f, 1f, 0.5f);
+    // Night blue reads on snow and sky alike; the alpha is the transparency the editor changes.
+    private static readonly Color Tint = new(0.08f, 0.13f, 0.22f, 0.5f);
 
     /// <summary>Builds both; outside a level (<paramref name="inLevel"/> false) the live controls stay hidden.</summary>
     public static UICustomization Build(bool inLevel)
@@ -77,10 +78,10 @@ public static class OnScreenControlsBuilder
             // The first stick walks, the second looks.
             if (touch.move is null) touch.move = stick;
             else touch.look = stick;
-            Face("Base", obj.Transform, Sprites.Ring, spec.Size).GameObject.AddComponent<JoystickSpriteAnimator>();
+            Face("Base", obj.Transform, Sprites.Ring, spec.Size).GameObject.AddComponent<JoystickSpriteAnimator>().NeutralColor = Tint;
             var knob = Face("Knob", obj.Transform, Sprites.Circle, spec.Size * 0.42f);
             knob.RaycastTarget = false;
-            knob.GameObject.AddComponent<JoystickSpriteAnimator>();
+            knob.GameObject.AddComponent<JoystickSpriteAnimator>().NeutralColor = Tint;
             Caption(obj.Transform, spec, spec.Size * 0.5f + 14f);
         }
         else
@@ -88,7 +89,7 @@ public static class OnScreenControlsBuilder
             var button = obj.AddComponent<OnScreenButton>();
             touch.buttons[(int)spec.Action!.Value] = button;
             var face = Face("Face", obj.Transform, Sprites.Circle, spec.Size);
-            face.GameObject.AddComponent<ButtonSpriteAnimator>();
+            face.GameObject.AddComponent<ButtonSpriteAnimator>().NeutralColor = Tint;
             Caption(face.Transform, spec, 0f);
         }
         return obj.GetComponent<RectTransform>()!;
