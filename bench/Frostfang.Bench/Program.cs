@@ -35,7 +35,8 @@ Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / fightFram
 
 /// <summary>
 /// The campaign scene running with its clock started, as a player sees it after pressing Start, with the
-/// on-screen controls shown and a finger holding the move stick forward.
+/// on-screen controls shown and a finger holding the move stick forward, and the ad manager alive on a network
+/// that never fills: the HUD asks for a video every frame and the retries run.
 /// </summary>
 internal static class GameplayBench
 {
@@ -46,6 +47,9 @@ internal static class GameplayBench
         Headless.Boot(GameScenes.BuildList);
         PrefsManager.SeedFirstRun();
         GameSettings.OnScreenControls.Value = true;
+        AdNetwork.UseWorker(new ThreadedAdWorker());
+        AdsSettings.Current = AdsSettings.Current with { FillRate = 0.0, LoadLatencySeconds = 0.05 };
+        AdsManagerBuilder.BuildRunServices(GameScenes.Gameplay);
         Headless.Load("Gameplay");
         Headless.Step();
         UIController.Instence!.OnCLickLevelStart();

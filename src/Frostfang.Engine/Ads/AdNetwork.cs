@@ -13,8 +13,8 @@ public static class AdNetwork
     public const int SdkKeyLength = 86;
 
     private static readonly object gate = new();
-    private static readonly AdSlot rewarded = new();
-    private static readonly AdSlot appOpen = new();
+    private static readonly AdSlot rewarded = new(AdFormat.Rewarded, CompleteLoad);
+    private static readonly AdSlot appOpen = new(AdFormat.AppOpen, CompleteLoad);
     private static AdWorker worker = new SteppedAdWorker();
     private static Random fillDraw = new(1);
     private static IReadOnlyList<AdCreative> rewardedCreatives = Array.Empty<AdCreative>();
@@ -161,13 +161,15 @@ public static class AdNetwork
             {
                 slot.UnitId = unitId;
                 slot.State = AdSlot.Stage.Loading;
-                var ticket = ++slot.Ticket;
-                worker.Post(loadLatency, () => CompleteLoad(format, unitId, ticket));
+                worker.Post(loadLatency, slot.Answer);
                 return;
             }
         }
-        if (format == AdFormat.Rewarded) worker.Post(0.0, () => RewardedLoadFailed?.Invoke(unitId, refusal));
+        if (format == AdFormat.Rewarded) PostRefusal(unitId, refusal);
     }
+
+    // Kept apart from Load: a lambda there would make every load, also the accepted ones, allocate its closure.
+    private static void PostRefusal(string unitId, string refusal) => worker.Post(0.0, () => RewardedLoadFailed?.Invoke(unitId, refusal));
 
     public static bool IsReady(AdFormat format, string unitId)
     {
@@ -218,17 +220,19 @@ public static class AdNetwork
         });
     }
 
-    private static void CompleteLoad(AdFormat format, string unitId, long ticket)
+    // One load is under way per slot at most, so the slot's state tells whether this answer is still awaited.
+    private static void CompleteLoad(AdSlot slot)
     {
         bool filled;
+        string unitId;
         lock (gate)
         {
-            var slot = Slot(format);
-            if (slot.Ticket != ticket || slot.State != AdSlot.Stage.Loading) return;
+            if (slot.State != AdSlot.Stage.Loading) return;
             filled = fillDraw.NextDouble() < fillRate;
             slot.State = filled ? AdSlot.Stage.Ready : AdSlot.Stage.Empty;
+            unitId = slot.UnitId;
         }
-        if (format == AdFormat.AppOpen)
+        if (slot.Format == AdFormat.AppOpen)
         {
             if (filled) AppOpenLoaded?.Invoke(unitId);
             return;
@@ -246,7 +250,7 @@ public static class AdNetwork
 
     private static AdSlot Slot(AdFormat format) => format == AdFormat.Rewarded ? rewarded : appOpen;
 
-    /// <summary>Forgets everything: flags, key, loads, subscribers and the ad on screen; answers still on their way are dropped.</summary>
+    /// <summary>Forgets everything: flags, key, loads, subscribers and the ad on screen.</summary>
     internal static void Reset()
     {
         lock (gate)

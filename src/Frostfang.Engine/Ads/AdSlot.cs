@@ -3,6 +3,17 @@ namespace Frostfang.Engine;
 /// <summary>The load state of one ad format's unit inside the network.</summary>
 internal sealed class AdSlot
 {
+    public AdSlot(AdFormat format, Action<AdSlot> answer)
+    {
+        Format = format;
+        Answer = () => answer(this);
+    }
+
+    public AdFormat Format { get; }
+
+    /// <summary>The answer to the slot's load, made once, so retrying a load allocates nothing.</summary>
+    public Action Answer { get; }
+
     public enum Stage
     {
         Empty,
@@ -13,13 +24,9 @@ internal sealed class AdSlot
     public string UnitId = "";
     public Stage State;
 
-    /// <summary>Bumped by every load, so the answer of a load the network has forgotten changes nothing.</summary>
-    public long Ticket;
-
     public void Clear()
     {
         UnitId = "";
         State = Stage.Empty;
-        Ticket++;
     }
 }

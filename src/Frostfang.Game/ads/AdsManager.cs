@@ -129,7 +129,7 @@ public sealed class AdsManager : Component
         AdNetwork.Initialize();
     }
 
-    private void SdkInitialisedOffThread() => MainThreadDispatcher.Enqueue(OnSdkInitialised);
+    private void SdkInitialisedOffThread() => MainThreadDispatcher.Enqueue(onInitialised);
 
     private void OnSdkInitialised()
     {
@@ -308,15 +308,31 @@ public sealed class AdsManager : Component
 
     private static void ShowMissPopup() => GenericPopup.instance?.ShowPopup(PopupName, MissHeading, MissText, false);
 
-    // Every callback but the reward arrives on the network's thread and is moved to the main thread before it runs.
-    private void OnLoadedOffThread(string unitId) => MainThreadDispatcher.Enqueue(OnRewardedAdLoadedEvent);
-    private void OnLoadFailedOffThread(string unitId, string error) => MainThreadDispatcher.Enqueue(OnRewardedAdLoadFailedEvent);
-    private void OnDisplayedOffThread(string unitId) => MainThreadDispatcher.Enqueue(OnRewardedAdDisplayedEvent);
-    private void OnDisplayFailedOffThread(string unitId, string error) => MainThreadDispatcher.Enqueue(OnRewardedAdFailedToDisplayEvent);
-    private void OnClickedOffThread(string unitId) => MainThreadDispatcher.Enqueue(OnRewardedAdClickedEvent);
-    private void OnRevenuePaidOffThread(string unitId, double revenue) => MainThreadDispatcher.Enqueue(OnRewardedAdRevenuePaidEvent);
-    private void OnHiddenOffThread(string unitId) => MainThreadDispatcher.Enqueue(OnRewardedAdHiddenEvent);
-    private void OnAppOpenLoadedOffThread(string unitId) => MainThreadDispatcher.Enqueue(AppOpen_OnAdLoadedEvent);
+    // Every callback but the reward arrives on the network's thread and is moved to the main thread before it runs;
+    // the moves are made once, so a network that keeps failing costs the game nothing.
+    private readonly Action onLoaded, onLoadFailed, onDisplayed, onDisplayFailed, onClicked, onRevenuePaid, onHidden, onAppOpenLoaded, onInitialised;
+
+    public AdsManager()
+    {
+        onLoaded = OnRewardedAdLoadedEvent;
+        onLoadFailed = OnRewardedAdLoadFailedEvent;
+        onDisplayed = OnRewardedAdDisplayedEvent;
+        onDisplayFailed = OnRewardedAdFailedToDisplayEvent;
+        onClicked = OnRewardedAdClickedEvent;
+        onRevenuePaid = OnRewardedAdRevenuePaidEvent;
+        onHidden = OnRewardedAdHiddenEvent;
+        onAppOpenLoaded = AppOpen_OnAdLoadedEvent;
+        onInitialised = OnSdkInitialised;
+    }
+
+    private void OnLoadedOffThread(string unitId) => MainThreadDispatcher.Enqueue(onLoaded);
+    private void OnLoadFailedOffThread(string unitId, string error) => MainThreadDispatcher.Enqueue(onLoadFailed);
+    private void OnDisplayedOffThread(string unitId) => MainThreadDispatcher.Enqueue(onDisplayed);
+    private void OnDisplayFailedOffThread(string unitId, string error) => MainThreadDispatcher.Enqueue(onDisplayFailed);
+    private void OnClickedOffThread(string unitId) => MainThreadDispatcher.Enqueue(onClicked);
+    private void OnRevenuePaidOffThread(string unitId, double revenue) => MainThreadDispatcher.Enqueue(onRevenuePaid);
+    private void OnHiddenOffThread(string unitId) => MainThreadDispatcher.Enqueue(onHidden);
+    private void OnAppOpenLoadedOffThread(string unitId) => MainThreadDispatcher.Enqueue(onAppOpenLoaded);
 
     private void Subscribe()
     {

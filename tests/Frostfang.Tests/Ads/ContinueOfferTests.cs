@@ -1,0 +1,198 @@
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Tests.Fight;
+using static Frostfang.Tests.Fight.FightArena;
+
+namespace Frostfang.Tests.Ads;
+
+/// <summary>The one continue per level attempt: the offer on a fatal hit, its refusal and expiry, the payout and the grace.</summary>
+public sealed class ContinueOfferTests : EngineTest
+{
+    private readonly FightArena arena;
+
+    public ContinueOfferTests()
+    {
+        AdsRun.Start();
+        arena = Open(Plan(0, Wave((0f, -30f), (8f, -32f))));
+        AdsRun.ReadyVideo();
+    }
+
+    private UIController Ui => arena.Ui;
+
+    private void FatalHit()
+    {
+        arena.Actor.hitPoints = 10f;
+        arena.Actor.ApplyDamage(8f, null, true);
+    }
+
+    private bool MonstersMayAttack() => arena.CurrentWave.enemy.All(m => m.CanAttack);
+
+    [Fact]
+    public void A_fatal_hit_with_a_video_ready_holds_the_player_at_three_and_opens_the_offer()
+    {
+        FatalHit();
+        Headless.RunSeconds(1f);
+
+        Assert.Equal(3f, arena.Actor.hitPoints);
+        Assert.False(arena.Actor.isDead);
+        Assert.True(arena.Actor.invulnerable);
+        Assert.True(Ui.ContinuePopUp.ActiveSelf);
+        Assert.True(Ui.ContinueTimerBool);
+        Assert.False(LevelsController.isGameOver);
+        Assert.False(Ui.gameOverDialog.ActiveSelf);
+        Assert.True(arena.CurrentWave.enemy.All(m => !m.CanAttack));
+        Assert.False(Input.CursorLocked);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void A_fatal_hit_without_a_video_kills_the_player()
+    {
+        PlayTheReadyVideoAway();
+
+        FatalHit();
+        Headless.RunSeconds(0.6f);
+
+        Assert.True(arena.Actor.isDead);
+        Assert.False(Ui.ContinuePopUp.ActiveSelf);
+        Assert.Equal("Next Time Be Ready", Ui.gameOverMessage.Value);
+        Assert.True(LoggedDebug("----------------------------Log:Mode_Game_Over0"));
+    }
+
+    // The only video there was is played away (and closed), and the network has no other.
+    private static void PlayTheReadyVideoAway()
+    {
+        AdNetwork.FillRate = 0.0;
+        Assert.True(AdsRun.Manager.ShowRewardedAd("Ammo", 0));
+        AdsRun.CloseEarly();
+        Assert.False(AdNetwork.IsReady(AdFormat.Rewarded, AdsRun.Manager.rewardedAdUnitId));
+    }
+
+    [Fact]
+    public void The_count_down_runs_nine_to_one_and_expires_into_the_game_over_dialog_with_the_level_left_harmless()
+    {
+        FatalHit();
+        var shown = new List<string>();
+        for (var second = 1; second <= 9; second++)
+        {
+            Headless.RunSeconds(1f);
+            shown.Add(Ui.ContinueTimerText.Value);
+        }
+        Assert.True(Ui.ContinuePopUp.ActiveSelf);
+        Headless.RunSeconds(1.05f);
+
+        Assert.Equal(new[] { "9", "8", "7", "6", "5", "4", "3", "2", "1" }, shown);
+        Assert.False(Ui.ContinuePopUp.ActiveSelf);
+        Assert.True(Ui.gameOverDialog.ActiveSelf);
+        Assert.Equal("The yetis got you this time.", Ui.gameOverMessage.Value);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(arena.Actor.invulnerable);
+        Assert.False(MonstersMayAttack());
+        arena.Actor.ApplyDamage(50f, null, true);
+        Assert.Equal(3f, arena.Actor.hitPoints);
+    }
+
+    [Fact]
+    public void No_thanks_opens_the_game_over_dialog_at_once_and_no_second_offer_comes()
+    {
+        FatalHit();
+        Headless.RunSeconds(2f);
+
+        Assert.True(Headless.Click(Headless.FindAnywhere("NoThanksButton")!));
+        Headless.RunSeconds(10f);
+
+        Assert.False(Ui.ContinuePopUp.ActiveSelf);
+        Assert.True(Ui.gameOverDialog.ActiveSelf);
+        Assert.True(Ui.ContinueTimerBool);
+        Assert.Equal("8", Ui.ContinueTimerText.Value);
+    }
+
+    [Fact]
+    public void A_continue_paid_at_four_seconds_left_closes_both_popups_heals_and_keeps_the_monsters_off_five_seconds()
+    {
+        FatalHit();
+        Headless.RunSeconds(6f);
+        Assert.Equal("4", Ui.ContinueTimerText.Value);
+
+        Assert.True(Headless.Click(Headless.FindAnywhere("WatchButton")!));
+        AdsRun.WatchToTheEnd();
+
+        Assert.False(Ui.ContinuePopUp.ActiveSelf);
+        Assert.False(Ui.gameOverDialog.ActiveSelf);
+        Assert.Equal(arena.Actor.maximumHitPoints, arena.Actor.hitPoints);
+        Assert.Equal("10", Ui.ContinueTimerText.Value);
+        Assert.True(Ui.IsContinued);
+        Assert.False(Ui.ContinueTimerBool);
+        Assert.True(LoggedDebug("Video Completecontinue"));
+        Assert.Null(AdsRun.PopupText());
+        Headless.RunSeconds(4.8f);
+        Assert.True(arena.Actor.invulnerable);
+        Assert.False(MonstersMayAttack());
+        Assert.False(Ui.gameOverDialog.ActiveSelf);
+        Headless.RunSeconds(0.3f);
+        Assert.False(arena.Actor.invulnerable);
+        Assert.True(MonstersMayAttack());
+    }
+
+    [Fact]
+    public void A_second_fatal_hit_after_a_continue_kills_without_an_offer()
+    {
+        FatalHit();
+        Ui.OnContinue();
+        AdsRun.WatchToTheEnd();
+        Headless.RunSeconds(5.1f);
+        AdsRun.ReadyVideo();
+
+        FatalHit();
+        Headless.RunSeconds(0.6f);
+
+        Assert.True(arena.Actor.isDead);
+        Assert.False(Ui.ContinuePopUp.ActiveSelf);
+        Assert.Equal("Next Time Be Ready", Ui.gameOverMessage.Value);
+    }
+
+    [Fact]
+    public void A_video_closed_early_leaves_the_count_down_running()
+    {
+        FatalHit();
+        Headless.RunSeconds(3f);
+
+        Ui.OnContinue();
+        AdsRun.CloseEarly();
+        Headless.RunSeconds(7.1f);
+
+        Assert.False(Ui.IsContinued);
+        Assert.False(Ui.ContinuePopUp.ActiveSelf);
+        Assert.True(Ui.gameOverDialog.ActiveSelf);
+        Assert.Equal(3f, arena.Actor.hitPoints);
+    }
+
+    [Fact]
+    public void A_continue_that_arrives_after_the_refusal_still_brings_the_player_back()
+    {
+        FatalHit();
+        Ui.NoThanks();
+
+        Constants.RewardedAd("continue", 0);
+        Headless.Step();
+
+        Assert.False(Ui.gameOverDialog.ActiveSelf);
+        Assert.True(Ui.IsContinued);
+        Assert.Equal(100f, arena.Actor.hitPoints);
+    }
+
+    [Fact]
+    public void Watching_without_a_video_says_so_and_the_offer_counts_on()
+    {
+        FatalHit();
+        Headless.RunSeconds(2f);
+        PlayTheReadyVideoAway();
+
+        Ui.OnContinue();
+        Headless.RunSeconds(1f);
+
+        Assert.Equal("NETWORK ERROR: Ad not avaible, try again later.", AdsRun.PopupText());
+        Assert.True(Ui.ContinuePopUp.ActiveSelf);
+        Assert.Equal("7", Ui.ContinueTimerText.Value);
+    }
+}
