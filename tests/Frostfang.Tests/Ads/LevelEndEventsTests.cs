@@ -18,6 +18,7 @@ public sealed class LevelEndEventsTests : EngineTest
         AdsRun.Start();
         PrefsManager.setCurrentLevel(level);
         var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (2, 0)), LevelScene.CountUp(50, 100, (2, 0)));
+        scene.Ui.OnCLickLevelStart();
 
         scene.Controller.LevelFaild();
         Headless.RunSeconds(0.6f);
@@ -47,6 +48,7 @@ public sealed class LevelEndEventsTests : EngineTest
         PrefsManager.setCurrentLevel(2);
         Headless.Load(GameScenes.Survival);
         Headless.Step();
+        UIController.Instence!.OnCLickLevelStart();
 
         LevelsController.instence!.LevelFaild();
         Headless.RunSeconds(0.6f);
@@ -59,6 +61,7 @@ public sealed class LevelEndEventsTests : EngineTest
     public void Without_an_ad_manager_the_level_still_ends_and_nothing_is_reported()
     {
         var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (2, 0)));
+        scene.Ui.OnCLickLevelStart();
 
         scene.Controller.LevelFaild();
         Headless.RunSeconds(0.6f);
