@@ -12,9 +12,14 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 64;
     private const float MaxCoordinate = 1e6f;
 
-    private int[] bucketStart = new int[1025];
-    private int[] cursor = new int[1024];
-    private int mask = 1023;
+    private const int MinBuckets = 1024;
+    // A table this many times bigger than the colliders need is cut back: after a crowded scene, every
+    // step would otherwise walk the buckets of the old one.
+    private const int ShrinkFactor = 4;
+
+    private int[] bucketStart = new int[MinBuckets + 1];
+    private int[] cursor = new int[MinBuckets];
+    private int mask = MinBuckets - 1;
     private Collider[] entries = new Collider[1024];
     private Collider[] large = new Collider[16];
     private int filled;
@@ -58,7 +63,7 @@ internal sealed class SpatialGrid
     {
         Array.Clear(entries);
         Array.Clear(large);
-        Array.Clear(bucketStart);
+        SizeTable(MinBuckets);
         filled = 0;
         LargeCount = 0;
         IsEmpty = true;
@@ -145,12 +150,22 @@ internal sealed class SpatialGrid
     private void EnsureCapacity(int colliderCount)
     {
         if (ranges.Length < colliderCount) ranges = new CellRange[Math.Max(colliderCount, ranges.Length * 2)];
-        var wanted = 1024;
+        var wanted = MinBuckets;
         while (wanted < colliderCount * 2) wanted <<= 1;
-        if (wanted <= mask + 1) return;
-        mask = wanted - 1;
-        bucketStart = new int[wanted + 1];
-        cursor = new int[wanted];
+        var buckets = mask + 1;
+        if (wanted > buckets || wanted * ShrinkFactor < buckets) SizeTable(wanted);
+    }
+
+    private void SizeTable(int buckets)
+    {
+        if (buckets == mask + 1)
+        {
+            Array.Clear(bucketStart);
+            return;
+        }
+        mask = buckets - 1;
+        bucketStart = new int[buckets + 1];
+        cursor = new int[buckets];
     }
 
     private int BucketOf(int cellX, int cellZ) => (int)(((uint)cellX * 73856093u ^ (uint)cellZ * 19349663u) & (uint)mask);

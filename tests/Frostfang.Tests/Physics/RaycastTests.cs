@@ -210,10 +210,20 @@ public sealed class RaycastTests : EngineTest
         Near(5f, hit.distance);
     }
 
-    [Fact]
-    public void Wherever_a_ray_goes_through_a_crowd_the_grid_finds_the_same_hit_as_testing_every_sphere()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3000)] // a crowd that filled a much bigger grid is gone before the rays
+    public void Wherever_a_ray_goes_through_a_crowd_the_grid_finds_the_same_hit_as_testing_every_sphere(int goneBefore)
     {
         var random = new Random(7);
+        if (goneBefore > 0)
+        {
+            var gone = new List<GameObject>();
+            for (var i = 0; i < goneBefore; i++) gone.Add(Sphere(new Vector3(i % 60 * 3f - 90f, 1f, i / 60 * 3f - 90f), 1f, "gone").GameObject);
+            StepPhysics();
+            foreach (var obj in gone) EngineObject.Destroy(obj);
+            Headless.Step();
+        }
         var centres = new Vector3[400];
         var radii = new float[centres.Length];
         for (var i = 0; i < centres.Length; i++)
