@@ -19,19 +19,23 @@ var nav = NavBench.Run(warmupFrames: 300, measuredFrames: 3000);
 Console.WriteLine($"nav.agents500_update_us_per_frame: {nav.MicrosecondsPerFrame:F2} us");
 Console.WriteLine($"nav.agents500_alloc_bytes_per_frame: {nav.BytesPerFrame:F2} bytes");
 
+// Each fight is fought three times over in a fresh world, the same fight each time; the timing is the
+// middle one of the three, so a burst of other work on the machine does not decide the figure.
+const int fightRounds = 3;
+const int fightFrames = 3600;
 long fightBytes = 0;
-var fightFrames = 0;
 foreach (var monsters in new[] { 10, 100, 500 })
 {
-    const int measuredFrames = 3600;
-    var fight = FightBench.Run(monsters, warmupFrames: 1200, measuredFrames);
-    Console.WriteLine($"fight.npc{monsters}.update_us_per_frame: {fight.MicrosecondsPerFrame:F2} us");
+    var rounds = new FightBench.Result[fightRounds];
+    for (var i = 0; i < fightRounds; i++) rounds[i] = FightBench.Run(monsters, warmupFrames: 1200, fightFrames);
+    var fight = rounds[0];
+    var timings = rounds.Select(r => r.MicrosecondsPerFrame).Order().ToArray();
+    Console.WriteLine($"fight.npc{monsters}.update_us_per_frame: {timings[fightRounds / 2]:F2} us");
     Console.WriteLine($"fight.npc{monsters}.blows_per_second: {fight.BlowsPerSecond:F2} blows");
     Console.WriteLine($"fight.npc{monsters}.paths_per_second: {fight.PathsPerSecond:F2} paths");
-    fightBytes += fight.Bytes;
-    fightFrames += measuredFrames;
+    fightBytes += rounds.Sum(r => r.Bytes);
 }
-Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / fightFrames:F2} bytes");
+Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / (3 * fightRounds * fightFrames):F2} bytes");
 
 /// <summary>
 /// The campaign scene running with its clock started, as a player sees it after pressing Start, with the
