@@ -33,7 +33,7 @@ if (options.Level is { } level) PrefsManager.setCurrentLevel(level);
 if (options.Fullscreen) GameSettings.Fullscreen.Value = true;
 if (options.AdFill is { } fill) AdsSettings.Current = AdsSettings.Current with { FillRate = fill };
 AdNetwork.UseWorker(new ThreadedAdWorker());
-if (options.Quality is { } quality) GraphicsSettings.Current = GraphicsSettings.For(quality);
+if (options.Quality is { } quality) GameSettings.GraphicsQuality.Value = (int)quality;
 
 // Ctrl+C and a polite kill end the loop like closing the window, so everything is flushed.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);

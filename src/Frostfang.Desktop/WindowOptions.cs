@@ -6,8 +6,8 @@ namespace Frostfang.Desktop;
 
 /// <summary>
 /// Carries the player's video and audio options to the window: full screen (also F11 and Alt+Enter at any
-/// time), vertical sync, the frame-rate cap, the master volume with the mute while unfocused, and the
-/// frames-per-second counter. Each is applied when it differs from what the window has.
+/// time), vertical sync, the frame-rate cap, the graphics quality, the master volume with the mute while
+/// unfocused, and the frames-per-second counter. Each is applied when it differs from what the window has.
 /// </summary>
 public sealed class WindowOptions
 {
@@ -16,6 +16,7 @@ public sealed class WindowOptions
     private bool fullscreen;
     private bool? vsync;
     private int frameCap = -1;
+    private int quality = -1;
     private float volume = -1f;
 
     /// <summary>Reads the full-screen keys from the frame's input; call after the input is fed.</summary>
@@ -46,6 +47,12 @@ public sealed class WindowOptions
         {
             frameCap = cap;
             Raylib.SetTargetFPS(cap);
+        }
+        var wantQuality = GameSettings.GraphicsQuality.Value;
+        if (wantQuality != quality)
+        {
+            quality = wantQuality;
+            GraphicsSettings.Current = GraphicsSettings.For((GraphicsQuality)wantQuality);
         }
         var muted = GameSettings.MuteWhenUnfocused.Value && !Application.HasFocus;
         var wantVolume = muted ? 0f : GameSettings.MasterVolume.Value;

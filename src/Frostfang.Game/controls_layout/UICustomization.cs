@@ -26,6 +26,8 @@ public sealed class UICustomization : Component
     public int index;
     public Color color = new(1f, 1f, 1f, ResetTransparency);
 
+    private Action? afterClose;
+
     protected override void Awake()
     {
         Instance = this;
@@ -37,11 +39,20 @@ public sealed class UICustomization : Component
         if (drageableUICanvas.ActiveSelf && Input.BackKeyReleased && Overlays.IsTop(drageableUICanvas)) Exit();
     }
 
-    /// <summary>Opens the editor of the loaded scene; the settings menu and the pause dialog call it.</summary>
-    public static void OpenEditor()
+    /// <summary>Opens the editor of the loaded scene from the pause dialog.</summary>
+    public static void OpenEditor() => OpenEditor(null);
+
+    /// <summary>Opens the editor of the loaded scene; <paramref name="then"/> runs once it closes (the settings reopen).</summary>
+    public static void OpenEditor(Action? then)
     {
-        if (Exists(Instance)) Instance!.CustomizeControll();
-        else Log.Error("Control layout: this scene has no layout editor");
+        if (!Exists(Instance))
+        {
+            Log.Error("Control layout: this scene has no layout editor");
+            then?.Invoke();
+            return;
+        }
+        Instance!.afterClose = then;
+        Instance.CustomizeControll();
     }
 
     public void CustomizeControll()
@@ -147,6 +158,9 @@ public sealed class UICustomization : Component
         drageableUICanvas.SetActive(false);
         playerControllCanvas.SetActive(true);
         Overlays.Closed(drageableUICanvas);
+        var then = afterClose;
+        afterClose = null;
+        then?.Invoke();
     }
 
     private bool Valid(int i) => i >= 0 && i < uiButtons.Count;

@@ -18,6 +18,9 @@ public static class GameSettings
     public static readonly ChoiceSetting FrameCap = new("FrameCap", 60, new[] { 30, 60, 120, 144, 240, 0 },
         new[] { "30", "60", "120", "144", "240", "No cap" });
     public static readonly FloatSetting FieldOfView = new("FieldOfView", 95f, 60f, 110f);
+    public static readonly ChoiceSetting GraphicsQuality = new("GraphicsQuality", (int)Engine.GraphicsQuality.High,
+        new[] { (int)Engine.GraphicsQuality.Low, (int)Engine.GraphicsQuality.Medium, (int)Engine.GraphicsQuality.High },
+        new[] { "Low", "Medium", "High" });
     public static readonly ToggleSetting ShowFps = new("ShowFps", false);
 
     // Audio, as shares of full volume.
@@ -52,6 +55,7 @@ public static class GameSettings
         VSync.Reset();
         FrameCap.Reset();
         FieldOfView.Reset();
+        GraphicsQuality.Reset();
         ShowFps.Reset();
         MasterVolume.Reset();
         EffectsVolume.Reset();

@@ -43,6 +43,13 @@ public sealed class SettingsMenu : Component
         Prefs.Flush();
     }
 
+    /// <summary>Steps aside for the control layout editor and comes back when it closes.</summary>
+    public void EditLayout()
+    {
+        Close();
+        UICustomization.OpenEditor(Open);
+    }
+
     public void ShowPage(int index)
     {
         for (var i = 0; i < pages.Count; i++) pages[i].SetActive(i == index);

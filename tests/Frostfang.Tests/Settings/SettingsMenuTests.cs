@@ -134,4 +134,23 @@ public sealed class SettingsMenuTests : MainMenuTest
         Assert.Equal(0.25f, GameSettings.EffectsVolume.Value, 2);
         Assert.Equal("25%", TextOf("EffectsVolumeValue"));
     }
+
+    [Fact]
+    public void Edit_layout_steps_the_menu_aside_for_the_editor_and_each_esc_closes_one_screen()
+    {
+        var menu = OpenSettings();
+        Click("EditLayoutButton");
+        var editor = UICustomization.Instance!;
+        Assert.False(menu.IsOpen);
+        Assert.True(editor.drageableUICanvas.ActiveSelf);
+        Assert.False(Shown("PlayerControls"));
+
+        Headless.PressKey(Key.Escape);
+        Assert.False(editor.drageableUICanvas.ActiveSelf);
+        Assert.True(menu.IsOpen);
+
+        Headless.PressKey(Key.Escape);
+        Assert.False(menu.IsOpen);
+        Assert.False(Shown("QuitDialog"));
+    }
 }

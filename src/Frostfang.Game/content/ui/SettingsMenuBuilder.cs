@@ -54,7 +54,7 @@ public static class SettingsMenuBuilder
         ToggleRow(menu, page, 3, "On-screen controls", GameSettings.OnScreenControls);
         RowLabel(page, 4, "OnScreenLayout", "On-screen layout");
         UiFactory.Button("EditLayoutButton", page, "EDIT LAYOUT", Anchors.TopLeft, RowControl(4), new Vector2(220f, 46f),
-            UICustomization.OpenEditor, UiTheme.Accent, 22f);
+            menu.EditLayout, UiTheme.Accent, 22f);
     }
 
     private static void Keys(SettingsMenu menu, Transform page)
@@ -88,6 +88,7 @@ public static class SettingsMenuBuilder
         ChoiceRow(menu, page, 2, "Frame-rate cap", GameSettings.FrameCap);
         SliderRow(menu, page, 3, "Field of view", GameSettings.FieldOfView, v => v.ToString("0", CultureInfo.InvariantCulture) + "°");
         ToggleRow(menu, page, 4, "Show frames per second", GameSettings.ShowFps);
+        ChoiceRow(menu, page, 5, "Graphics quality", GameSettings.GraphicsQuality);
     }
 
     private static void Audio(SettingsMenu menu, Transform page)
