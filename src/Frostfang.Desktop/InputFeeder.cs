@@ -5,7 +5,7 @@ using RlMouse = Raylib_cs.MouseButton;
 
 namespace Frostfang.Desktop;
 
-/// <summary>Copies Raylib's keyboard, mouse and touch state into the engine's input before each frame.</summary>
+/// <summary>Copies Raylib's keyboard, mouse, touch and pad state into the engine's input before each frame.</summary>
 public sealed class InputFeeder
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
@@ -29,6 +29,7 @@ public sealed class InputFeeder
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddMouseWheel(wheel);
         FeedTouches();
+        PadFeeder.Feed();
     }
 
     // Raylib lists the fingers down now; a finger missing from the list has lifted.

@@ -18,6 +18,17 @@ public sealed class UiRenderer
         UiLayout.Refresh();
         var items = UiLayout.Items;
         for (var i = 0; i < items.Count; i++) DrawItem(items[i], pixelsPerUnit);
+        DrawFocus(pixelsPerUnit);
+    }
+
+    // The widget a pad's D-pad has reached gets a gold frame, the only sign of it without a pointer.
+    private static void DrawFocus(float ppu)
+    {
+        if (UiNavigator.Focused?.GetComponent<RectTransform>() is not { } focused) return;
+        var r = focused.ScreenRect;
+        const float Margin = 4f;
+        var frame = new Rectangle((r.X - Margin) * ppu, (r.Y - Margin) * ppu, (r.Width + 2f * Margin) * ppu, (r.Height + 2f * Margin) * ppu);
+        Raylib.DrawRectangleRoundedLinesEx(frame, 0.3f, 8, MathF.Max(2f, 3f * ppu), ColorMath.ToRaylib(new Engine.Color(1f, 0.78f, 0.22f)));
     }
 
     public void ForgetDestroyed() => texts.ForgetDestroyed();

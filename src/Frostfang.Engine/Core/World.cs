@@ -61,6 +61,7 @@ public static class World
         MainThreadDispatcher.RunPending();
         RunFixedSteps();
         UiEventSystem.Process();
+        UiNavigator.Process();
         TouchRouter.Process();
         StartPending();
         UpdateAll();
@@ -379,6 +380,7 @@ public static class World
         Input.Reset();
         UiEventSystem.Reset();
         TouchRouter.Reset();
+        UiNavigator.Reset();
         SceneManager.Reset();
         RenderSettings.Reset();
         AudioOut.Reset();

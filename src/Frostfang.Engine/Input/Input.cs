@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Frostfang.Engine;
 
 /// <summary>
-/// Keyboard and mouse state for the current frame. The host (or a test) feeds it before the frame;
+/// Keyboard, mouse and touch state for the current frame (pads in <see cref="Gamepads"/>). The host (or a test) feeds it before the frame;
 /// "down" and "up" hold for the one frame in which the change happened.
 /// </summary>
 public static class Input
@@ -82,8 +82,11 @@ public static class Input
     public static bool GetMouseButtonDown(MouseButton b) => mousePressed[(int)b];
     public static bool GetMouseButtonUp(MouseButton b) => mouseReleased[(int)b];
 
-    /// <summary>The back key of a phone is the escape key here; true in the frame it is released.</summary>
-    public static bool BackKeyReleased => released[(int)Key.Escape];
+    /// <summary>
+    /// The back key of a phone is the escape key here, and a pad's B while the cursor is free (in play B is
+    /// the pad's crouch); true in the frame it is released.
+    /// </summary>
+    public static bool BackKeyReleased => released[(int)Key.Escape] || (!CursorLocked && Gamepads.GetButtonUp(GamepadButton.B));
 
     public static void SetKey(Key key, bool down)
     {
@@ -122,6 +125,7 @@ public static class Input
         Array.Clear(mouseReleased);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
+        Gamepads.EndFrame();
     }
 
     internal static void Reset()
@@ -130,6 +134,7 @@ public static class Input
         Array.Clear(held);
         Array.Clear(mouseHeld);
         TouchCount = 0;
+        Gamepads.Reset();
         MousePosition = Vector2.Zero;
         CursorLocked = false;
     }

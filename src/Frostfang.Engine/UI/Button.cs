@@ -33,7 +33,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public void OnPointerEnter(PointerEventData e) => IsHovered = true;
     public void OnPointerExit(PointerEventData e) => IsHovered = IsPressed = false;
 
-    public void OnPointerClick(PointerEventData e)
+    public void OnPointerClick(PointerEventData e) => Submit();
+
+    /// <summary>Presses the button as a click or a pad's A does, when it can be used.</summary>
+    public void Submit()
     {
         if (IsInteractable()) OnClick.Invoke();
     }
@@ -43,6 +46,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     protected override void LateUpdate()
     {
         if (TargetGraphic is null) return;
-        TargetGraphic.StateTint = !IsInteractable() ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
+        var hovered = IsHovered || UiNavigator.Focused == this;
+        TargetGraphic.StateTint = !IsInteractable() ? DisabledTint : IsPressed ? PressedTint : hovered ? HoverTint : NormalTint;
     }
 }

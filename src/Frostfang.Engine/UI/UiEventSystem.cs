@@ -28,7 +28,7 @@ public static class UiEventSystem
         pointer.ScreenDelta = pointer.Delta * UiScreen.Scale;
         pointer.Position = position;
         lastPosition = position;
-        HitGraphic = Input.CursorLocked ? null : HitTest(position);
+        HitGraphic = Input.CursorLocked ? null : GraphicAt(position);
         var hitObject = HitGraphic?.GameObject;
         UpdateHover(hitObject);
         if (Input.GetMouseButtonDown(MouseButton.Left) && hitObject is not null) Press(hitObject, position);
@@ -36,7 +36,8 @@ public static class UiEventSystem
         if (Input.GetMouseButtonUp(MouseButton.Left)) Release(hitObject);
     }
 
-    private static Graphic? HitTest(Vector2 p)
+    /// <summary>The top-most graphic the pointer would hit at a canvas point, in the last layout.</summary>
+    internal static Graphic? GraphicAt(Vector2 p)
     {
         var items = UiLayout.Items;
         for (var i = items.Count - 1; i >= 0; i--)

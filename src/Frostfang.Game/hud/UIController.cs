@@ -87,6 +87,7 @@ public sealed partial class UIController : Component
         ShowRefills();
         ShowStars(hudLevelStar, level.levelsStar);
         if (Input.BackKeyReleased && !Overlays.HoldBackKey) OnBackKey();
+        else if (Gamepads.GetButtonUp(GamepadButton.Start) && !Overlays.HoldBackKey) TogglePauseByPad();
         // The game keeps the mouse while the level runs, unless on-screen controls want it; every dialog hands it back.
         var playing = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead && !PopupIsOpen();
         Input.CursorLocked = playing && !GameSettings.OnScreenControls.Value;
@@ -308,6 +309,13 @@ public sealed partial class UIController : Component
     }
 
     // Before the level begins the key goes back to the menu; once it runs, it pauses and resumes.
+    // A pad's Start pauses and resumes, and does nothing else.
+    private void TogglePauseByPad()
+    {
+        if (pauseDialog.ActiveSelf) OnCLickUnPause();
+        else if (LevelIsRunning()) OnCLickPause();
+    }
+
     private void OnBackKey()
     {
         if (loading.GameObject.ActiveSelf) return;
