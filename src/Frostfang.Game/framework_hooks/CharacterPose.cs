@@ -7,13 +7,14 @@ namespace Frostfang.Game;
 /// <summary>
 /// Poses a figure built by the figure rigs from its animator's "AnimState" and how fast its root
 /// moves: breathing at rest, a walk or run cycle whose swing follows the speed, an overhead swing
-/// while attacking, a flinch away from each hit, and a fall onto its back when dead. Only the "Model" child and the limb pivots
+/// while attacking, a flinch away from each hit, and when dead a fall with its weight along the killing
+/// blow (backwards when nothing pushed it) that comes to rest on the ground, limbs trailing and
+/// settling slack beside the body. Only the "Model" child and the limb pivots
 /// are turned, never the root, which belongs to the navigation agent.
 /// </summary>
 public sealed class CharacterPose : Component
 {
     public const float AttackSeconds = 0.6f;
-    public const float FallSeconds = 0.7f;
     public const float FlinchSeconds = 0.3f;
     /// <summary>How far a hit rocks the body, at its height.</summary>
     public const float FlinchDegrees = 16f;
@@ -22,6 +23,8 @@ public sealed class CharacterPose : Component
     public float strideLength = 2f;
     /// <summary>How far behind the feet the body pivots as it falls, so the back lands on the ground.</summary>
     public float fallPivotBack = 0.4f;
+    /// <summary>Standing height, which sets how fast the body topples.</summary>
+    public float bodyHeight = 2.4f;
     /// <summary>Speed at which the run reaches its full swing.</summary>
     public float runSpeed = 5f;
 
@@ -30,6 +33,9 @@ public sealed class CharacterPose : Component
     private const float SpeedSmoothing = 8f;
     private const float BreathSeconds = 3.2f;
     private const float DeadSink = 0.12f;
+    // Ground farther than this above or below where the body lands is something else: the body lies flat.
+    private const float GroundSearch = 3f;
+    private const int GroundMask = 1 << Layers.Terrain;
 
     private struct Pivot
     {
@@ -59,6 +65,9 @@ public sealed class CharacterPose : Component
     private float speed, gaitPhase, breathPhase, stateTime;
     private int state = -1;
     private bool settled;
+    private readonly BodyFall fall = new();
+    private Vector3 fallDirection = Vector3.UnitZ;
+    private Vector3 fallAxis = Vector3.UnitX;
 
     protected override void Start()
     {
@@ -115,13 +124,13 @@ public sealed class CharacterPose : Component
         state = next;
         stateTime = 0f;
         settled = false;
+        if (next == AnimStates.Dead) BeginFall();
     }
 
     private void AdvanceClock(float dt)
     {
-        stateTime += dt;
-        if (state == AnimStates.Attack && stateTime >= AttackSeconds) stateTime -= AttackSeconds;
-        else if (state != AnimStates.Attack) stateTime = MathF.Min(stateTime, FallSeconds);
+        if (state == AnimStates.Attack) stateTime = (stateTime + dt) % AttackSeconds;
+        if (state == AnimStates.Dead) fall.Advance(dt);
         breathPhase = (breathPhase + dt * 2f * MathF.PI / BreathSeconds) % (2f * MathF.PI);
     }
 
@@ -197,22 +206,47 @@ public sealed class CharacterPose : Component
         return (20f * (1f - back), -14f * (1f - back), -5f * (1f - back));
     }
 
-    // Tips backwards about a line behind the heels, gathering speed like a real fall, then lies still.
+    // The body goes the way the killing blow pushed it and lies at the slope of the ground it lands on.
+    private void BeginFall()
+    {
+        var push = health is not null && health.lastHitTime >= 0
+            ? Vector3.Transform(health.lastAttackDirection, Quaternion.Inverse(Transform.Rotation))
+            : Vector3.UnitZ;
+        push.Y = 0f;
+        fallDirection = push.LengthSquared() > 1e-6f ? Vector3.Normalize(push) : Vector3.UnitZ;
+        fallAxis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, fallDirection));
+        fall.Begin(bodyHeight, RestTip());
+    }
+
+    // A right angle on flat ground; short of it where the ground rises under the falling body, past it where it drops away.
+    private float RestTip()
+    {
+        var reach = bodyHeight * 0.6f;
+        var feet = Transform.Position;
+        var landing = feet + Vector3.Transform(fallDirection * reach, Transform.Rotation);
+        var from = landing + Vector3.UnitY * GroundSearch;
+        if (!Physics.Raycast(from, -Vector3.UnitY, 2f * GroundSearch, GroundMask, out var hit)) return MathF.PI * 0.5f;
+        var slope = MathF.Atan2(hit.point.Y - feet.Y, reach);
+        return Math.Clamp(MathF.PI * 0.5f - slope, MathF.PI / 3f, MathF.PI * 0.5f + 0.35f);
+    }
+
+    // The body turns about a line behind its heels; the limbs ride the fall's spring and go slack as it lands.
     private void PoseDead()
     {
         if (settled) return;
-        var x = stateTime / FallSeconds;
-        var fall = x * x;
-        var tip = Parts.Pitch(90f * fall);
-        var pivot = new Vector3(0f, 0f, fallPivotBack);
+        var down = fall.Down;
+        var tip = Quaternion.CreateFromAxisAngle(fallAxis, fall.Tip);
+        var pivot = fallDirection * fallPivotBack;
         model!.LocalRotation = tip * modelRestRotation;
-        model.LocalPosition = modelRestPosition + pivot - Vector3.Transform(pivot, tip) + new Vector3(0f, -DeadSink * fall, 0f);
-        armLeft.Turn(Parts.Pitch(-25f * fall) * Parts.Roll(-40f * fall));
-        armRight.Turn(Parts.Pitch(-25f * fall) * Parts.Roll(40f * fall));
-        legLeft.Turn(Parts.Roll(-8f * fall));
-        legRight.Turn(Parts.Roll(8f * fall));
-        head.Turn(Parts.Pitch(-20f * fall));
-        settled = stateTime >= FallSeconds;
+        model.LocalPosition = modelRestPosition + pivot - Vector3.Transform(pivot, tip) + new Vector3(0f, -DeadSink * down, 0f);
+        var lag = Quaternion.CreateFromAxisAngle(fallAxis, fall.LimbLag);
+        var nod = Quaternion.CreateFromAxisAngle(fallAxis, fall.LimbLag * 0.5f);
+        armLeft.Turn(lag * Parts.Pitch(-20f * down) * Parts.Roll(-16f * down));
+        armRight.Turn(lag * Parts.Pitch(-32f * down) * Parts.Roll(9f * down));
+        legLeft.Turn(lag * Parts.Roll(-7f * down));
+        legRight.Turn(lag * Parts.Pitch(8f * down) * Parts.Roll(5f * down));
+        head.Turn(nod * Parts.Yaw(22f * down) * Parts.Pitch(-18f * down));
+        settled = fall.Settled;
     }
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);

@@ -57,20 +57,21 @@ public static class Figures
         MonsterArm(model, 1f);
         MonsterHead(model);
         Shag(model);
-        Animate(root, stride: 2.4f, fallPivotBack: 0.5f);
+        Animate(root, stride: 2.4f, fallPivotBack: 0.5f, MonsterHeight);
         return root;
     }
 
     /// <summary>The monster's head group (where the head hit zone goes), or null for a figure without one.</summary>
     public static Transform? Head(GameObject figure) => figure.Transform.Find(ModelName)?.Find(HeadName);
 
-    // The pose code reads "AnimState"; the stride and fall pivot follow the figure's build.
-    private static void Animate(GameObject root, float stride, float fallPivotBack)
+    // The pose code reads "AnimState"; the stride, fall pivot and toppling speed follow the figure's build.
+    private static void Animate(GameObject root, float stride, float fallPivotBack, float height)
     {
         root.AddComponent<Animator>().Declare(AnimStates.Parameter, AnimStates.Idle);
         var pose = root.AddComponent<CharacterPose>();
         pose.strideLength = stride;
         pose.fallPivotBack = fallPivotBack;
+        pose.bodyHeight = height;
     }
 
     // Tufts of fur standing out round the shoulders, back and hips.
@@ -144,7 +145,7 @@ public static class Figures
         Parts.Add("Hem", model, Shape.Cone, coat, new Vector3(0f, 0.78f, 0f), new Vector3(0.54f, 0.3f, 0.4f));
         Parts.Add("Scarf", model, Shape.Cylinder, new Color(0.95f, 0.85f, 0.3f), new Vector3(0f, 1.44f, 0f), new Vector3(0.3f, 0.08f, 0.3f));
         FriendlyHead(model);
-        Animate(root, stride: 1.5f, fallPivotBack: 0.2f);
+        Animate(root, stride: 1.5f, fallPivotBack: 0.2f, FriendlyHeight);
         return root;
     }
 
