@@ -23,8 +23,9 @@ Console.WriteLine($"nav.agents500_alloc_bytes_per_frame: {nav.BytesPerFrame:F2} 
 // middle one of the three, so a burst of other work on the machine does not decide the figure.
 const int fightRounds = 3;
 const int fightFrames = 3600;
+var fightSizes = new[] { 10, 100, 500 };
 long fightBytes = 0;
-foreach (var monsters in new[] { 10, 100, 500 })
+foreach (var monsters in fightSizes)
 {
     var rounds = new FightBench.Result[fightRounds];
     for (var i = 0; i < fightRounds; i++) rounds[i] = FightBench.Run(monsters, warmupFrames: 1200, fightFrames);
@@ -35,7 +36,7 @@ foreach (var monsters in new[] { 10, 100, 500 })
     Console.WriteLine($"fight.npc{monsters}.paths_per_second: {fight.PathsPerSecond:F2} paths");
     fightBytes += rounds.Sum(r => r.Bytes);
 }
-Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / (3 * fightRounds * fightFrames):F2} bytes");
+Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / (fightSizes.Length * fightRounds * fightFrames):F2} bytes");
 
 /// <summary>
 /// The campaign scene running with its clock started, as a player sees it after pressing Start, with the
