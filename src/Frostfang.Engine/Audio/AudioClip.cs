@@ -14,4 +14,13 @@ public sealed class AudioClip
     public short[] Samples { get; }
     public int SampleRate { get; }
     public float Length => SampleRate > 0 ? Samples.Length / (float)SampleRate : 0f;
+
+    /// <summary>What a caption says when the clip is heard, for the sounds that tell the player something.</summary>
+    public string? Caption { get; private set; }
+
+    public AudioClip WithCaption(string caption)
+    {
+        Caption = caption;
+        return this;
+    }
 }

@@ -35,6 +35,11 @@ public static class AudioOut
         return 1f - blend + blend * placed;
     }
 
+    public delegate void PlayedHandler(in Request request);
+
+    /// <summary>Told of every one-shot as it is asked for, so the game can caption what is heard.</summary>
+    public static event PlayedHandler? Played;
+
     private const int Capacity = 32;
     private static readonly Request[] ring = new Request[Capacity];
     private static int head, count;
@@ -53,6 +58,7 @@ public static class AudioOut
         else head = (head + 1) % Capacity;
         PlayedCount++;
         LastPlayed = request.Clip;
+        Played?.Invoke(request);
     }
 
     public static bool TryDequeue(out Request request)
@@ -71,5 +77,6 @@ public static class AudioOut
         head = count = 0;
         PlayedCount = 0;
         LastPlayed = null;
+        Played = null;
     }
 }

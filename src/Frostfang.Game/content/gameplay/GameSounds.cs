@@ -23,7 +23,7 @@ public static class GameSounds
         new Layer(MuffledNoise(0.05f, 70f, 3000f, 0.3f, 23u), 0.34f));
 
     /// <summary>A monster rearing up to strike.</summary>
-    public static readonly AudioClip Roar = Growl(125f, 80f, 0.9f, 0.55f, 0.12f, 0.7f, 31u);
+    public static readonly AudioClip Roar = Growl(125f, 80f, 0.9f, 0.55f, 0.12f, 0.7f, 31u).WithCaption("Yeti roars");
 
     /// <summary>A monster grunting as a shot lands.</summary>
     public static readonly AudioClip MonsterHit = Mix("Monster Hit",
@@ -39,7 +39,7 @@ public static class GameSounds
     /// <summary>A monster's long falling groan.</summary>
     public static readonly AudioClip MonsterDeath = Mix("Monster Death",
         new Layer(Growl(120f, 48f, 1.3f, 0.5f, 0.08f, 0.8f, 34u)),
-        new Layer(MuffledNoise(0.4f, 9f, 300f, 0.35f, 35u), 1.0f));
+        new Layer(MuffledNoise(0.4f, 9f, 300f, 0.35f, 35u), 1.0f)).WithCaption("Yeti falls");
 
     /// <summary>The player's short grunt when struck.</summary>
     public static readonly AudioClip PlayerHurt = Growl(250f, 190f, 0.22f, 0.4f, 0.015f, 0.25f, 41u);
@@ -54,11 +54,16 @@ public static class GameSounds
         new Layer(Crunch(0.16f, 900f, 2400f, 0.22f, 51u)),
         new Layer(MuffledNoise(0.09f, 35f, 400f, 0.18f, 52u)));
 
+    /// <summary>A yeti's heavy tread: a deep crunch with a thump under it.</summary>
+    public static readonly AudioClip YetiStep = Mix("Yeti Step",
+        new Layer(Crunch(0.2f, 380f, 1200f, 0.28f, 53u)),
+        new Layer(Sweep(90f, 50f, 0.12f, 0.35f, 30f))).WithCaption("Heavy footsteps");
+
     /// <summary>A land mine going off: a crack and a long low rumble.</summary>
     public static readonly AudioClip MineBlast = Mix("Mine Blast",
         new Layer(MuffledNoise(0.2f, 22f, 3500f, 0.45f, 61u)),
         new Layer(Sweep(75f, 28f, 1.0f, 0.6f, 3.5f)),
-        new Layer(MuffledNoise(1.5f, 3f, 500f, 0.5f, 62u)));
+        new Layer(MuffledNoise(1.5f, 3f, 500f, 0.5f, 62u))).WithCaption("Mine goes off");
 
     /// <summary>Something useful picked up: a quick rising pair of notes.</summary>
     public static readonly AudioClip Pickup = Mix("Pickup",

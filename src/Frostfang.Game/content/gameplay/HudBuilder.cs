@@ -34,6 +34,7 @@ public static class HudBuilder
         Vitals(canvas.Transform, ui);
         Ammo(canvas.Transform, ui);
         Crosshair(canvas.Transform, ui);
+        CaptionLines(canvas.Transform);
         RefillButtonsBuilder.Build(canvas.Transform, ui);
         var pause = UiFactory.Button("PauseButton", canvas.Transform, "", Anchors.TopRight, new Vector2(-24f, 24f), new Vector2(72f, 72f),
             ui.OnCLickPause, UiTheme.PanelLight);
@@ -135,6 +136,20 @@ public static class HudBuilder
             TextAlign.Left);
         prompt.SetActive(false);
         ui.pickupButton = prompt;
+    }
+
+    // Captions sit under the clock, clear of the crosshair and of the on-screen controls.
+    private static void CaptionLines(Transform canvas)
+    {
+        var captions = canvas.GameObject.AddComponent<Captions>();
+        for (var i = 0; i < 3; i++)
+        {
+            var plate = UiFactory.Panel("Caption" + i, canvas, Anchors.TopCenter, new Vector2(0f, 186f + i * 34f), new Vector2(520f, 30f),
+                new Color(0f, 0f, 0f, 0.55f), Sprites.Button);
+            plate.RaycastTarget = false;
+            captions.rows.Add(plate.GameObject);
+            captions.lines.Add(UiFactory.Label("Text", plate.Transform, "", 24f, Anchors.Center, Vector2.Zero, new Vector2(520f, 30f)));
+        }
     }
 
     private static void Stats(Transform canvas, UIController ui)

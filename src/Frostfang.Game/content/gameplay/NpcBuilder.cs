@@ -18,6 +18,7 @@ public static class NpcBuilder
         var root = Figures.Monster(parent, position, yaw);
         var agent = Character(root, characterNumber, MonsterHitPoints, friendly: false);
         root.AddComponent<NpcWeapon>().agent = agent;
+        root.AddComponent<Footfalls>();
         Zone(root.Transform, "BodyZone", Figures.MonsterRadius, Figures.MonsterHeadHeight - Figures.MonsterHeadRadius);
         var head = Figures.Head(root);
         if (head is null) Log.Error("NpcBuilder: monster figure has no " + Figures.HeadName);
