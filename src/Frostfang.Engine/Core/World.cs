@@ -2,7 +2,7 @@ namespace Frostfang.Engine;
 
 /// <summary>
 /// Owns every live component and runs the frame: dispatcher, physics steps, UI input and on-screen controls, starts,
-/// updates, timers, routines, late updates, then destroys and scene loads at the end of the frame.
+/// updates, timers, routines, tweens, late updates, then destroys and scene loads at the end of the frame.
 /// </summary>
 public static class World
 {
@@ -67,6 +67,7 @@ public static class World
         UpdateAll();
         Timers.RunDue();
         Routines.Tick();
+        Tweens.Tick();
         LateUpdateAll();
         EndOfFrame();
         Input.EndFrame();
@@ -355,6 +356,7 @@ public static class World
     {
         Routines.Clear();
         Timers.Clear();
+        Tweens.Clear();
         MainThreadDispatcher.Clear();
         AdNetwork.Reset();
         // Whatever held on to an old component (a class-wide instance) must see it as gone.

@@ -41,7 +41,7 @@ public static class UiLayout
         if (rect is not null)
         {
             local = rect.LocalRect(parentLocal, out var pivot);
-            var s = new Vector2(obj.Transform.LocalScale.X, obj.Transform.LocalScale.Y);
+            var s = new Vector2(obj.Transform.LocalScale.X, obj.Transform.LocalScale.Y) * TurnedWidth(obj.Transform);
             var scaledPos = pivot + (new Vector2(local.X, local.Y) - pivot) * s;
             var final = origin + scaledPos * k;
             var size = new Vector2(local.Width, local.Height) * s * k;
@@ -61,5 +61,13 @@ public static class UiLayout
             items.Add(new UiDrawItem(graphic, rect.ScreenRect, k.Y, alpha, interactable, blocks, obj.GetComponent<Slider>()));
         foreach (var child in obj.Transform.children)
             Walk(child.GameObject, local, origin, k, alpha, interactable, blocks);
+    }
+
+    // A widget turned about the vertical axis faces the player edge-on as it turns: seen flat, it narrows like a card.
+    private static Vector2 TurnedWidth(Transform transform)
+    {
+        var turn = transform.LocalRotation;
+        if (turn == Quaternion.Identity) return Vector2.One;
+        return new Vector2(MathF.Abs(Vector3.Transform(Vector3.UnitX, turn).X), 1f);
     }
 }

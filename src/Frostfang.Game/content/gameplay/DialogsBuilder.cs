@@ -28,7 +28,7 @@ public static class DialogsBuilder
         ui.levelsStartDialog = DialogFrame.Build("LevelStartDialog", canvas, "THE HUNT", DialogFrame.StandardSize, UiTheme.Text, out var box);
         UiFactory.Label("Hint", box, "Your orders", 26f, Anchors.TopCenter, new Vector2(0f, 104f), new Vector2(540f, 36f), color: UiTheme.TextMuted);
         ui.startLevelText = UiFactory.Label("Message", box, "", 30f, Anchors.Center, new Vector2(0f, -6f), new Vector2(560f, 96f));
-        DialogFrame.BottomButton("StartButton", box, "START", -135f, ui.OnCLickLevelStart, UiTheme.Confirm);
+        PanelMotion.Pulse(DialogFrame.BottomButton("StartButton", box, "START", -135f, ui.OnCLickLevelStart, UiTheme.Confirm).GameObject);
         DialogFrame.BottomButton("MenuButton", box, "MAIN MENU", 135f, ui.OnCLickHomeFromStart, UiTheme.Accent);
     }
 
@@ -63,7 +63,7 @@ public static class DialogsBuilder
         ui.headshotText = ResultRow(box, 1, "Headshots", "HEAD SHOTS", Sprites.Skull, UiTheme.Text);
         ui.usedTimeText = ResultRow(box, 2, "Time", "TIME USED", Sprites.Clock, UiTheme.Text);
         DialogFrame.BottomButton("ReplayButton", box, "REPLAY", -215f, ui.OnCLickReplay, UiTheme.Accent, 200f);
-        DialogFrame.BottomButton("NextButton", box, "NEXT", 0f, ui.OnCLickNextLevel, UiTheme.Confirm, 200f);
+        PanelMotion.Pulse(DialogFrame.BottomButton("NextButton", box, "NEXT", 0f, ui.OnCLickNextLevel, UiTheme.Confirm, 200f).GameObject);
         DialogFrame.BottomButton("HomeButton", box, "MAIN MENU", 215f, ui.OnCLickHome, UiTheme.Accent, 200f);
     }
 

@@ -29,7 +29,8 @@ public static class FreeCashBuilder
         var page = UiFactory.Stretch("Offer", box);
         var t = page.Transform;
         UiFactory.Label("Text", t, "Watch a short video for " + Reward + " cash?", 30f, Anchors.TopCenter, new Vector2(0f, 110f), new Vector2(560f, 50f));
-        UiFactory.Icon("Coin", t, Sprites.Coin, Anchors.TopCenter, new Vector2(0f, 170f), new Vector2(64f, 64f), UiTheme.Gold);
+        var coin = UiFactory.Icon("Coin", t, Sprites.Coin, Anchors.TopCenter, new Vector2(0f, 170f), new Vector2(64f, 64f), UiTheme.Gold);
+        PanelMotion.Swing(coin.GameObject);
         UiFactory.Button("WatchButton", t, "WATCH VIDEO", Anchors.BottomCenter, new Vector2(0f, -110f), new Vector2(300f, 68f), freeCash.btnViewAdd,
             UiTheme.Confirm, 30f);
         UiFactory.Button("TestButton", t, "Test the video player (no cash)", Anchors.TopCenter, new Vector2(0f, 240f), new Vector2(360f, 36f),

@@ -13,10 +13,12 @@ public static class MainMenuPanelBuilder
         UiFactory.Panel("Backing", t, Anchors.Center, new Vector2(0f, 20f), new Vector2(560f, 580f), UiTheme.Panel.WithAlpha(0.72f))
             .RaycastTarget = false;
         UiFactory.Label("Title", t, "FROSTFANG", 64f, Anchors.Center, new Vector2(0f, -200f), new Vector2(800f, 86f));
-        UiFactory.Label("Tagline", t, "Hunt the yetis of the frozen north", 26f, Anchors.Center, new Vector2(0f, -138f),
+        var tagline = UiFactory.Label("Tagline", t, "Hunt the yetis of the frozen north", 26f, Anchors.Center, new Vector2(0f, -138f),
             new Vector2(800f, 40f), color: UiTheme.TextMuted);
-        UiFactory.Button("PlayButton", t, "Play", Anchors.Center, new Vector2(0f, -50f), MenuWidgets.WideButton,
+        PanelMotion.SlideIn(tagline.GameObject, new Vector2(0f, 24f));
+        var play = UiFactory.Button("PlayButton", t, "Play", Anchors.Center, new Vector2(0f, -50f), MenuWidgets.WideButton,
             controller.OnClickPlay, UiTheme.Accent, MenuWidgets.ButtonSize);
+        PanelMotion.Pulse(play.GameObject);
         var survival = UiFactory.Button("SurvivalButton", t, "Survival", Anchors.Center, new Vector2(0f, 35f), MenuWidgets.WideButton,
             () => playEntries.OnClickPlaySurvival(GameScenes.Survival), UiTheme.Danger, MenuWidgets.ButtonSize);
         playEntries.SurvivalModeButton = survival.GameObject;

@@ -3,7 +3,7 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>A centred dialog box on a dim full-screen blocker; the returned root is what gets shown and hidden.</summary>
+/// <summary>A centred dialog box on a dim full-screen blocker, fading in; the returned root is what gets shown and hidden.</summary>
 public static class DialogFrame
 {
     public const float TitleSize = 50f;
@@ -18,6 +18,7 @@ public static class DialogFrame
         box = UiFactory.Panel("Box", root.Transform, Anchors.Center, Vector2.Zero, size, UiTheme.Panel).Transform;
         UiFactory.Label("Title", box, title, titleSize, Anchors.TopCenter, new Vector2(0f, 28f), new Vector2(size.X - 40f, 64f),
             color: titleColor);
+        PanelMotion.FadeIn(root);
         root.SetActive(false);
         return root;
     }

@@ -1,0 +1,66 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// The rate-the-game prompt: one for the whole run. It shows on request, and on every few checks until the
+/// player has pressed the rate button.
+/// </summary>
+public sealed class RateUS_Popup : Component
+{
+    private const string RatedKey = "isRated";
+
+    private static readonly GameWide<RateUS_Popup?> recorded = new(null);
+
+    public static RateUS_Popup? instance { get => recorded.Value; set => recorded.Value = value; }
+
+    /// <summary>True only when the stored value is exactly 1.</summary>
+    public static bool isRated
+    {
+        get => Prefs.GetInt(RatedKey, 0) == 1;
+        set
+        {
+            Prefs.SetInt(RatedKey, value ? 1 : 0);
+            Prefs.Flush();
+        }
+    }
+
+    /// <summary>Checks that pass silently before the prompt shows.</summary>
+    public int displayPopupAfter = 3;
+    public GameObject popUp = null!;
+    /// <summary>The app store's address, in front of this game's details path.</summary>
+    public string storeAddress = "";
+
+    private int rateUScount;
+
+    protected override void Awake()
+    {
+        if (Exists(instance) && instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>Counts a check; true when this one showed the prompt.</summary>
+    public bool CheckRateUS()
+    {
+        if (isRated) return false;
+        rateUScount++;
+        if (rateUScount <= displayPopupAfter) return false;
+        rateUScount = 0;
+        popUp.SetActive(true);
+        return true;
+    }
+
+    public void btnRateClick()
+    {
+        UrlOpener.Open(StoreLink.DetailsPage(storeAddress));
+        isRated = true;
+        popUp.SetActive(false);
+    }
+
+    public void btnNoClick() => popUp.SetActive(false);
+}
