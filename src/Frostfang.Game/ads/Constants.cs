@@ -31,6 +31,7 @@ public static partial class Constants
         new("extraMine", _ => OnHud(static ui => ui.GiveMinReward()), "3 Land Mine has added", LogsVideoComplete: false),
         new("ExtraHealth", _ => OnHud(static ui => ui.AddExtraHealthReward()), "Health Refilled", LogsVideoComplete: false),
         new("Ammo", _ => OnHud(static ui => ui.AddBulletsReward()), "Bullets Refilled", LogsVideoComplete: true),
+        new(DogAIHandler.ReviveReward, _ => PayDogRevive(), null, LogsVideoComplete: false),
         new("PrimaryOne", PaysNothing, null, LogsVideoComplete: true),
         new("SecondaryOne", PaysNothing, null, LogsVideoComplete: true),
         new("PrimaryTwo", PaysNothing, null, LogsVideoComplete: true),
@@ -78,6 +79,15 @@ public static partial class Constants
         ui.toStartGrace();
         ui.ContinueTimerText.Value = ContinueCountdownStart;
         GameTime.TimeScale = 1f;
+    }
+
+    // The offer closes, and the next dog of the roster comes in where the dead one lies.
+    private static void PayDogRevive()
+    {
+        UIController.Instence?.DogRevivePopUp?.SetActive(false);
+        var dog = MyDogManager.instance?.CurrentDog;
+        if (dog is null) Log.Error("A dog revive arrived with no dog roster in the level; nothing was paid");
+        else dog.ReviveDogPooled();
     }
 
     private static void OnHud(Action<UIController> payOut)

@@ -1,8 +1,10 @@
+using Frostfang.Engine;
+
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The campaign scene: the snowy valley, the player, the three levels and the HUD with its dialogs.
-/// The level controller shows the stored current level when the scene wakes.
+/// The campaign scene: the snowy valley, the player, the three levels, the dogs and the HUD with its dialogs.
+/// The level controller shows the stored current level when the scene wakes; the dogs wait at its start.
 /// </summary>
 public static class GameplayScene
 {
@@ -10,15 +12,17 @@ public static class GameplayScene
     {
         var stage = FightStage.Build(CampaignLevels.KeepClear(), LevelsBuilder.CharacterCount(CampaignLevels.All));
         stage.Controller.levels = LevelsBuilder.Build(CampaignLevels.All, stage.Player.Actor);
-        stage.Ui.minPickup = ActiveLevelMines(stage);
+        var level = ActiveLevel(stage);
+        // Every level has its own crate; the HUD pays the mine reward through the one of the level being played.
+        stage.Ui.minPickup = level.GetComponentInChildren<MinePickup>(true);
+        var start = level.GetComponent<Level>()?.playerStartPosition;
+        if (start is not null) DogBuilder.Build(start.Position, start.Rotation);
     }
 
-    // Every level has its own crate; the HUD pays the mine reward through the one of the level being played.
-    private static MinePickup? ActiveLevelMines(FightStage.Stage stage)
+    private static GameObject ActiveLevel(FightStage.Stage stage)
     {
         var index = PrefsManager.getCurrentLevel();
         var levels = stage.Controller.levels;
-        var level = index >= 0 && index < levels.Count ? levels[index] : levels[0];
-        return level.GetComponentInChildren<MinePickup>(true);
+        return index >= 0 && index < levels.Count ? levels[index] : levels[0];
     }
 }

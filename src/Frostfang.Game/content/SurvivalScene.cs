@@ -33,6 +33,8 @@ public static class SurvivalScene
         var level = LevelsBuilder.Build(new[] { Arena }, stage.Player.Actor)[0];
         for (var i = 0; i < CampaignLevels.Count; i++) stage.Controller.levels.Add(level);
         stage.Ui.minPickup = level.GetComponentInChildren<MinePickup>(true);
+        var start = level.GetComponent<Level>()!.playerStartPosition!;
+        DogBuilder.Build(start.Position, start.Rotation);
         var wave = level.GetComponentInChildren<WaveController>(true)!;
         wave.timeInterval = new Vector2(6f, 15f);
         Slots(wave, stage.Ui);

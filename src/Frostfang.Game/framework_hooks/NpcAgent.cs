@@ -8,9 +8,9 @@ namespace Frostfang.Game;
 /// A character's behaviour: it stands watch at its post or walks its waypoints, notices the player by sight
 /// (a cone with a clear line) or by a nearby gunshot, chases and strikes, and walks back to its post when
 /// it loses interest or is told to hide. Released monsters hunt the player from any distance. Villagers
-/// stroll near their post and run from monsters.
+/// stroll near their post and run from monsters. The companion dog's rules are in NpcAgent.Dog.cs.
 /// </summary>
-public sealed class NpcAgent : Component
+public sealed partial class NpcAgent : Component
 {
     public const int PlayerFaction = 1;
     public const int HostileFaction = 2;
@@ -104,6 +104,7 @@ public sealed class NpcAgent : Component
             return;
         }
         SpawnNPC();
+        if (MyDog && standWatch) StartRoutine(StandWatchRoutine());
     }
 
     protected override void OnDestroy() => NPCRegistryComponent?.Npcs.Remove(this);
@@ -120,6 +121,7 @@ public sealed class NpcAgent : Component
             target = MyDog && DogHuntingObj is not null && Exists(DogHuntingObj) ? DogHuntingObj.Transform : player?.Transform;
             attackRange = HuntRange;
             Chase();
+            if (MyDog) TravelToPoint(target?.Position ?? Transform.Position, DogHuntOffset);
             return;
         }
         attackRange = attackRangeDefault;
@@ -127,11 +129,14 @@ public sealed class NpcAgent : Component
     }
 
     /// <summary>Walks to a point; ignored in the middle of a blow.</summary>
-    public void TravelToPoint(Vector3 point) => TravelToPoint(point, Vector3.Zero);
+    public void TravelToPoint(Vector3 point) => Travel(point, Vector3.Zero, false);
 
-    public void TravelToPoint(Vector3 point, Vector3 offset)
+    public void TravelToPoint(Vector3 point, Vector3 offset) => Travel(point, offset, true);
+
+    private void Travel(Vector3 point, Vector3 offset, bool offsetGiven)
     {
         if (!attackFinished) return;
+        if (MyDog) point = DogDestination(point, ref offset, offsetGiven);
         agent.SetDestination(new Vector3(point.X + offset.X, point.Y, point.Z + offset.Z));
         agent.IsStopped = false;
     }
@@ -169,9 +174,13 @@ public sealed class NpcAgent : Component
             case NpcBehaviour.Watch: WatchStep(sense); break;
             case NpcBehaviour.Patrol: PatrolStep(sense); break;
             case NpcBehaviour.Return: ReturnStep(sense); break;
-            case NpcBehaviour.Attack: AttackStep(); break;
+            case NpcBehaviour.Attack:
+                if (MyDog) DogHuntStep(sense);
+                else AttackStep();
+                break;
             case NpcBehaviour.Wander: WanderStep(sense); break;
             case NpcBehaviour.Flee: FleeStep(sense); break;
+            case NpcBehaviour.Follow: FollowStep(); break;
         }
         UpdateAnimState();
     }
@@ -297,7 +306,7 @@ public sealed class NpcAgent : Component
     {
         target = null;
         SetSpeed(walkSpeed);
-        behaviour = IsVillager ? NpcBehaviour.Wander : waypoints.Count > 0 ? NpcBehaviour.Patrol : NpcBehaviour.Return;
+        behaviour = MyDog ? NpcBehaviour.Follow : IsVillager ? NpcBehaviour.Wander : waypoints.Count > 0 ? NpcBehaviour.Patrol : NpcBehaviour.Return;
     }
 
     private void Engage()
@@ -387,17 +396,24 @@ public sealed class NpcAgent : Component
         return NPCRegistryComponent is not null ? NPCRegistryComponent.Player : World.FindObjectOfType<PlayerActor>();
     }
 
-    // Every agent learns the level's first prey: the first monster of the first wave of a count-up level.
+    // Every agent learns the level's first prey; only the dog hunts it.
     private void FindFirstWaveTarget()
     {
+        var prey = FirstWavePrey();
+        if (prey is not null) DogHuntingObj = prey;
+    }
+
+    /// <summary>The level's first prey: the first monster of the first wave of a count-up level, or none.</summary>
+    public static GameObject? FirstWavePrey()
+    {
         var controller = LevelsController.instence;
-        if (controller is null) return;
+        if (controller is null) return null;
         var index = PrefsManager.getCurrentLevel();
-        if (index < 0 || index >= controller.levels.Count) return;
+        if (index < 0 || index >= controller.levels.Count) return null;
         var level = controller.levels[index].GetComponent<LevelFreeTime>();
-        if (level is null || level.levelsWave.Count == 0) return;
+        if (level is null || level.levelsWave.Count == 0) return null;
         var waves = level.levelsWave[0].waveParent.GetComponent<WaveController>();
-        if (waves is null || waves.enemy.Count == 0 || waves.enemy[0] is null) return;
-        DogHuntingObj = waves.enemy[0].GameObject;
+        if (waves is null || waves.enemy.Count == 0 || waves.enemy[0] is null) return null;
+        return waves.enemy[0].GameObject;
     }
 }

@@ -15,5 +15,7 @@ public enum NpcBehaviour
     Wander,
     /// <summary>A villager running from a monster.</summary>
     Flee,
+    /// <summary>The dog keeping by the player.</summary>
+    Follow,
     Dead,
 }

@@ -7,7 +7,9 @@ namespace Frostfang.Game;
 /// <summary>
 /// A character's hit points. Each hit sends a monster into hiding and refreshes its HUD bar; a death
 /// counts for the level: a monster lowers the wave's count, a villager costs a star. The body falls and
-/// is cleared away after a while.
+/// is cleared away after a while. The companion dog (a <see cref="DogAIHandler"/> on the object) is none
+/// of that: its hits hide no one, its death counts for nothing, its bar and its body are the dog's own.
+/// A monster bitten by the dog turns on it instead of hiding.
 /// </summary>
 public sealed class NpcHealth : Component
 {
@@ -18,6 +20,9 @@ public sealed class NpcHealth : Component
     public float removeBodyAfter = 8f;
     public List<Action> OnTakeDamage = new();
     public List<Action> onDie = new();
+    public AudioClip hitSound = GameSounds.MonsterHit;
+    public AudioClip deathSound = GameSounds.MonsterDeath;
+    public DogAIHandler? DogHandler;
 
     public NpcAgent? agent;
     public Vector3 lastAttackDirection;
@@ -28,6 +33,7 @@ public sealed class NpcHealth : Component
 
     protected override void OnEnable()
     {
+        DogHandler ??= GetComponent<DogAIHandler>();
         agent ??= GetComponent<NpcAgent>();
         initialHitPoints = hitPoints;
         var bar = HealthBar();
@@ -46,20 +52,27 @@ public sealed class NpcHealth : Component
         lastAttackDirection = attackDir;
         lastAttackerPosition = attackerPos;
         lastHitTime = GameTime.Time;
-        if (agent is not null) WaveController.HideFromPlayer(agent);
+        var dog = attacker?.GameObject.GetComponent<DogAIHandler>();
+        if (dog is null)
+        {
+            if (agent is not null && DogHandler is null) WaveController.HideFromPlayer(agent);
+        }
+        else if (dog.DogAI is not null) agent?.TurnOn(dog.DogAI);
         if (hitPoints == 0f) Die();
-        else AudioSource.PlayClipAtPoint(GameSounds.MonsterHit, Transform.Position, 0.6f);
+        else AudioSource.PlayClipAtPoint(hitSound, Transform.Position, 0.6f);
+        if (DogHandler is not null) return;
         var bar = HealthBar();
         if (bar is not null) SetBarFill(bar, initialHitPoints > 0f ? hitPoints / initialHitPoints : 0f);
     }
 
     private void Die()
     {
-        CountDeath();
+        if (DogHandler is null) CountDeath();
         for (var i = 0; i < onDie.Count; i++) onDie[i]();
-        AudioSource.PlayClipAtPoint(GameSounds.MonsterDeath, Transform.Position, 0.8f);
+        AudioSource.PlayClipAtPoint(deathSound, Transform.Position, 0.8f);
         agent?.Die();
-        if (removeBodyAfter > 0f) Destroy(GameObject, removeBodyAfter);
+        // The dog's body stays until its roster hands over to the next dog or puts it away.
+        if (removeBodyAfter > 0f && DogHandler is null) Destroy(GameObject, removeBodyAfter);
     }
 
     private void CountDeath()

@@ -3,7 +3,7 @@ using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
-/// <summary>A monster's blow: it lands on the target within reach and in front, most of the time.</summary>
+/// <summary>A character's blow (a monster's claws, the dog's bite): it lands on the target within reach and in front, most of the time.</summary>
 public sealed class NpcWeapon : Component
 {
     public float damage = 10f;
@@ -11,6 +11,7 @@ public sealed class NpcWeapon : Component
     public float accuracy = 0.8f;
     public NpcAgent? agent;
     public int shotsFired;
+    public AudioClip attackSound = GameSounds.Roar;
 
     protected override void Awake() => agent ??= GetComponent<NpcAgent>();
 
@@ -18,10 +19,10 @@ public sealed class NpcWeapon : Component
     {
         var target = agent?.target;
         if (target is not null && InReach(target) && GameRandom.Value < accuracy) Strike(target);
-        AudioSource.PlayClipAtPoint(GameSounds.Roar, Transform.Position, 0.9f);
+        AudioSource.PlayClipAtPoint(attackSound, Transform.Position, 0.9f);
         shotsFired++;
-        // After any blow, hit or miss, the whole wave breaks off.
-        if (agent is null || !agent.MyDog) WaveController.HideFromPlayer();
+        // After any monster's blow, hit or miss, the whole wave breaks off; the dog's bites leave it be.
+        if (GetComponent<DogAIHandler>() is null) WaveController.HideFromPlayer();
     }
 
     private bool InReach(Transform target)

@@ -147,7 +147,7 @@ public sealed class PlayerActor : Component
     private void HideAttacker(Transform? attacker)
     {
         var agent = attacker?.GameObject.GetComponent<NpcAgent>();
-        if (agent is not null && !agent.MyDog) WaveController.HideFromPlayer(agent);
+        if (agent is not null && attacker!.GameObject.GetComponent<DogAIHandler>() is null) WaveController.HideFromPlayer(agent);
     }
 
     // The crosshair shows only while the player is alive and the game has the mouse.

@@ -6,7 +6,7 @@ namespace Frostfang.Game;
 /// <summary>
 /// The level's heads-up display and its dialogs: level start, pause, game over and level complete.
 /// It only reads the level controller's counters; the level-end half pays out and records the result.
-/// The rewarded-video half (refills and the continue offer) is in UIController.Rewards.cs.
+/// The rewarded-video half (refills and the continue offer) is in UIController.Rewards.cs, the dog's widgets in UIController.Dog.cs.
 /// </summary>
 public sealed partial class UIController : Component
 {
@@ -321,6 +321,7 @@ public sealed partial class UIController : Component
         if (loading.GameObject.ActiveSelf) return;
         if (levelsStartDialog.ActiveSelf) OnCLickHomeFromStart();
         else if (pauseDialog.ActiveSelf) OnCLickUnPause();
+        else if (DogOfferOpen) OnDogReviveNoThanksPressed();
         else if (LevelIsRunning()) OnCLickPause();
     }
 
@@ -336,5 +337,5 @@ public sealed partial class UIController : Component
 
     private bool LevelIsRunning() =>
         clockStarted && !LevelsController.isGameOver && !LevelsController.isLevelComplete && !levelsStartDialog.ActiveSelf &&
-        !gameOverDialog.ActiveSelf && !levelCompleteDialog.ActiveSelf && !ContinuePopUp.ActiveSelf && !loading.GameObject.ActiveSelf;
+        !gameOverDialog.ActiveSelf && !levelCompleteDialog.ActiveSelf && !ContinuePopUp.ActiveSelf && !DogOfferOpen && !loading.GameObject.ActiveSelf;
 }

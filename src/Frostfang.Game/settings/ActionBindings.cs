@@ -24,6 +24,8 @@ public static class ActionBindings
         new(GameAction.LayMine, InputCode.Of(Key.G)),
         new(GameAction.AutoAim, InputCode.Of(Key.T)),
         new(GameAction.WatchVideo, InputCode.Of(Key.V)),
+        new(GameAction.DogHunt, InputCode.Of(Key.H)),
+        new(GameAction.DogReturn, InputCode.Of(Key.F)),
     };
 
     public static IReadOnlyList<BindingSetting> All => bindings;

@@ -16,4 +16,6 @@ public enum GameAction
     LayMine,
     AutoAim,
     WatchVideo,
+    DogHunt,
+    DogReturn,
 }

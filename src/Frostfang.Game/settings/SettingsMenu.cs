@@ -135,6 +135,8 @@ public sealed class SettingsMenu : Component
         GameAction.LayMine => "Lay a mine",
         GameAction.AutoAim => "Auto-aim",
         GameAction.WatchVideo => "Video refill",
+        GameAction.DogHunt => "Dog: hunt, revive",
+        GameAction.DogReturn => "Dog: come back",
         _ => action.ToString(),
     };
 }

@@ -19,6 +19,7 @@ public static class DialogsBuilder
         Pause(canvas, ui, settings);
         GameOver(canvas, ui);
         ContinueOfferBuilder.Build(canvas, ui);
+        DogHudBuilder.BuildOffer(canvas, ui);
         LevelComplete(canvas, ui);
         ui.loading = LoadingScreenBuilder.Build(canvas);
     }

@@ -36,6 +36,7 @@ public static class HudBuilder
         Crosshair(canvas.Transform, ui);
         CaptionLines(canvas.Transform);
         RefillButtonsBuilder.Build(canvas.Transform, ui);
+        DogHudBuilder.Build(canvas.Transform, ui);
         var pause = UiFactory.Button("PauseButton", canvas.Transform, "", Anchors.TopRight, new Vector2(-24f, 24f), new Vector2(72f, 72f),
             ui.OnCLickPause, UiTheme.PanelLight);
         UiFactory.Icon("Icon", pause.Transform, Sprites.Pause, Anchors.Center, Vector2.Zero, new Vector2(40f, 40f), UiTheme.Text);

@@ -15,8 +15,8 @@ public static class SettingsMenuBuilder
     private static readonly string[] TabNames = { "CONTROLS", "KEYS", "VIDEO", "AUDIO", "ACCESSIBILITY" };
     private const float PageTop = 172f;
     private const float RowHeight = 58f;
-    private const float KeyRowHeight = 48f;
-    private const int KeysPerColumn = 7;
+    private const float KeyRowHeight = 44f;
+    private const int KeysPerColumn = 8;
 
     /// <summary>Builds the closed menu.</summary>
     public static SettingsMenu Build()
