@@ -69,9 +69,7 @@ public sealed class DogAIHandler : Component
         if (!IsDog) return;
         var hud = UIController.Instence;
         if (hud is null) return;
-        HuntButton = hud.DogHuntButton;
-        ReturnButton = hud.DogReturnButton;
-        ReviveButton = hud.DogReviveButton;
+        ReadButtons(hud);
         DeadButton = hud.DogDeadButton;
         ReturnButton?.SetActive(false);
         ReviveButton?.SetActive(false);
@@ -90,9 +88,7 @@ public sealed class DogAIHandler : Component
         if (!IsDog) return;
         var hud = UIController.Instence;
         if (hud is null) return;
-        HuntButton = hud.DogHuntButton;
-        ReturnButton = hud.DogReturnButton;
-        ReviveButton = hud.DogReviveButton;
+        ReadButtons(hud);
         ClickOf(HuntButton)?.RemoveListener(searchYeti);
         ClickOf(ReturnButton)?.RemoveListener(cancelSearch);
         hud.DogReviveWatchAdButton?.OnClick.RemoveListener(watchAdPressed);
@@ -301,6 +297,13 @@ public sealed class DogAIHandler : Component
         if (GameTime.Time - lastBarkTime < BarkGapSeconds) return;
         lastBarkTime = GameTime.Time;
         AudioSource.PlayClipAtPoint(DogSounds.Bark, Transform.Position, 0.8f);
+    }
+
+    private void ReadButtons(UIController hud)
+    {
+        HuntButton = hud.DogHuntButton;
+        ReturnButton = hud.DogReturnButton;
+        ReviveButton = hud.DogReviveButton;
     }
 
     private static UiEvent? ClickOf(GameObject? button) => button?.GetComponent<Button>()?.OnClick;

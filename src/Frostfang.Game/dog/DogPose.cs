@@ -22,34 +22,15 @@ public sealed class DogPose : Component
     public float runSpeed = 8f;
 
     private const float TrotSpeed = 1.8f;
-    private const float TeleportSpeed = 40f;
-    private const float SpeedSmoothing = 8f;
     private const float PantSeconds = 0.33f;
     private const float WagSeconds = 0.45f;
-
-    private struct Pivot
-    {
-        public Transform? Transform;
-        public Quaternion Rest;
-
-        public void Find(Transform parent, string name)
-        {
-            Transform = parent.Find(name);
-            Rest = Transform?.LocalRotation ?? Quaternion.Identity;
-        }
-
-        public readonly void Turn(Quaternion turn)
-        {
-            if (Transform is not null) Transform.LocalRotation = turn * Rest;
-        }
-    }
 
     private Animator? animator;
     private Transform? model;
     private Vector3 modelRestPosition;
     private Quaternion modelRestRotation;
-    private Pivot frontLeft, frontRight, backLeft, backRight, head, jaw, tail;
-    private Vector3 lastPosition;
+    private PosePivot frontLeft, frontRight, backLeft, backRight, head, jaw, tail;
+    private GroundSpeed ground;
     private float speed, gaitPhase, pantPhase, wagPhase, stateTime;
     private int state = -1;
     private bool settled;
@@ -73,7 +54,7 @@ public sealed class DogPose : Component
         head.Find(model, Figures.HeadName);
         tail.Find(model, DogFigure.TailName);
         if (head.Transform is not null) jaw.Find(head.Transform, DogFigure.JawName);
-        lastPosition = Transform.Position;
+        ground.Start(Transform.Position);
     }
 
     // A dog brought back stands up again from its side.
@@ -86,10 +67,11 @@ public sealed class DogPose : Component
         var position = Transform.Position;
         if (dt <= 0f)
         {
-            lastPosition = position;
+            ground.Start(position);
             return;
         }
-        MeasureSpeed(position, dt);
+        ground.Measure(position, dt);
+        speed = ground.Value;
         var current = animator?.GetInteger(AnimStates.Parameter) ?? AnimStates.Idle;
         if (current != state)
         {
@@ -106,17 +88,6 @@ public sealed class DogPose : Component
         else PoseAlive(dt);
     }
 
-    private void MeasureSpeed(Vector3 position, float dt)
-    {
-        var moved = position - lastPosition;
-        lastPosition = position;
-        moved.Y = 0f;
-        var raw = moved.Length() / dt;
-        if (raw > TeleportSpeed) raw = 0f;
-        speed += (raw - speed) * MathF.Min(1f, dt * SpeedSmoothing);
-        if (raw == 0f && speed < 0.02f) speed = 0f;
-    }
-
     private void PoseAlive(float dt)
     {
         var walk = MathF.Min(speed / TrotSpeed, 1f);
@@ -128,7 +99,8 @@ public sealed class DogPose : Component
         var trot = 28f * walk * (1f - run) * MathF.Sin(gaitPhase);
         var frontGallop = 45f * run * MathF.Sin(gaitPhase);
         var backGallop = 45f * run * MathF.Sin(gaitPhase - 2.2f);
-        var lead = 0.35f;
+        // The right legs land a little after the left ones, as a galloping dog's do.
+        const float lead = 0.35f;
         frontLeft.Turn(Parts.Pitch(trot + frontGallop));
         frontRight.Turn(Parts.Pitch(-trot + 45f * run * MathF.Sin(gaitPhase - lead)));
         backLeft.Turn(Parts.Pitch(-trot + backGallop));

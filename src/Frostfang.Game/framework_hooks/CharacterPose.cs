@@ -29,39 +29,19 @@ public sealed class CharacterPose : Component
     public float runSpeed = 5f;
 
     private const float WalkSpeed = 1.5f;
-    private const float TeleportSpeed = 40f;
-    private const float SpeedSmoothing = 8f;
     private const float BreathSeconds = 3.2f;
     private const float DeadSink = 0.12f;
     // Ground farther than this above or below where the body lands is something else: the body lies flat.
     private const float GroundSearch = 3f;
     private const int GroundMask = 1 << Layers.Terrain;
 
-    private struct Pivot
-    {
-        public Transform? Transform;
-        public Quaternion Rest;
-
-        public void Find(Transform parent, string name)
-        {
-            Transform = parent.Find(name);
-            Rest = Transform?.LocalRotation ?? Quaternion.Identity;
-        }
-
-        // The turn is about the parent's axes, so a swing stays fore-and-aft whatever the rest pose.
-        public readonly void Turn(Quaternion turn)
-        {
-            if (Transform is not null) Transform.LocalRotation = turn * Rest;
-        }
-    }
-
     private Animator? animator;
     private NpcHealth? health;
     private Transform? model;
     private Vector3 modelRestPosition;
     private Quaternion modelRestRotation;
-    private Pivot armLeft, armRight, legLeft, legRight, head;
-    private Vector3 lastPosition;
+    private PosePivot armLeft, armRight, legLeft, legRight, head;
+    private GroundSpeed ground;
     private float speed, gaitPhase, breathPhase, stateTime;
     private int state = -1;
     private bool settled;
@@ -87,7 +67,7 @@ public sealed class CharacterPose : Component
         legLeft.Find(model, Figures.LegLeftName);
         legRight.Find(model, Figures.LegRightName);
         head.Find(model, Figures.HeadName);
-        lastPosition = Transform.Position;
+        ground.Start(Transform.Position);
     }
 
     protected override void LateUpdate()
@@ -97,26 +77,16 @@ public sealed class CharacterPose : Component
         var position = Transform.Position;
         if (dt <= 0f)
         {
-            lastPosition = position;
+            ground.Start(position);
             return;
         }
-        MeasureSpeed(position, dt);
+        ground.Measure(position, dt);
+        speed = ground.Value;
         var current = animator?.GetInteger(AnimStates.Parameter) ?? AnimStates.Idle;
         if (current != state) EnterState(current);
         AdvanceClock(dt);
         if (state == AnimStates.Dead) PoseDead();
         else PoseAlive(dt);
-    }
-
-    private void MeasureSpeed(Vector3 position, float dt)
-    {
-        var moved = position - lastPosition;
-        lastPosition = position;
-        moved.Y = 0f;
-        var raw = moved.Length() / dt;
-        if (raw > TeleportSpeed) raw = 0f;
-        speed += (raw - speed) * MathF.Min(1f, dt * SpeedSmoothing);
-        if (raw == 0f && speed < 0.02f) speed = 0f;
     }
 
     private void EnterState(int next)

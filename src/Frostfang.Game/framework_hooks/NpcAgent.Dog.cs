@@ -121,15 +121,7 @@ public sealed partial class NpcAgent
         }
         SetSpeed(runSpeed);
         var to = FlatTo(target.Position);
-        if (to.Length() > meleeRange)
-        {
-            agent.IsStopped = false;
-            TravelToPoint(target.Position);
-            return;
-        }
-        agent.IsStopped = true;
-        Face(to);
-        if (GameTime.Time >= nextAttackTime) BeginSwing();
+        CloseInAndStrike(to, to.Length());
     }
 
     // The level's first prey while there is one; else the prey it has while that lives; else the nearest seen.

@@ -244,10 +244,16 @@ public sealed partial class NpcAgent : Component
         var distance = to.Length();
         if (distance > attackRange) { DropTarget(); return; }
         if (swinging) { Swing(to); return; }
+        CloseInAndStrike(to, distance);
+    }
+
+    // Runs up to the target until it is within reach, then stands, faces it and strikes when ready.
+    private void CloseInAndStrike(Vector3 to, float distance)
+    {
         if (distance > meleeRange)
         {
             agent.IsStopped = false;
-            TravelToPoint(target.Position);
+            TravelToPoint(target!.Position);
             return;
         }
         agent.IsStopped = true;
