@@ -117,7 +117,7 @@ public sealed class RewardTests : EngineTest
     [Theory]
     [InlineData("Cash")]
     [InlineData("")]
-    [InlineData("ReviveDog")]
+    [InlineData("revivedog")]
     [InlineData("continue ")]
     public void An_unknown_reward_type_pays_nothing_and_only_sets_game_time_running(string rewardType)
     {

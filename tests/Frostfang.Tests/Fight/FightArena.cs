@@ -21,10 +21,20 @@ internal sealed class FightArena
     public WeaponUnit Gun => Player.Weapons.currentWeapon!;
     public Game.Level Level => Controller.currentLevel!;
 
+    /// <summary>The dogs' roster, when the arena was opened with dogs.</summary>
+    public MyDogManager? Dogs { get; private set; }
+
+    private int dogRevives = -1;
+
     /// <summary>Loads the levels, plays the stored current level and presses its start button.</summary>
-    public static FightArena Open(params LevelPlan[] plans)
+    public static FightArena Open(params LevelPlan[] plans) => Open(-1, plans);
+
+    /// <summary>As <see cref="Open(LevelPlan[])"/>, with the dogs' roster (the budget and one dog more) at the player's start.</summary>
+    public static FightArena OpenWithDogs(int maxRevives, params LevelPlan[] plans) => Open(maxRevives, plans);
+
+    private static FightArena Open(int dogRevives, LevelPlan[] plans)
     {
-        var arena = new FightArena();
+        var arena = new FightArena { dogRevives = dogRevives };
         GameRandom.Seed(7);
         SceneManager.SetBuildList(new[]
         {
@@ -56,6 +66,9 @@ internal sealed class FightArena
         controller.ourPlayer = Player.Root;
         Ui._levelController = controller;
         Controller = controller;
+        if (dogRevives < 0) return;
+        var start = controller.levels[PrefsManager.getCurrentLevel()].GetComponent<Game.Level>()!.playerStartPosition!;
+        Dogs = DogBuilder.Build(start.Position, start.Rotation, dogRevives);
     }
 
     /// <summary>A count-down level of 300 s with the given waves (monster and villager posts, x and z).</summary>
