@@ -5,20 +5,27 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// Keeps a character's HUD health bar floating over its head: it finds the character with its number
-/// when the bar is shown, and fades the bar out when the character is behind the eye, far off or dead.
-/// A hit leaves a pale chip where the lost health was, which holds a moment and then drains away, so
-/// every hit reads as a step down the bar.
+/// when the bar is shown, and hides the bar when the character is behind the eye, far off, out of sight
+/// (behind a hill, a cabin or another body) or dead. A hit leaves a pale chip where the lost health was,
+/// which holds a moment and then drains away, so every hit reads as a step down the bar.
 /// </summary>
 public sealed class EnemyBarFollower : Component
 {
     public const float ChipHoldSeconds = 0.35f;
     public const float ChipDrainPerSecond = 1.2f;
     private const float MaxDistance = 60f;
-    private const float DeadLingerSeconds = 1.2f;
+
+    /// <summary>What hides a character from the eye: the ground, solid scenery and the other bodies.</summary>
+    private const int SightMask = Layers.SightBlockers | Layers.NpcMask;
 
     public int characterNumber;
     public float headHeight = 2.8f;
     public float friendlyHeadHeight = 2.15f;
+
+    /// <summary>The point the eye must see for the bar to show: the upper body, inside its own colliders.</summary>
+    public float sightHeight = 2f;
+    public float friendlySightHeight = 1.5f;
+
     public Image? fill;
     public Image? chip;
     public Color hostileColor = new(0.9f, 0.25f, 0.2f);
@@ -28,7 +35,6 @@ public sealed class EnemyBarFollower : Component
     private NpcHealth? target;
     private CanvasGroup group = null!;
     private RectTransform rect = null!;
-    private double diedAt = -1;
     private float chipHeldFor;
 
     protected override void Awake()
@@ -40,7 +46,6 @@ public sealed class EnemyBarFollower : Component
     protected override void OnEnable()
     {
         target = FindCharacter();
-        diedAt = -1;
         if (fill is not null && target is not null) fill.Color = target.isFriendly ? friendlyColor : hostileColor;
         if (chip is not null && fill is not null) chip.FillAmount = fill.FillAmount;
         Follow();
@@ -69,14 +74,16 @@ public sealed class EnemyBarFollower : Component
     private void Follow()
     {
         var camera = Camera.Main;
-        if (target is null || !Exists(target) || !target.GameObject.ActiveInHierarchy || camera is null || GoneAfterDeath())
+        if (target is null || !Exists(target) || !target.GameObject.ActiveInHierarchy || camera is null || target.hitPoints <= 0f)
         {
             group.Alpha = 0f;
             return;
         }
-        var head = target.Transform.Position + new Vector3(0f, target.isFriendly ? friendlyHeadHeight : headHeight, 0f);
-        var far = Vector3.DistanceSquared(head, camera.Transform.Position) > MaxDistance * MaxDistance;
-        if (far || !camera.WorldToCanvas(head, out var point))
+        var feet = target.Transform.Position;
+        var head = feet + new Vector3(0f, target.isFriendly ? friendlyHeadHeight : headHeight, 0f);
+        var eye = camera.Transform.Position;
+        var far = Vector3.DistanceSquared(head, eye) > MaxDistance * MaxDistance;
+        if (far || !camera.WorldToCanvas(head, out var point) || !InSight(eye, feet))
         {
             group.Alpha = 0f;
             return;
@@ -85,11 +92,14 @@ public sealed class EnemyBarFollower : Component
         rect.AnchoredPosition = point;
     }
 
-    private bool GoneAfterDeath()
+    // One ray, only for a bar that would otherwise show: the first thing it meets must be the character.
+    private bool InSight(Vector3 eye, Vector3 feet)
     {
-        if (target!.hitPoints > 0f) return false;
-        if (diedAt < 0) diedAt = GameTime.Time;
-        return GameTime.Time - diedAt > DeadLingerSeconds;
+        var aim = feet + new Vector3(0f, target!.isFriendly ? friendlySightHeight : sightHeight, 0f);
+        var toAim = aim - eye;
+        var distance = toAim.Length();
+        if (distance < 0.01f || !Physics.Raycast(eye, toAim / distance, distance, SightMask, out var hit)) return true;
+        return hit.transform.IsChildOf(target.Transform);
     }
 
     private NpcHealth? FindCharacter()

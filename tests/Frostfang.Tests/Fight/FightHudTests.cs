@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
+using Frostfang.Game.Content;
 using static Frostfang.Tests.Fight.FightArena;
 
 namespace Frostfang.Tests.Fight;
@@ -84,6 +85,64 @@ public sealed class FightHudTests : EngineTest
             Assert.Equal(i < 3, bar.ActiveSelf);
             if (i < 3) Assert.Equal(1f, bar.Transform.GetChild(1).GameObject.GetComponent<Image>()!.FillAmount);
         }
+    }
+
+    private static float BarAlpha(FightArena arena, NpcAgent character) =>
+        arena.Ui.EnemyHeathBar[character.health!.characterNumber].GetComponent<CanvasGroup>()!.Alpha;
+
+    // The player stands unseen, so nobody moves off their post while the bars are looked at.
+    private static FightArena Watching(params WavePlan[] waves)
+    {
+        var arena = Open(Plan(0, waves));
+        arena.Actor.invisible = true;
+        return arena;
+    }
+
+    [Fact]
+    public void A_dead_characters_bar_goes_at_its_death_not_with_its_body()
+    {
+        var arena = Watching(Wave((0f, -10f), (8f, -30f)));
+        var monster = arena.Monster(0);
+        arena.AimAt(BodyOf(monster));
+        Assert.Equal(1f, BarAlpha(arena, monster));
+
+        monster.health!.ApplyDamage(1000f, -Vector3.UnitZ, Vector3.Zero, null, true, false);
+        Headless.Step();
+
+        Assert.Equal(0f, BarAlpha(arena, monster));
+        Assert.True(EngineObject.Exists(monster) && monster.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_villager_behind_a_yeti_shows_no_bar_until_it_steps_out_from_behind()
+    {
+        var arena = Watching(WaveWithVillager((0f, -16f), (0f, -10f)));
+        var monster = arena.Monster(0);
+        var villager = arena.Villager().agent!;
+        arena.AimAt(BodyOf(monster));
+
+        Assert.Equal(1f, BarAlpha(arena, monster));
+        Assert.Equal(0f, BarAlpha(arena, villager));
+
+        villager.Transform.Position = new Vector3(6f, villager.Transform.Position.Y, -16f);
+        Headless.Step(2);
+        Assert.Equal(1f, BarAlpha(arena, villager));
+    }
+
+    [Fact]
+    public void A_yeti_behind_a_cabin_wall_shows_no_bar()
+    {
+        var arena = Watching(Wave((0f, -12f), (8f, -30f)));
+        var monster = arena.Monster(0);
+        arena.AimAt(BodyOf(monster));
+        Assert.Equal(1f, BarAlpha(arena, monster));
+
+        var wall = new GameObject("CabinWall") { Layer = Layers.Obstacle };
+        wall.Transform.Position = arena.Player.Root.Transform.Position + new Vector3(0f, 2f, -5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.3f);
+        Headless.Step(2);
+
+        Assert.Equal(0f, BarAlpha(arena, monster));
     }
 
     [Fact]
