@@ -7,10 +7,18 @@ public static class GameTime
 
     public const float FixedDeltaTime = 0.02f;
 
+    /// <summary>
+    /// Stopping time (a scale of 0) takes effect at once: whatever runs later in the same frame sees no time
+    /// pass, so nothing moves or decides in the frame a pause or a briefing begins.
+    /// </summary>
     public static float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        set
+        {
+            timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+            if (timeScale == 0f) DeltaTime = 0f;
+        }
     }
 
     /// <summary>Scaled seconds of the current frame.</summary>

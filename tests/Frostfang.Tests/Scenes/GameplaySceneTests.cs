@@ -67,12 +67,12 @@ public sealed class GameplaySceneTests : EngineTest
     {
         PrefsManager.setCurrentLevel(index);
         Headless.Load(sceneName);
-        Headless.Step();
         var ui = UIController.Instence!;
         var monsters = Fight.FightArena.All<NpcAgent>(LevelsController.instence!.currentLevel!.GameObject).Where(a => !a.health!.isFriendly).ToList();
         var posts = monsters.Select(m => m.Transform.Position).ToList();
         var shown = monsters.Count(m => m.GameObject.ActiveInHierarchy);
 
+        Headless.Step();
         Headless.RunSeconds(45f);
 
         Assert.True(ui.levelsStartDialog.ActiveSelf);
