@@ -38,6 +38,7 @@ public static class SurvivalScene
         var wave = level.GetComponentInChildren<WaveController>(true)!;
         wave.timeInterval = new Vector2(6f, 15f);
         Slots(wave, stage.Ui);
+        SurvivalHudBuilder.Build(stage);
     }
 
     private static void Slots(WaveController wave, UIController ui)

@@ -138,7 +138,7 @@ public sealed class LevelsController : Component
         if (PrefsManager.getLevelCompleteStatus(2) == PrefsManager.completed && PrefsManager.getCurrentLevel() >= 2)
             Constants.SurvivalModeUnlocked = true;
         else
-            Log.Debug("<color=orange>Survival is Locked!</color>");
+            Log.Debug("Survival is Locked!");
     }
 
     private void LevelComplete()

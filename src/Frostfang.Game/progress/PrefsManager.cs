@@ -20,6 +20,9 @@ public static class PrefsManager
     private const string TotalCashKey = "PlayerTotalCash";
     private const string SelectedGunKey = "SelectedGun";
     private const string FirstTimePlayerKey = "FirstTimePlayer";
+
+    /// <summary>The longest survival run, in whole seconds; absent reads as 0 (no run yet).</summary>
+    private const string SurvivalBestTimeKey = "SurvivalBestTime";
     private const int FirstRunCash = 10000;
 
     public static void setCurrentLevel(int index) => SetAndFlush(CurrentLevelKey, index);
@@ -54,6 +57,10 @@ public static class PrefsManager
     public static void setGunStatus(int gunID, string status) => SetAndFlush(GunStatusKey(gunID), status);
 
     public static string getGunStatus(int gunID) => Prefs.GetString(GunStatusKey(gunID), "");
+
+    public static void setSurvivalBestTime(int seconds) => SetAndFlush(SurvivalBestTimeKey, seconds);
+
+    public static int getSurvivalBestTime() => Prefs.GetInt(SurvivalBestTimeKey, 0);
 
     public static void setFirstTimePlay(string status) => SetAndFlush(FirstTimePlayerKey, status);
 

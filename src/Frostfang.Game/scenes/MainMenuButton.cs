@@ -14,12 +14,20 @@ public sealed class MainMenuButton : Component
     private const string NoReward = "";
 
     public GameObject SurvivalModeButton = null!;
+
+    /// <summary>The survival entry's line for the best time survived.</summary>
+    public Text SurvivalBestText = null!;
     public GameObject popupFreeCash = null!;
 
     /// <summary>The object carrying the loading screen.</summary>
     public GameObject loading = null!;
 
-    protected override void Awake() => SurvivalModeButton.SetActive(true);
+    protected override void Awake()
+    {
+        SurvivalModeButton.SetActive(true);
+        var best = PrefsManager.getSurvivalBestTime();
+        SurvivalBestText.Value = best > 0 ? "Best " + ClockText.Of(best) : "No best time yet";
+    }
 
     public void OnClickPlay(int levelNumber)
     {

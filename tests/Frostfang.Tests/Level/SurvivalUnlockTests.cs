@@ -5,7 +5,7 @@ namespace Frostfang.Tests.Level;
 
 public sealed class SurvivalUnlockTests : EngineTest
 {
-    private const string Locked = "<color=orange>Survival is Locked!</color>";
+    private const string Locked = "Survival is Locked!";
 
     [Theory]
     [InlineData(0, false)]

@@ -89,6 +89,89 @@ public sealed class SurvivalSceneTests : EngineTest
         Assert.Equal(3, PrefsManager.getSelectedGun());
     }
 
+    private static string Shown(string name) => Headless.FindAnywhere(name)!.GetComponent<Text>()!.Value;
+
+    private static void KillYeti(int slot)
+    {
+        var manager = World.FindObjectOfType<SurvivalModeManager>()!;
+        manager.AllYettis[slot].AIObject!.GetComponent<NpcHealth>()!.ApplyDamage(1000f, System.Numerics.Vector3.UnitZ,
+            System.Numerics.Vector3.Zero, null, true, false);
+    }
+
+    // Plays a run that lasts the given seconds, bringing down the first yeti and, once it has joined, the second; then dies.
+    private static void SurviveFor(int seconds)
+    {
+        var ui = UIController.Instence!;
+        ui.player.invulnerable = true;
+        KillYeti(0);
+        Headless.RunSeconds(seconds - 0.5f);
+        var second = World.FindObjectOfType<SurvivalModeManager>()!.AllYettis.FindIndex(s => s.AIObject!.ActiveSelf && s.AIObject.GetComponent<NpcHealth>()!.hitPoints > 0f);
+        if (second >= 0) KillYeti(second);
+        ui.player.invulnerable = false;
+        ui.player.ApplyDamage(500f, null, true);
+        Headless.RunSeconds(1f);
+    }
+
+    [Fact]
+    public void The_survival_hud_shows_the_time_survived_and_the_yetis_killed_and_no_campaign_counters()
+    {
+        Open();
+        UIController.Instence!.player.invulnerable = true;
+
+        // The clock reads 1 the moment the run starts, as every count-up clock does.
+        Headless.RunSeconds(64.5f);
+        KillYeti(0);
+        Headless.Step();
+
+        Assert.False(Headless.FindAnywhere("StatsPanel")!.ActiveInHierarchy);
+        Assert.False(Headless.FindAnywhere("ClockPanel")!.ActiveInHierarchy);
+        Assert.All(UIController.Instence.hudLevelStar, s => Assert.False(s.ActiveInHierarchy));
+        Assert.True(Headless.FindAnywhere("SurvivalPanel")!.ActiveInHierarchy);
+        Assert.Equal("1:05", Shown("SurvivedValue"));
+        Assert.Equal("1", Shown("KilledValue"));
+        Assert.Equal(SurvivalScore.NoBestTime, Shown("BestValue"));
+    }
+
+    [Fact]
+    public void A_run_ends_with_its_time_and_kills_on_the_game_over_and_the_best_time_kept_in_the_store()
+    {
+        Open();
+        SurviveFor(42);
+
+        var ui = UIController.Instence!;
+        Assert.True(ui.gameOverDialog.ActiveSelf);
+        Assert.Equal("Next Time Be Ready", ui.gameOverMessage.Value);
+        Assert.Equal("You survived 0:42 and brought down 2 yetis.\nA new best time!", Shown("Summary"));
+        Assert.Equal(42, PrefsManager.getSurvivalBestTime());
+        Assert.Equal(42, Prefs.GetInt("SurvivalBestTime", 0));
+
+        ui.OnCLickReplay();
+        Assert.True(Headless.RunUntil(() => UIController.Instence != ui && UIController.Instence is not null, 60 * 10));
+        Headless.Step();
+        Assert.Equal("0:42", Shown("BestValue"));
+        UIController.Instence!.OnCLickLevelStart();
+        SurviveFor(20);
+
+        Assert.Equal("You survived 0:20 and brought down 1 yeti.\nBest time: 0:42", Shown("Summary"));
+        Assert.Equal(42, PrefsManager.getSurvivalBestTime());
+    }
+
+    [Fact]
+    public void The_main_menus_survival_entry_shows_the_best_time()
+    {
+        Headless.Load(GameScenes.Main);
+        Headless.Step();
+        Assert.Equal("No best time yet", Shown("BestTime"));
+
+        PrefsManager.setSurvivalBestTime(135);
+        Headless.Load(GameScenes.Main);
+        Headless.Step();
+
+        var entry = Headless.FindAnywhere("SurvivalButton")!;
+        Assert.True(entry.ActiveInHierarchy);
+        Assert.Equal("Best 2:15", entry.Transform.Find("BestTime")!.GameObject.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void Replay_from_the_survival_scene_starts_survival_again()
     {

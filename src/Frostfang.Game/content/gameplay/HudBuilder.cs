@@ -155,21 +155,29 @@ public static class HudBuilder
 
     private static void Stats(Transform canvas, UIController ui)
     {
-        var panel = UiFactory.Panel("StatsPanel", canvas, Anchors.TopLeft, new Vector2(24f, 24f), new Vector2(300f, 3 * StatRowHeight + 20f),
-            UiTheme.Panel.WithAlpha(0.7f));
-        panel.RaycastTarget = false;
-        ui.hudWaveText = StatRow(panel.Transform, 0, "Wave", "WAVE");
-        ui.hudEnemyText = StatRow(panel.Transform, 1, "Enemies", "ENEMIES LEFT");
-        ui.hudHeadshotText = StatRow(panel.Transform, 2, "Headshots", "HEAD SHOTS NEEDED");
+        var panel = StatsPanel("StatsPanel", canvas, 3);
+        ui.hudWaveText = StatRow(panel, 0, "Wave", "WAVE");
+        ui.hudEnemyText = StatRow(panel, 1, "Enemies", "ENEMIES LEFT");
+        ui.hudHeadshotText = StatRow(panel, 2, "Headshots", "HEAD SHOTS NEEDED");
     }
 
-    private static Text StatRow(Transform panel, int row, string name, string caption)
+    /// <summary>The top-left panel of captioned numbers, sized for the given rows.</summary>
+    public static Transform StatsPanel(string name, Transform canvas, int rows)
+    {
+        var panel = UiFactory.Panel(name, canvas, Anchors.TopLeft, new Vector2(24f, 24f), new Vector2(300f, rows * StatRowHeight + 20f),
+            UiTheme.Panel.WithAlpha(0.7f));
+        panel.RaycastTarget = false;
+        return panel.Transform;
+    }
+
+    /// <summary>One row of a stats panel: a muted caption on the left, its value on the right.</summary>
+    public static Text StatRow(Transform panel, int row, string name, string caption, float valueWidth = 70f)
     {
         var y = 10f + row * StatRowHeight;
         UiFactory.Label(name + "Caption", panel, caption, 22f, Anchors.TopLeft, new Vector2(16f, y),
             new Vector2(210f, StatRowHeight), TextAlign.Left, UiTheme.TextMuted);
         return UiFactory.Label(name + "Value", panel, "0", 30f, Anchors.TopRight, new Vector2(-16f, y),
-            new Vector2(70f, StatRowHeight), TextAlign.Right);
+            new Vector2(valueWidth, StatRowHeight), TextAlign.Right);
     }
 
     private static void Clock(Transform canvas, UIController ui)

@@ -22,6 +22,7 @@ public static class MainMenuPanelBuilder
         var survival = UiFactory.Button("SurvivalButton", t, "Survival", Anchors.Center, new Vector2(0f, 35f), MenuWidgets.WideButton,
             () => playEntries.OnClickPlaySurvival(GameScenes.Survival), UiTheme.Danger, MenuWidgets.ButtonSize);
         playEntries.SurvivalModeButton = survival.GameObject;
+        playEntries.SurvivalBestText = SurvivalBest(survival);
         survival.GameObject.SetActive(false);
         UiFactory.Button("SettingsButton", t, "Settings", Anchors.Center, new Vector2(0f, 120f), MenuWidgets.WideButton,
             settings.Open, UiTheme.PanelLight, MenuWidgets.ButtonSize);
@@ -33,6 +34,16 @@ public static class MainMenuPanelBuilder
         UiFactory.Button("QuitButton", t, "Quit", Anchors.Center, new Vector2(0f, 205f), MenuWidgets.WideButton,
             controller.OnClickExit, UiTheme.PanelLight, MenuWidgets.ButtonSize);
         return panel;
+    }
+
+    // The entry's name moves up; the best survival time sits small beneath it once there is one.
+    private static Text SurvivalBest(Button survival)
+    {
+        var size = MenuWidgets.WideButton;
+        survival.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.Place(Anchors.TopCenter, new Vector2(0f, 4f),
+            new Vector2(size.X, 42f));
+        return UiFactory.Label("BestTime", survival.Transform, "", 19f, Anchors.BottomCenter, new Vector2(0f, -4f), new Vector2(size.X, 26f),
+            color: UiTheme.Text.WithAlpha(0.8f));
     }
 
     public static GameObject BuildQuitDialog(Transform canvas, MainUIController controller)

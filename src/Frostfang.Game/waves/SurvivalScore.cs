@@ -1,0 +1,56 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// The survival run's score: the time survived and the yetis killed on the HUD with the best time so far,
+/// and at the run's end the best time kept in the store and a summary on the game-over dialog.
+/// </summary>
+public sealed class SurvivalScore : Component
+{
+    public const string NoBestTime = "--:--";
+
+    public LevelsController level = null!;
+    public UIController ui = null!;
+    public Text survivedText = null!;
+    public Text killedText = null!;
+    public Text bestText = null!;
+    public Text summaryText = null!;
+
+    private int yetisAtStart;
+    private bool ended;
+
+    /// <summary>Every slot's yeti counts from the start, so the kills are what the count has lost since.</summary>
+    public int YetisKilled => yetisAtStart - level.wavesEnemy;
+
+    protected override void Start()
+    {
+        yetisAtStart = level.wavesEnemy;
+        ShowBest(PrefsManager.getSurvivalBestTime());
+    }
+
+    protected override void Update()
+    {
+        survivedText.Value = ClockText.Of(level.levelsTime);
+        killedText.SetInt(YetisKilled);
+        // A continue offer that runs out opens the game over without the controller's flag.
+        var over = LevelsController.isGameOver || LevelsController.isLevelComplete || ui.gameOverDialog.ActiveSelf;
+        if (over && !ended) End();
+        ended = over;
+    }
+
+    /// <summary>The run is over: a longer time than ever before is kept, and the game over says how it went.</summary>
+    private void End()
+    {
+        var survived = level.levelsTime;
+        var best = PrefsManager.getSurvivalBestTime();
+        var record = survived > best;
+        if (record) PrefsManager.setSurvivalBestTime(survived);
+        ShowBest(Math.Max(best, survived));
+        var killed = YetisKilled;
+        summaryText.Value = "You survived " + ClockText.Of(survived) + " and brought down " + killed + (killed == 1 ? " yeti." : " yetis.") + "\n" +
+                            (record ? "A new best time!" : "Best time: " + ClockText.Of(best));
+    }
+
+    private void ShowBest(int best) => bestText.Value = best > 0 ? ClockText.Of(best) : NoBestTime;
+}

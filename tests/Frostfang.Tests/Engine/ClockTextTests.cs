@@ -1,0 +1,26 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Tests.Engine;
+
+public sealed class ClockTextTests
+{
+    [Theory]
+    [InlineData(0, "0:00")]
+    [InlineData(7, "0:07")]
+    [InlineData(65, "1:05")]
+    [InlineData(600, "10:00")]
+    [InlineData(5399, "89:59")]
+    [InlineData(5400, "90:00")]
+    [InlineData(-4, "0:00")]
+    public void Seconds_read_as_minutes_and_two_digit_seconds(int seconds, string shown)
+    {
+        Assert.Equal(shown, ClockText.Of(seconds));
+        Assert.Equal(shown, ClockText.Of(seconds));
+    }
+
+    [Fact]
+    public void A_value_shown_again_is_the_same_string_so_a_running_clock_allocates_nothing()
+    {
+        Assert.Same(ClockText.Of(125), ClockText.Of(125));
+    }
+}
