@@ -19,21 +19,25 @@ var nav = NavBench.Run(warmupFrames: 300, measuredFrames: 3000);
 Console.WriteLine($"nav.agents500_update_us_per_frame: {nav.MicrosecondsPerFrame:F2} us");
 Console.WriteLine($"nav.agents500_alloc_bytes_per_frame: {nav.BytesPerFrame:F2} bytes");
 
-// Each fight is fought three times over in a fresh world, the same fight each time; the timing is the
-// middle one of the three, so a burst of other work on the machine does not decide the figure.
+// Each fight is fought three times over in a fresh world, the same fight each time, the sizes taking turns
+// so that all of them share whatever else the machine is doing; the timing is the middle one of the three,
+// so a burst of other work does not decide the figure.
 const int fightRounds = 3;
 const int fightFrames = 3600;
 var fightSizes = new[] { 10, 100, 500 };
+var fights = new FightBench.Result[fightSizes.Length, fightRounds];
+for (var round = 0; round < fightRounds; round++)
+    for (var size = 0; size < fightSizes.Length; size++)
+        fights[size, round] = FightBench.Run(fightSizes[size], warmupFrames: 1200, fightFrames);
 long fightBytes = 0;
-foreach (var monsters in fightSizes)
+for (var size = 0; size < fightSizes.Length; size++)
 {
-    var rounds = new FightBench.Result[fightRounds];
-    for (var i = 0; i < fightRounds; i++) rounds[i] = FightBench.Run(monsters, warmupFrames: 1200, fightFrames);
-    var fight = rounds[0];
+    var rounds = Enumerable.Range(0, fightRounds).Select(round => fights[size, round]).ToArray();
     var timings = rounds.Select(r => r.MicrosecondsPerFrame).Order().ToArray();
+    var monsters = fightSizes[size];
     Console.WriteLine($"fight.npc{monsters}.update_us_per_frame: {timings[fightRounds / 2]:F2} us");
-    Console.WriteLine($"fight.npc{monsters}.blows_per_second: {fight.BlowsPerSecond:F2} blows");
-    Console.WriteLine($"fight.npc{monsters}.paths_per_second: {fight.PathsPerSecond:F2} paths");
+    Console.WriteLine($"fight.npc{monsters}.blows_per_second: {rounds[0].BlowsPerSecond:F2} blows");
+    Console.WriteLine($"fight.npc{monsters}.paths_per_second: {rounds[0].PathsPerSecond:F2} paths");
     fightBytes += rounds.Sum(r => r.Bytes);
 }
 Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / (fightSizes.Length * fightRounds * fightFrames):F2} bytes");
