@@ -18,7 +18,9 @@ public static class MainScene
 
         var menu = UiFactory.Stretch("Menu", canvas.Transform);
         controller.mainCanvas = menu.AddComponent<CanvasGroup>();
-        controller.mainMenu = MainMenuPanelBuilder.Build(menu.Transform, controller, playEntries, SettingsMenuBuilder.Build());
+        var settings = SettingsMenuBuilder.Build();
+        settings.below = menu;
+        controller.mainMenu = MainMenuPanelBuilder.Build(menu.Transform, controller, playEntries, settings);
         controller.gunSelection = GunShopBuilder.Build(menu.Transform, canvas.Transform, controller, camera);
         controller.levelsSelection = LevelListBuilder.Build(menu.Transform, controller, playEntries, CampaignLevels.Count);
         controller.quitDialog = MainMenuPanelBuilder.BuildQuitDialog(canvas.Transform, controller);

@@ -39,11 +39,11 @@ public sealed class UICustomization : Component
         if (drageableUICanvas.ActiveSelf && Input.BackKeyReleased && Overlays.IsTop(drageableUICanvas)) Exit();
     }
 
-    /// <summary>Opens the editor of the loaded scene from the pause dialog.</summary>
-    public static void OpenEditor() => OpenEditor(null);
-
-    /// <summary>Opens the editor of the loaded scene; <paramref name="then"/> runs once it closes (the settings reopen).</summary>
-    public static void OpenEditor(Action? then)
+    /// <summary>
+    /// Opens the editor of the loaded scene over a screen that steps aside while it is open (the pause
+    /// dialog's box, the main menu); <paramref name="then"/> runs once it closes (the settings reopen).
+    /// </summary>
+    public static void OpenEditor(GameObject? aside, Action? then = null)
     {
         if (!Exists(Instance))
         {
@@ -51,7 +51,12 @@ public sealed class UICustomization : Component
             then?.Invoke();
             return;
         }
-        Instance!.afterClose = then;
+        aside?.SetActive(false);
+        Instance!.afterClose = () =>
+        {
+            aside?.SetActive(true);
+            then?.Invoke();
+        };
         Instance.CustomizeControll();
     }
 

@@ -15,6 +15,9 @@ public sealed class SettingsMenu : Component
     public List<Text> bindingLabels = new();
     public Text message = null!;
 
+    /// <summary>The screen under the menu, which steps aside with it for the layout editor.</summary>
+    public GameObject? below;
+
     /// <summary>Puts each widget back in step with its setting; filled by the menu's builder.</summary>
     public readonly List<Action> refreshers = new();
 
@@ -47,7 +50,7 @@ public sealed class SettingsMenu : Component
     public void EditLayout()
     {
         Close();
-        UICustomization.OpenEditor(Open);
+        UICustomization.OpenEditor(below, Open);
     }
 
     public void ShowPage(int index)

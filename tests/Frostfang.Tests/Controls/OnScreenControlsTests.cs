@@ -157,4 +157,24 @@ public sealed class OnScreenControlsTests : EngineTest
         Headless.Step(2);
         Assert.Equal(full, arena.Gun.bulletsLeft);
     }
+
+    [Fact]
+    public void The_pause_dialogs_control_layout_button_opens_the_editor_in_its_place_and_exit_brings_the_dialog_back()
+    {
+        var arena = OpenWithControls();
+        arena.Ui.OnCLickPause();
+        var box = arena.Ui.pauseDialog.Transform.Find("Box")!.GameObject;
+
+        Assert.True(Headless.Click(box.Transform.Find("LayoutButton")!.GameObject));
+        var editor = UICustomization.Instance!;
+        Assert.True(editor.drageableUICanvas.ActiveSelf);
+        Assert.False(box.ActiveSelf);
+        Assert.True(arena.Ui.pauseDialog.ActiveSelf);
+        Assert.Equal(0f, GameTime.TimeScale);
+
+        Assert.True(Headless.Click(Headless.FindAnywhere("ExitButton")!));
+        Assert.False(editor.drageableUICanvas.ActiveSelf);
+        Assert.True(box.ActiveSelf);
+        Assert.True(arena.Ui.pauseDialog.ActiveSelf);
+    }
 }

@@ -36,12 +36,13 @@ public static class DialogsBuilder
     private static void Pause(Transform canvas, UIController ui, SettingsMenu settings)
     {
         ui.pauseDialog = DialogFrame.Build("PauseDialog", canvas, "PAUSED", new Vector2(560f, 500f), UiTheme.Text, out var box);
+        settings.below = box.GameObject;
         UiFactory.Button("ResumeButton", box, "RESUME", Anchors.Center, new Vector2(0f, -90f), new Vector2(320f, 64f), ui.OnCLickUnPause,
             UiTheme.Confirm, 30f);
         UiFactory.Button("SettingsButton", box, "SETTINGS", Anchors.Center, new Vector2(0f, -12f), new Vector2(320f, 64f), settings.Open,
             UiTheme.PanelLight, 30f);
         UiFactory.Button("LayoutButton", box, "CONTROL LAYOUT", Anchors.Center, new Vector2(0f, 66f), new Vector2(320f, 64f),
-            UICustomization.OpenEditor, UiTheme.PanelLight, 28f);
+            () => UICustomization.OpenEditor(box.GameObject), UiTheme.PanelLight, 28f);
         UiFactory.Button("HomeButton", box, "MAIN MENU", Anchors.Center, new Vector2(0f, 144f), new Vector2(320f, 64f), ui.OnCLickHomeFromPause,
             UiTheme.Accent, 30f);
     }

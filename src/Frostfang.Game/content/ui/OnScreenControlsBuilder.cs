@@ -49,8 +49,9 @@ public static class OnScreenControlsBuilder
         editor.playerControllCanvas = live;
         editor.drageableUICanvas = editorCanvas;
         editor.color = Tint;
+        // A light veil marks the editing; the screen it opened from has stepped aside.
         var backdrop = UiFactory.Stretch("Backdrop", editorCanvas.Transform).AddComponent<Image>();
-        backdrop.Color = new Color(0f, 0f, 0f, 0.35f);
+        backdrop.Color = new Color(0f, 0f, 0f, 0.15f);
         var copies = UiFactory.Stretch("Copies", editorCanvas.Transform).Transform;
 
         for (var i = 0; i < Controls.Length; i++)
