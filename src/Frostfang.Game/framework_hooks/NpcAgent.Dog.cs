@@ -124,11 +124,11 @@ public sealed partial class NpcAgent
         CloseInAndStrike(to, to.Length());
     }
 
-    // The level's first prey while there is one; else the prey it has while that lives; else the nearest seen.
+    // The level's first prey while it is in play; else the prey it has while that lives; else the nearest seen.
     private void FindDogPrey()
     {
         var first = FirstWavePrey();
-        if (first is not null) DogHuntingObj = first;
+        if (IsLivePrey(first)) DogHuntingObj = first;
         else if (!IsLivePrey(DogHuntingObj)) DogHuntingObj = NearestSeenMonster()?.GameObject;
         target = IsLivePrey(DogHuntingObj) ? DogHuntingObj!.Transform : null;
     }
