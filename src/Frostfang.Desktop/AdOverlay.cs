@@ -104,16 +104,23 @@ public sealed class AdOverlay
         Raylib.DrawTextEx(font, text, new Vector2((width - measured.X) * 0.5f, y - measured.Y * 0.5f), size, 0f, color);
     }
 
-    // Flakes drift down and sideways at their own pace; placed by a fixed pattern, so every ad snows alike.
+    // Flakes drift down and sideways at their own pace; scattered by a fixed hash, so every ad snows alike.
     private static void DrawSnow(int width, int height, float s, float t)
     {
         for (var i = 0; i < Snowflakes; i++)
         {
-            var speed = 40f + (i * 37 % 60);
-            var x = (i * 97.3f % width + MathF.Sin(t * 0.8f + i) * 20f * s + width) % width;
-            var y = (i * 53.7f + t * speed * s) % height;
+            var speed = 30f + Scatter(i, 3) * 60f;
+            var x = (Scatter(i, 1) * width + MathF.Sin(t * 0.8f + i) * 20f * s + width) % width;
+            var y = (Scatter(i, 2) * height + t * speed * s) % height;
             Raylib.DrawCircleV(new Vector2(x, y), (1.5f + i % 3) * s, new RlColor(255, 255, 255, 150));
         }
+    }
+
+    private static float Scatter(int i, int salt)
+    {
+        var h = (uint)(i * 374761393 + salt * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return (h ^ (h >> 16)) / (float)uint.MaxValue;
     }
 
     private static RlColor Shade(RlColor c, float amount) => new((byte)(c.R * amount), (byte)(c.G * amount), (byte)(c.B * amount), (byte)255);

@@ -13,7 +13,7 @@ public static class FreeCashBuilder
 
     public static GameObject Build(Transform canvas, MainMenuButton playEntries)
     {
-        var dialog = DialogFrame.Build("FreeCashDialog", canvas, "FREE CASH", new Vector2(620f, 440f), UiTheme.Gold, out var box);
+        var dialog = DialogFrame.Build("FreeCashDialog", canvas, "FREE CASH", new Vector2(620f, 500f), UiTheme.Gold, out var box);
         var freeCash = dialog.AddComponent<FreeCash>();
         freeCash.reward = Reward;
         freeCash.popupViewAddsConfirmation = Offer(box, freeCash, playEntries);
@@ -28,13 +28,13 @@ public static class FreeCashBuilder
     {
         var page = UiFactory.Stretch("Offer", box);
         var t = page.Transform;
-        UiFactory.Label("Text", t, "Watch a short video for " + Reward + " cash?", 30f, Anchors.TopCenter, new Vector2(0f, 110f), new Vector2(560f, 50f));
-        var coin = UiFactory.Icon("Coin", t, Sprites.Coin, Anchors.TopCenter, new Vector2(0f, 170f), new Vector2(64f, 64f), UiTheme.Gold);
+        UiFactory.Label("Text", t, "Watch a short video for " + Reward + " cash?", 30f, Anchors.TopCenter, new Vector2(0f, 100f), new Vector2(560f, 50f));
+        var coin = UiFactory.Icon("Coin", t, Sprites.Coin, Anchors.TopCenter, new Vector2(0f, 160f), new Vector2(64f, 64f), UiTheme.Gold);
         PanelMotion.Swing(coin.GameObject);
-        UiFactory.Button("WatchButton", t, "WATCH VIDEO", Anchors.BottomCenter, new Vector2(0f, -110f), new Vector2(300f, 68f), freeCash.btnViewAdd,
+        UiFactory.Button("WatchButton", t, "WATCH VIDEO", Anchors.BottomCenter, new Vector2(0f, -170f), new Vector2(300f, 68f), freeCash.btnViewAdd,
             UiTheme.Confirm, 30f);
-        UiFactory.Button("TestButton", t, "Test the video player (no cash)", Anchors.TopCenter, new Vector2(0f, 240f), new Vector2(360f, 36f),
-            playEntries.OnClickRewardInterTest, UiTheme.Panel, 20f);
+        UiFactory.Button("TestButton", t, "Test the video player (no cash)", Anchors.BottomCenter, new Vector2(0f, -112f), new Vector2(360f, 36f),
+            playEntries.OnClickRewardInterTest, UiTheme.PanelLight, 20f);
         return page;
     }
 
@@ -51,8 +51,8 @@ public static class FreeCashBuilder
         var page = UiFactory.Stretch("Received", box);
         var t = page.Transform;
         UiFactory.Label("Text", t, "Cash received", 30f, Anchors.TopCenter, new Vector2(0f, 110f), new Vector2(540f, 44f), color: UiTheme.TextMuted);
-        UiFactory.Icon("Coin", t, Sprites.Coin, Anchors.Center, new Vector2(-90f, -10f), new Vector2(64f, 64f), UiTheme.Gold);
-        freeCash.cash = UiFactory.Label("Amount", t, "0", 60f, Anchors.Center, new Vector2(30f, -10f), new Vector2(200f, 80f), TextAlign.Left,
+        UiFactory.Icon("Coin", t, Sprites.Coin, Anchors.Center, new Vector2(-110f, -10f), new Vector2(64f, 64f), UiTheme.Gold);
+        freeCash.cash = UiFactory.Label("Amount", t, "0", 60f, Anchors.Center, new Vector2(40f, -10f), new Vector2(200f, 80f), TextAlign.Left,
             UiTheme.Gold);
         return page;
     }

@@ -27,10 +27,10 @@ public static class MainMenuPanelBuilder
         UiFactory.Button("SettingsButton", t, "Settings", Anchors.Center, new Vector2(0f, 120f), MenuWidgets.WideButton,
             settings.Open, UiTheme.PanelLight, MenuWidgets.ButtonSize);
         var freeCash = UiFactory.Button("FreeCashButton", t, "", Anchors.TopRight, new Vector2(-32f, 32f), new Vector2(250f, 72f),
-            playEntries.OnClickbtnFreeCash, UiTheme.Gold, MenuWidgets.ButtonSize);
-        UiFactory.Icon("Coin", freeCash.Transform, Sprites.Coin, Anchors.MiddleLeft, new Vector2(16f, 0f), new Vector2(40f, 40f), UiTheme.Panel);
-        UiFactory.Label("Caption", freeCash.Transform, "Free cash", 30f, Anchors.MiddleLeft, new Vector2(66f, 0f), new Vector2(170f, 60f),
-            TextAlign.Left, UiTheme.Panel);
+            playEntries.OnClickbtnFreeCash, UiTheme.Panel, MenuWidgets.ButtonSize);
+        UiFactory.Icon("Coin", freeCash.Transform, Sprites.Coin, Anchors.MiddleLeft, new Vector2(16f, 0f), new Vector2(44f, 44f), UiTheme.Gold);
+        UiFactory.Label("Caption", freeCash.Transform, "Free cash", 30f, Anchors.MiddleLeft, new Vector2(70f, 0f), new Vector2(170f, 60f),
+            TextAlign.Left, UiTheme.Gold);
         UiFactory.Button("QuitButton", t, "Quit", Anchors.Center, new Vector2(0f, 205f), MenuWidgets.WideButton,
             controller.OnClickExit, UiTheme.PanelLight, MenuWidgets.ButtonSize);
         return panel;
