@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Frostfang.Desktop;
@@ -8,7 +7,7 @@ namespace Frostfang.Desktop;
 /// brightness jumps, the pixel is blended with its neighbours along the edge, not across it
 /// (fast approximate anti-aliasing). Far cheaper than drawing the picture at twice the size.
 /// </summary>
-public sealed unsafe class EdgeSmoothing : IDisposable
+public sealed class EdgeSmoothing : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -23,28 +22,30 @@ public sealed unsafe class EdgeSmoothing : IDisposable
         }
         """;
 
-    // Flat areas (contrast below the thresholds) are copied straight; the blend reaches at most
-    // maxSpan pixels along the edge, and a blend that leaves the local brightness range is pulled back.
+    // The pixel and its four diagonal neighbours are read unfiltered (a filtered read costs a software
+    // rasteriser about four); flat areas are copied straight. On an edge, four filtered reads along it
+    // give the blend, and a blend that leaves the local brightness range falls back to the nearer two.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 texelSize;
         out vec4 finalColor;
         const float edgeThreshold = 0.125;
         const float edgeThresholdMin = 0.0312;
-        const float maxSpan = 6.0;
+        const float maxSpan = 8.0;
         const float reduceMul = 1.0 / 8.0;
         const float reduceMin = 1.0 / 128.0;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
-            vec3 m = texture(texture0, fragTexCoord).rgb;
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = clamp(ivec2(fragTexCoord * vec2(size)), ivec2(1), size - 2);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = luma(m);
-            float nw = luma(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texelSize).rgb);
-            float ne = luma(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texelSize).rgb);
-            float sw = luma(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texelSize).rgb);
-            float se = luma(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texelSize).rgb);
+            float nw = luma(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb);
+            float ne = luma(texelFetch(texture0, p + ivec2(1, -1), 0).rgb);
+            float sw = luma(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb);
+            float se = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             if (hi - lo < max(edgeThreshold * hi, edgeThresholdMin))
@@ -52,37 +53,29 @@ public sealed unsafe class EdgeSmoothing : IDisposable
                 finalColor = vec4(m, 1.0);
                 return;
             }
+            vec2 texel = 1.0 / vec2(size);
+            vec2 uv = (vec2(p) + 0.5) * texel;
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.25 * reduceMul, reduceMin);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-maxSpan), vec2(maxSpan)) * texelSize;
-            vec3 near = 0.5 * (texture(texture0, fragTexCoord + dir * (1.0 / 3.0 - 0.5)).rgb
-                + texture(texture0, fragTexCoord + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 far = near * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb
-                + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+            dir = clamp(dir * scale, vec2(-maxSpan), vec2(maxSpan)) * texel;
+            vec3 near = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb
+                + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 far = near * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb
+                + texture(texture0, uv + dir * 0.5).rgb);
             float lf = luma(far);
             finalColor = vec4((lf < lo || lf > hi) ? near : far, 1.0);
         }
         """;
 
     private readonly Shader shader;
-    private readonly int texelSize;
 
-    public EdgeSmoothing()
-    {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        texelSize = Raylib.GetShaderLocation(shader, "texelSize");
-    }
+    public EdgeSmoothing() => shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
 
     public bool IsValid => Raylib.IsShaderValid(shader);
 
-    /// <summary>Starts smoothing the draws that follow; the picture they copy is the given size.</summary>
-    public void Begin(int pictureWidth, int pictureHeight)
-    {
-        var texel = new Vector2(1f / pictureWidth, 1f / pictureHeight);
-        Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValue(shader, texelSize, &texel, ShaderUniformDataType.Vec2);
-    }
+    /// <summary>Starts smoothing the picture copies that follow.</summary>
+    public void Begin() => Raylib.BeginShaderMode(shader);
 
     public void End() => Raylib.EndShaderMode();
 

@@ -51,7 +51,7 @@ public sealed class FrameTarget : IDisposable
     public void Present(int windowWidth, int windowHeight, bool smoothEdges)
     {
         var smooth = smoothEdges && smoothing.IsValid;
-        if (smooth) smoothing.Begin(Width, Height);
+        if (smooth) smoothing.Begin();
         var source = new Rectangle(0f, 0f, Width, -Height);
         var dest = new Rectangle(0f, 0f, windowWidth, windowHeight);
         Raylib.DrawTexturePro(texture.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);

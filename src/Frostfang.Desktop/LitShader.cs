@@ -6,10 +6,13 @@ namespace Frostfang.Desktop;
 
 /// <summary>
 /// The one 3D shader: vertex colour times the material colour, lit by the sun and a sky/ground
-/// ambient, then faded into the fog colour with distance (exponential fog).
+/// ambient, then faded into the fog colour with distance (exponential fog), at each vertex.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
+    // Light and fog are worked out once a vertex, not once a pixel: the light is the sun's diffuse
+    // term and a sky/ground ambient with no highlights, so interpolating it looks the same, and on a
+    // software rasteriser the per-pixel version costs a fifth of the frame.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -18,23 +21,6 @@ public sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -42,18 +28,29 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPos;
-        out vec4 finalColor;
+        out vec4 fragColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -sunDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
             vec3 ambient = ambientColor * mix(0.7, 1.15, sky);
-            vec4 base = fragColor * colDiffuse;
+            vec4 base = vertexColor * colDiffuse;
             vec3 lit = base.rgb * (ambient + sunColor * sun);
-            float distance = length(viewPos - fragPosition);
-            float visible = clamp(exp(-fogDensity * distance), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, visible), base.a);
+            float visible = clamp(exp(-fogDensity * length(viewPos - position)), 0.0, 1.0);
+            fragColor = vec4(mix(fogColor, lit, visible), base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ShapeRenderer> staticShapes = new();
     private readonly List<ShapeRenderer> seeThrough = new();
     private readonly List<MeshRenderer> meshRenderers = new();
+    private readonly List<MeshRenderer> staticMeshes = new();
     private readonly HashSet<EngineMesh> meshesInUse = new(ReferenceEqualityComparer.Instance);
     private float[] patchDistances = Array.Empty<float>();
     private int[] patchOrder = Array.Empty<int>();
@@ -58,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         shader.SetFrame(eye);
-        SortShapes(settings.MergeScenery);
+        SortRenderers(settings.MergeScenery);
         if (settings.MergeScenery) DrawScenery();
         DrawShapes(shapeRenderers);
         DrawMeshes();
@@ -81,15 +82,15 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, top, width, (int)band + 1, sky, haze);
     }
 
-    // Splits the enabled shapes into merged scenery, opaque shapes drawn one by one, and see-through
-    // ones; the scenery is remade when its set of shapes is not the one it was built from.
-    private void SortShapes(bool mergeScenery)
+    // Splits the enabled renderers into merged scenery, the ones drawn one by one, and see-through
+    // shapes; the scenery is remade when its set of renderers is not the one it was built from.
+    private void SortRenderers(bool mergeScenery)
     {
+        var signature = 0L;
         shapeRenderers.Clear();
         World.FindObjectsOfType(shapeRenderers);
         staticShapes.Clear();
         seeThrough.Clear();
-        var signature = 0L;
         var kept = 0;
         for (var i = 0; i < shapeRenderers.Count; i++)
         {
@@ -104,9 +105,25 @@ public sealed class SceneRenderer : IDisposable
             else shapeRenderers[kept++] = renderer;
         }
         shapeRenderers.RemoveRange(kept, shapeRenderers.Count - kept);
-        if (mergeScenery && !scenery.IsBuiltFrom(staticShapes.Count, signature))
+        meshRenderers.Clear();
+        World.FindObjectsOfType(meshRenderers);
+        staticMeshes.Clear();
+        kept = 0;
+        for (var i = 0; i < meshRenderers.Count; i++)
         {
-            scenery.Rebuild(staticShapes, signature, shapes);
+            var renderer = meshRenderers[i];
+            if (!renderer.Enabled || renderer.Mesh is null || renderer.Mesh.Indices.Length < 3) continue;
+            if (mergeScenery && renderer.Tint.A >= 1f && renderer.GameObject.IsStaticInHierarchy)
+            {
+                staticMeshes.Add(renderer);
+                signature += StaticScenery.SignatureStep(renderer);
+            }
+            else meshRenderers[kept++] = renderer;
+        }
+        meshRenderers.RemoveRange(kept, meshRenderers.Count - kept);
+        if (mergeScenery && !scenery.IsBuiltFrom(staticShapes.Count + staticMeshes.Count, signature))
+        {
+            scenery.Rebuild(staticShapes, staticMeshes, signature, shapes);
             patchDistances = new float[scenery.Patches.Count];
             patchOrder = new int[scenery.Patches.Count];
         }
@@ -155,12 +172,9 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawMeshes()
     {
-        meshRenderers.Clear();
-        World.FindObjectsOfType(meshRenderers);
         foreach (var renderer in meshRenderers)
         {
-            if (!renderer.Enabled || renderer.Mesh is null || renderer.Mesh.Indices.Length < 3) continue;
-            var entry = meshes.Get(renderer.Mesh);
+            var entry = meshes.Get(renderer.Mesh!);
             var world = renderer.Transform.WorldMatrix;
             if (!view.Sees(Vector3.Transform(entry.Centre, world), entry.Radius * ShapePiece.MaxScale(world))) continue;
             shader.SetColor(renderer.Tint);

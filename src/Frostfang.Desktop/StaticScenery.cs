@@ -1,16 +1,18 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Frostfang.Engine;
+using EngineMesh = Frostfang.Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 using Raylib_cs;
 
 namespace Frostfang.Desktop;
 
 /// <summary>
-/// The static scenery's opaque shapes merged into one mesh per patch of ground, so the valley costs
-/// tens of draws instead of hundreds. Each patch is merged at a few detail bands, finest first, and
-/// drawn at the coarsest band that is still fine enough at its distance. Remade when the set of
-/// shapes changes (a scene loads, a part of it is switched off).
+/// The static scenery's opaque shapes and meshes (the ground among them) merged into one mesh per
+/// patch of ground, so the valley costs tens of draws instead of hundreds and the ground behind the
+/// eye is not drawn at all. Each patch is merged at a few detail bands, finest first, and drawn at
+/// the coarsest band still fine enough at its distance. Remade when the set of static renderers
+/// changes (a scene loads, a part of it is switched off).
 /// </summary>
 public sealed class StaticScenery : IDisposable
 {
@@ -31,6 +33,13 @@ public sealed class StaticScenery : IDisposable
         public RlMesh[] Meshes { get; } = new RlMesh[Bands];
     }
 
+    // What one patch holds before it is merged: whole shapes, and the triangles of each mesh whose middle lies in it.
+    private sealed class Contents
+    {
+        public readonly List<ShapePiece> Pieces = new();
+        public readonly List<(MeshRenderer Renderer, Matrix4x4 World, List<int> Triangles)> Meshes = new();
+    }
+
     private readonly List<Patch> patches = new();
     private readonly MeshMerger merger = new();
     private int memberCount = -1;
@@ -38,8 +47,12 @@ public sealed class StaticScenery : IDisposable
 
     public IReadOnlyList<Patch> Patches => patches;
 
-    /// <summary>A summary of a set of shapes: a different set almost surely sums differently.</summary>
-    public static long SignatureStep(ShapeRenderer member) => RuntimeHelpers.GetHashCode(member) + 1L;
+    /// <summary>A summary of a set of renderers: a different set almost surely sums differently.</summary>
+    public static long SignatureStep(Component member) => RuntimeHelpers.GetHashCode(member) + 1L;
+
+    /// <summary>A mesh's step also changes when its vertices are edited.</summary>
+    public static long SignatureStep(MeshRenderer member) =>
+        RuntimeHelpers.GetHashCode(member) + 1L + (member.Mesh?.Version ?? 0) * 7919L;
 
     public bool IsBuiltFrom(int count, long signature) => count == memberCount && signature == memberSignature;
 
@@ -52,30 +65,55 @@ public sealed class StaticScenery : IDisposable
 
     public static float PixelsPerMetreOf(int band) => FinestPixelsPerMetre / (1 << band);
 
-    public void Rebuild(List<ShapeRenderer> members, long signature, ShapeMeshes shapes)
+    public static (int X, int Z) PatchOf(Vector3 point) => ((int)MathF.Floor(point.X / PatchSize), (int)MathF.Floor(point.Z / PatchSize));
+
+    public void Rebuild(List<ShapeRenderer> shapeMembers, List<MeshRenderer> meshMembers, long signature, ShapeMeshes shapes)
     {
         Release();
-        memberCount = members.Count;
+        memberCount = shapeMembers.Count + meshMembers.Count;
         memberSignature = signature;
+        var byPatch = new Dictionary<(int, int), Contents>();
+        Contents At(Vector3 point)
+        {
+            var key = PatchOf(point);
+            if (!byPatch.TryGetValue(key, out var contents)) byPatch[key] = contents = new Contents();
+            return contents;
+        }
         Span<ShapePiece> expanded = stackalloc ShapePiece[ShapePiece.MostPerShape];
-        var byPatch = new Dictionary<(int, int), List<ShapePiece>>();
-        foreach (var member in members)
+        foreach (var member in shapeMembers)
         {
             var count = ShapePiece.Expand(member, member.Transform.WorldMatrix, expanded);
-            for (var i = 0; i < count; i++)
-            {
-                var centre = expanded[i].Centre;
-                var key = ((int)MathF.Floor(centre.X / PatchSize), (int)MathF.Floor(centre.Z / PatchSize));
-                if (!byPatch.TryGetValue(key, out var list)) byPatch[key] = list = new List<ShapePiece>();
-                list.Add(expanded[i]);
-            }
+            for (var i = 0; i < count; i++) At(expanded[i].Centre).Pieces.Add(expanded[i]);
         }
-        foreach (var pieces in byPatch.Values) patches.Add(Build(pieces, shapes));
+        foreach (var member in meshMembers) SplitByPatch(member, At);
+        foreach (var contents in byPatch.Values) patches.Add(Build(contents, shapes));
     }
 
-    private Patch Build(List<ShapePiece> pieces, ShapeMeshes shapes)
+    private static void SplitByPatch(MeshRenderer renderer, Func<Vector3, Contents> at)
     {
-        var (centre, radius) = Bounds(pieces);
+        var mesh = renderer.Mesh!;
+        var world = renderer.Transform.WorldMatrix;
+        var lists = new Dictionary<Contents, List<int>>(ReferenceEqualityComparer.Instance);
+        for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
+        {
+            var middle = (Corner(mesh, t) + Corner(mesh, t + 1) + Corner(mesh, t + 2)) / 3f;
+            var contents = at(Vector3.Transform(middle, world));
+            if (!lists.TryGetValue(contents, out var triangles))
+            {
+                lists[contents] = triangles = new List<int>();
+                contents.Meshes.Add((renderer, world, triangles));
+            }
+            triangles.Add(t);
+        }
+    }
+
+    private static Vector3 Corner(EngineMesh mesh, int index) =>
+        mesh.Indices[index] >= 0 && mesh.Indices[index] < mesh.Vertices.Length ? mesh.Vertices[mesh.Indices[index]] : Vector3.Zero;
+
+    private Patch Build(Contents contents, ShapeMeshes shapes)
+    {
+        var pieces = contents.Pieces;
+        var (centre, radius) = Bounds(contents);
         var patch = new Patch { Centre = centre, Radius = radius };
         var levels = new int[pieces.Count];
         var previous = new int[pieces.Count];
@@ -89,25 +127,34 @@ public sealed class StaticScenery : IDisposable
                 continue;
             }
             for (var i = 0; i < pieces.Count; i++) merger.Append(shapes.Source(pieces[i].Shape, levels[i]), pieces[i].Model, pieces[i].Color);
+            foreach (var (renderer, world, triangles) in contents.Meshes) merger.AppendTriangles(renderer.Mesh!, world, renderer.Tint, triangles);
             patch.Meshes[band] = GpuMeshCache.Upload(merger.Take());
             levels.CopyTo(previous, 0);
         }
         return patch;
     }
 
-    // A sphere round every piece's own bounding sphere (a unit box's corners lie sqrt(3)/2 out).
-    private static (Vector3 Centre, float Radius) Bounds(List<ShapePiece> pieces)
+    // A sphere round every piece's own bounding sphere (a unit box's corners lie sqrt(3)/2 out) and every merged mesh corner.
+    private static (Vector3 Centre, float Radius) Bounds(Contents contents)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var piece in pieces)
+        foreach (var piece in contents.Pieces)
         {
             min = Vector3.Min(min, piece.Centre);
             max = Vector3.Max(max, piece.Centre);
         }
+        foreach (var (renderer, world, triangles) in contents.Meshes)
+            foreach (var t in triangles)
+                for (var corner = 0; corner < 3; corner++)
+                {
+                    var p = Vector3.Transform(Corner(renderer.Mesh!, t + corner), world);
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
         var centre = (min + max) * 0.5f;
-        var radius = 0f;
-        foreach (var piece in pieces)
+        var radius = Vector3.Distance(min, max) * 0.5f;
+        foreach (var piece in contents.Pieces)
             radius = MathF.Max(radius, Vector3.Distance(centre, piece.Centre) + piece.Radius * MathF.Sqrt(3f));
         return (centre, radius);
     }

@@ -33,4 +33,23 @@ public class MeshMergerTests
         Assert.All(merged.Vertices.Skip(cube.Vertices.Length), v => Assert.InRange(v.Z, -2f, 2f));
         Assert.Empty(merger.Take().Vertices);
     }
+
+    [Fact]
+    public void SomeOfAMeshesTrianglesKeepTheirSharedCorners()
+    {
+        var merger = new MeshMerger();
+        // A strip of three triangles over five corners; the first and last share none.
+        var strip = new Mesh(
+            new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY, new Vector3(1f, 1f, 0f), new Vector3(2f, 1f, 0f) },
+            Enumerable.Repeat(Vector3.UnitZ, 5).ToArray(),
+            Enumerable.Repeat(Color.White, 5).ToArray(),
+            new[] { 0, 1, 2, 1, 3, 2, 1, 4, 3 });
+
+        merger.AppendTriangles(strip, Matrix4x4.CreateTranslation(0f, 0f, 5f), Color.Red, new[] { 3, 6 });
+        var merged = merger.Take();
+
+        Assert.Equal(new[] { 0, 1, 2, 0, 3, 1 }, merged.Indices);
+        Assert.Equal(new[] { new Vector3(1f, 0f, 5f), new Vector3(1f, 1f, 5f), new Vector3(0f, 1f, 5f), new Vector3(2f, 1f, 5f) }, merged.Vertices);
+        Assert.All(merged.Colors, c => Assert.Equal(Color.Red, c));
+    }
 }
