@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Frostfang.Desktop;
 
 /// <summary>
-/// The off-screen picture every frame is drawn into, with its own depth buffer, at the window's size
-/// (or the largest the GPU allows). The window only ever shows it, edges smoothed on the way when
-/// anti-aliasing is on, and screenshots are read back from the window as shown.
+/// The off-screen picture a frame is drawn into when its edges are to be smoothed, with its own depth
+/// buffer, at the window's size (or the largest the GPU allows); the smoothing happens as it is
+/// copied onto the window.
 /// </summary>
 public sealed class FrameTarget : IDisposable
 {
@@ -29,10 +29,7 @@ public sealed class FrameTarget : IDisposable
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>
-    /// Starts drawing into the target. Colours blend as usual but the picture stays opaque, so it
-    /// shows the same on the window and in a screenshot.
-    /// </summary>
+    /// <summary>Starts drawing into the target. Colours blend as usual but the picture stays opaque.</summary>
     public void Begin()
     {
         Raylib.BeginTextureMode(texture);
@@ -47,33 +44,15 @@ public sealed class FrameTarget : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws the picture over the whole window (render textures are stored upside down).</summary>
-    public void Present(int windowWidth, int windowHeight, bool smoothEdges)
+    /// <summary>Draws the picture over the whole window, edges smoothed (render textures are stored upside down).</summary>
+    public void Present(int windowWidth, int windowHeight)
     {
-        var smooth = smoothEdges && smoothing.IsValid;
+        var smooth = smoothing.IsValid;
         if (smooth) smoothing.Begin();
         var source = new Rectangle(0f, 0f, Width, -Height);
         var dest = new Rectangle(0f, 0f, windowWidth, windowHeight);
         Raylib.DrawTexturePro(texture.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (smooth) smoothing.End();
-    }
-
-    /// <summary>Shows the last picture once more and writes it as a PNG; false (with an error line) when that fails.</summary>
-    public bool SaveScreenshot(string path, int windowWidth, int windowHeight, bool smoothEdges)
-    {
-        var full = Path.GetFullPath(path);
-        if (!DataDirectory.TryCreate(Path.GetDirectoryName(full))) return false;
-        Raylib.BeginDrawing();
-        Present(windowWidth, windowHeight, smoothEdges);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        if (image.Width != windowWidth || image.Height != windowHeight) Raylib.ImageResize(ref image, windowWidth, windowHeight);
-        var saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (!saved) Log.Error($"Could not write the screenshot to {full}");
-        return saved;
     }
 
     public void Dispose()

@@ -83,7 +83,7 @@ public sealed class GameHost : IDisposable
         }
         if (launch.Stats)
             foreach (var line in stats.Report()) Console.WriteLine(line);
-        return launch.ScreenshotPath is null || target.SaveScreenshot(launch.ScreenshotPath, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GraphicsSettings.Current.AntiAliasing);
+        return launch.ScreenshotPath is null || SaveScreenshot(launch.ScreenshotPath);
     }
 
     // The yardstick: a window that is only cleared and shown, under the same frame cap.
@@ -100,7 +100,9 @@ public sealed class GameHost : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         UiScreen.SetWindowSize(width, height);
-        target.Fit(width, height);
+        // Smoothing reads the finished picture back, so only then is it drawn off screen first.
+        var offScreen = GraphicsSettings.Current.AntiAliasing;
+        if (offScreen) target.Fit(width, height);
         // What the window's state means is decided here alone: minimised is the game sent to the background
         // (no frames run until it comes back), and neither a minimised nor an unfocused window has the player.
         var minimised = Raylib.IsWindowMinimized();
@@ -116,28 +118,48 @@ public sealed class GameHost : IDisposable
             input.ApplyCursorLock();
             sounds.PlayQueued();
             ForgetOldScene();
-            DrawFrame(width);
+            if (offScreen)
+            {
+                target.Begin();
+                DrawPicture(target.Width, target.Height, width);
+                target.End();
+            }
         }
         else Raylib.WaitTime(MinimisedPollSeconds);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        target.Present(width, height, GraphicsSettings.Current.AntiAliasing);
+        if (offScreen) target.Present(width, height);
+        else if (!minimised) DrawPicture(width, height, width);
         Raylib.EndDrawing();
     }
 
-    private void DrawFrame(int windowWidth)
+    // The ad, or the world and its UI, into a picture of the given size shown on a window of the given width.
+    private void DrawPicture(int pictureWidth, int pictureHeight, int windowWidth)
     {
-        target.Begin();
-        // Target pixels per window pixel: below 1 only when the window outgrows the GPU's largest picture.
-        var pixelsPerWindowPixel = (float)target.Width / Math.Max(1, windowWidth);
-        if (AdPlayer.IsShowing) ad.Draw(target.Width, target.Height, pixelsPerWindowPixel);
+        // Picture pixels per window pixel: below 1 only when the window outgrows the GPU's largest picture.
+        var pixelsPerWindowPixel = (float)pictureWidth / Math.Max(1, windowWidth);
+        if (AdPlayer.IsShowing) ad.Draw(pictureWidth, pictureHeight, pixelsPerWindowPixel);
         else
         {
-            scene.Draw(target.Width, target.Height, GraphicsSettings.Current);
+            scene.Draw(pictureWidth, pictureHeight, GraphicsSettings.Current);
             ui.Draw(UiScreen.Scale * pixelsPerWindowPixel);
         }
         WindowOptions.DrawFps();
-        target.End();
+    }
+
+    // Shows the last picture once more (drawn again when there is none kept) and writes what the window shows.
+    private bool SaveScreenshot(string path)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (GraphicsSettings.Current.AntiAliasing) target.Present(width, height);
+        else DrawPicture(width, height, width);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return Screenshot.Save(image, path, width, height);
     }
 
     private void ForgetOldScene()
