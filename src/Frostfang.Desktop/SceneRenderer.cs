@@ -9,8 +9,9 @@ namespace Frostfang.Desktop;
 /// <summary>
 /// Draws the loaded scenes' shapes and meshes from the main camera with the lit shader: the merged
 /// static scenery nearest first, then the shapes that move, the meshes, and last the see-through
-/// shapes over what they show. Objects wholly outside the view cone, or so far off that the fog
-/// hides them, are skipped; round shapes get as many facets as their size on screen needs.
+/// shapes over what they show, and the sprites. Objects wholly outside the view cone, or so far off
+/// that the fog hides them, are skipped; round shapes get as many facets as their size on screen needs.
+/// The first-person view (the camera's view-model layer) is drawn last in a depth range of its own.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +23,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ShapeRenderer> shapeRenderers = new();
     private readonly List<ShapeRenderer> staticShapes = new();
     private readonly List<ShapeRenderer> seeThrough = new();
+    private readonly List<ShapeRenderer> viewModel = new();
+    private readonly SpriteDrawer sprites = new();
     private readonly List<MeshRenderer> meshRenderers = new();
     private readonly List<MeshRenderer> staticMeshes = new();
     private readonly HashSet<EngineMesh> meshesInUse = new(ReferenceEqualityComparer.Instance);
@@ -30,6 +33,8 @@ public sealed class SceneRenderer : IDisposable
     private ViewCone view;
     private Vector3 eye;
     private float pixelsPerMetre;
+    private const float ViewModelNear = 0.01f;
+    private const float ViewModelFar = 5f;
 
     public bool ShaderReady => shader.IsValid;
 
@@ -64,6 +69,25 @@ public sealed class SceneRenderer : IDisposable
         DrawShapes(shapeRenderers);
         DrawMeshes();
         DrawShapes(seeThrough);
+        var right = Vector3.Normalize(Vector3.Cross(forward, up));
+        sprites.Draw(right, up, viewModel: false);
+        Raylib.EndMode3D();
+        DrawViewModel(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective), right, up);
+    }
+
+    // The gun in the hands: drawn over the finished world against a cleared depth buffer (the colour
+    // left as it is), with a near plane close enough for the gun's own parts to sort among themselves.
+    private void DrawViewModel(Camera3D lens, Vector3 right, Vector3 up)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetClipPlanes(ViewModelNear, ViewModelFar);
+        Raylib.BeginMode3D(lens);
+        shader.SetFrame(eye);
+        DrawShapes(viewModel);
+        sprites.Draw(right, up, viewModel: true);
         Raylib.EndMode3D();
     }
 
@@ -91,12 +115,14 @@ public sealed class SceneRenderer : IDisposable
         World.FindObjectsOfType(shapeRenderers);
         staticShapes.Clear();
         seeThrough.Clear();
+        viewModel.Clear();
         var kept = 0;
         for (var i = 0; i < shapeRenderers.Count; i++)
         {
             var renderer = shapeRenderers[i];
             if (!renderer.Enabled) continue;
-            if (renderer.Color.A < 1f) seeThrough.Add(renderer);
+            if (renderer.GameObject.Layer == Camera.ViewModelLayer) viewModel.Add(renderer);
+            else if (renderer.Color.A < 1f) seeThrough.Add(renderer);
             else if (mergeScenery && renderer.GameObject.IsStaticInHierarchy)
             {
                 staticShapes.Add(renderer);
@@ -205,6 +231,7 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         scenery.Dispose();
         shapes.Dispose();
+        sprites.Dispose();
         shader.Dispose();
     }
 }

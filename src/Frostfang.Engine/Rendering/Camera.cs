@@ -5,6 +5,12 @@ namespace Frostfang.Engine;
 /// <summary>The eye the 3D scene is drawn from: the first enabled camera of the loaded scenes.</summary>
 public sealed class Camera : Component
 {
+    /// <summary>
+    /// Objects on this layer are the first-person view (the gun in the hands): drawn after the world
+    /// in a depth range of their own, so nothing in the world ever cuts through them.
+    /// </summary>
+    public const int ViewModelLayer = 30;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 65f;
     public float NearClip { get; set; } = 0.1f;

@@ -211,8 +211,8 @@ public sealed class CharacterPose : Component
         model.LocalPosition = modelRestPosition + pivot - Vector3.Transform(pivot, tip) + new Vector3(0f, -DeadSink * down, 0f);
         var lag = Quaternion.CreateFromAxisAngle(fallAxis, fall.LimbLag);
         var nod = Quaternion.CreateFromAxisAngle(fallAxis, fall.LimbLag * 0.5f);
-        armLeft.Turn(lag * Parts.Pitch(-20f * down) * Parts.Roll(-16f * down));
-        armRight.Turn(lag * Parts.Pitch(-32f * down) * Parts.Roll(9f * down));
+        armLeft.Turn(lag * Parts.Pitch(-20f * down) * Parts.Roll(-4f * down));
+        armRight.Turn(lag * Parts.Pitch(-32f * down) * Parts.Roll(2f * down));
         legLeft.Turn(lag * Parts.Roll(-7f * down));
         legRight.Turn(lag * Parts.Pitch(8f * down) * Parts.Roll(5f * down));
         head.Turn(nod * Parts.Yaw(22f * down) * Parts.Pitch(-18f * down));

@@ -1,12 +1,12 @@
 namespace Frostfang.Game;
 
-/// <summary>What a shot or blast hit, which decides the look of its puff.</summary>
+/// <summary>What a shot or blast hit, which decides what it throws up and the mark it leaves.</summary>
 public enum ImpactKind
 {
-    /// <summary>A white puff kicked off the snow.</summary>
+    /// <summary>Powder snow and a white puff kicked off the ground, and a small hole left in it.</summary>
     Snow,
-    /// <summary>A dark red spray off a monster.</summary>
+    /// <summary>Drops of blood and a red mist off a monster, and a stain on the snow below.</summary>
     Flesh,
-    /// <summary>A land mine going off: a big orange ball turning to grey smoke.</summary>
+    /// <summary>A land mine going off: a flash, fire, black smoke and thrown snow, and a scorch on the ground.</summary>
     Blast,
 }

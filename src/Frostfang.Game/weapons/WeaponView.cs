@@ -18,8 +18,8 @@ public sealed class WeaponView : Component
     public WeaponInventory? inventory;
 
     private const float TeleportSpeed = 40f;
-    private static readonly Color FlashCore = new(1f, 0.92f, 0.55f);
-    private static readonly Color FlashFlame = new(1f, 0.55f, 0.1f);
+    private static readonly Color FlashCore = new(1f, 0.95f, 0.75f);
+    private static readonly Color FlashRays = new(1f, 0.62f, 0.18f);
 
     // Every gun is held the same way: the right hand closes on its grip at this point of the view, and gun
     // and hands share one scale, so the hands are the same size whatever the gun.
@@ -35,7 +35,7 @@ public sealed class WeaponView : Component
     private GameObject? model;
     private GunDefinition gun = GunArsenal.Guns[0];
     private int modelGun = int.MinValue;
-    private ShapeRenderer? flashCore, flashFlame;
+    private SpriteRenderer? flashCore, flashRays;
     private Transform? body;
     private Vector3 lastBodyPosition;
     private float swaySpeed, swayPhase, breathPhase, reloadBlend, raise = 1f;
@@ -82,6 +82,14 @@ public sealed class WeaponView : Component
         BuildFlash(model, gun.Kick.FlashSize);
         BuildHand("RightHand", model, right, RightElbow);
         BuildHand("LeftHand", model, left, LeftElbow);
+        ToViewModel(model.Transform);
+    }
+
+    // Gun and hands are drawn in their own depth range, so a yeti up close never cuts through them.
+    private static void ToViewModel(Transform part)
+    {
+        part.GameObject.Layer = Camera.ViewModelLayer;
+        for (var i = 0; i < part.ChildCount; i++) ToViewModel(part.GetChild(i));
     }
 
     // A gloved hand and a coat sleeve running back to the elbow, out of view, so the gun does not float.
@@ -89,37 +97,30 @@ public sealed class WeaponView : Component
     {
         var hand = Parts.Group(name, gun.Transform, hold);
         Parts.Add("Glove", hand.Transform, Shape.Sphere, Glove, Vector3.Zero, new Vector3(0.075f, 0.1f, 0.095f), Parts.Pitch(-35f));
-        var along = Quaternion.Normalize(FromUp(Vector3.Normalize(elbow)));
+        var along = Parts.FromUp(Vector3.Normalize(elbow));
         Parts.Add("Cuff", hand.Transform, Shape.Cylinder, Glove, elbow * 0.12f, new Vector3(0.085f, 0.05f, 0.085f), along);
         Parts.Add("Sleeve", hand.Transform, Shape.Capsule, Sleeve, elbow * 0.55f, new Vector3(0.11f, elbow.Length(), 0.11f), along);
     }
 
-    // The turn that lays a part standing on +Y along the direction.
-    private static Quaternion FromUp(Vector3 direction)
-    {
-        var axis = Vector3.Cross(Vector3.UnitY, direction);
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
-        return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
-    }
-
-    // A hot core and a flame flaring out down the barrel's line, hidden between shots. The cone is
-    // turned so its point sits at the muzzle and its wide end lies ahead: local -Y is the gun's forward.
+    // A short bright star at the muzzle: a white-hot core over orange rays, hidden between shots.
     private void BuildFlash(GameObject gun, float size)
     {
         var muzzle = GunModels.Muzzle(gun) ?? gun.Transform;
         var flash = new GameObject("MuzzleFlash", muzzle);
-        flash.Transform.LocalRotation = Parts.Pitch(90f);
-        flashCore = flash.AddComponent<ShapeRenderer>();
-        flashCore.Shape = Shape.Sphere;
-        flashCore.Color = FlashCore;
-        flashCore.Size = new Vector3(0.08f * size);
-        flashCore.Enabled = false;
-        flashFlame = flash.AddComponent<ShapeRenderer>();
-        flashFlame.Shape = Shape.Cone;
-        flashFlame.Color = FlashFlame;
-        flashFlame.Size = new Vector3(0.13f, 0.34f, 0.13f) * size;
-        flashFlame.Offset = new Vector3(0f, -0.15f * size, 0f);
-        flashFlame.Enabled = false;
+        flash.Transform.LocalPosition = new Vector3(0f, 0f, -0.04f);
+        flashRays = FlashSprite(flash, SpriteLook.Star, FlashRays, 0.2f * size);
+        flashCore = FlashSprite(flash, SpriteLook.Dot, FlashCore, 0.075f * size);
+    }
+
+    private static SpriteRenderer FlashSprite(GameObject flash, SpriteLook look, Color color, float size)
+    {
+        var sprite = flash.AddComponent<SpriteRenderer>();
+        sprite.Look = look;
+        sprite.Glow = true;
+        sprite.Color = color;
+        sprite.Size = size;
+        sprite.Enabled = false;
+        return sprite;
     }
 
     private void Advance(WeaponUnit weapon, float dt)
@@ -162,15 +163,17 @@ public sealed class WeaponView : Component
             * Parts.Roll(30f * reloadBlend + 1.5f * MathF.Sin(swayPhase) * stride);
     }
 
-    // Each shot's flash is a little bigger or smaller than the last, so rapid fire flickers.
+    // Each shot's star is turned and sized a little differently from the last, so rapid fire flickers.
     private void ShowFlash(bool visible, double shotTime)
     {
-        if (flashCore is null || flashFlame is null) return;
+        if (flashCore is null || flashRays is null) return;
         if (flashCore.Enabled != visible) flashCore.Enabled = visible;
-        if (flashFlame.Enabled != visible) flashFlame.Enabled = visible;
+        if (flashRays.Enabled != visible) flashRays.Enabled = visible;
         if (!visible) return;
-        var flicker = 0.8f + 0.4f * (float)(shotTime * 7.31 % 1.0);
-        flashCore.Transform.LocalScale = new Vector3(flicker);
+        var flicker = (float)(shotTime * 7.31 % 1.0);
+        flashRays.Spin = flicker * 60f;
+        flashRays.Color = FlashRays.WithAlpha(0.85f + 0.15f * flicker);
+        flashCore.Spin = flicker * 360f;
     }
 
     private static float Square(float x) => x * x;

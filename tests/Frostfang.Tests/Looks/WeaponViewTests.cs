@@ -35,11 +35,11 @@ public class WeaponViewTests : EngineTest
         return count;
     }
 
-    private List<ShapeRenderer> Flash()
+    private List<SpriteRenderer> Flash()
     {
-        var shapes = new List<ShapeRenderer>();
-        view.Model!.GetComponentsInChildren(shapes, includeInactive: true);
-        return shapes.Where(s => s.GameObject.Name == "MuzzleFlash").ToList();
+        var sprites = new List<SpriteRenderer>();
+        view.Model!.GetComponentsInChildren(sprites, includeInactive: true);
+        return sprites.Where(s => s.GameObject.Name == "MuzzleFlash").ToList();
     }
 
     [Fact]
@@ -170,5 +170,47 @@ public class WeaponViewTests : EngineTest
         Headless.RunSeconds(1f);
 
         Assert.Equal(kicked, (view.Transform.LocalPosition, view.Transform.LocalRotation));
+    }
+
+    private Transform Glove(string hand) => view.Model!.Transform.Find(hand)!.Find("Glove")!;
+
+    [Fact]
+    public void Every_gun_is_held_by_the_same_gloved_hands_at_the_same_point_of_the_view()
+    {
+        var eye = view.Transform.Parent!;
+        Vector3 InEye(Transform t) => Vector3.Transform(t.Position - eye.Position, Quaternion.Inverse(eye.Rotation));
+        var rightHands = new List<Vector3>();
+        var gloveSizes = new List<float>();
+        for (var id = 0; id < GunArsenal.Count; id++)
+        {
+            gun.gunId = id;
+            Headless.RunSeconds(WeaponView.RaiseSeconds + 0.1f);
+            rightHands.Add(InEye(Glove("RightHand")));
+            gloveSizes.Add(Glove("LeftHand").GameObject.GetComponent<ShapeRenderer>()!.Size.X * view.Model!.Transform.LocalScale.X);
+            var forward = Vector3.Dot(Glove("LeftHand").Position - Glove("RightHand").Position, eye.Forward);
+            Assert.True(id == 1 ? forward > -0.05f : forward > 0.08f, $"{GunArsenal.Guns[id].Name}: the left hand supports the gun {forward} m ahead");
+        }
+
+        Assert.All(rightHands, p => Assert.True(Vector3.Distance(p, rightHands[0]) < 0.005f, $"right hand at {p}, not {rightHands[0]}"));
+        Assert.All(gloveSizes, size => Assert.Equal(gloveSizes[0], size, 4));
+    }
+
+    [Fact]
+    public void Gun_hands_and_flash_are_drawn_in_the_first_person_depth_range_after_a_switch_too()
+    {
+        for (var id = 0; id < GunArsenal.Count; id++)
+        {
+            gun.gunId = id;
+            gun.lastShotTime = GameTime.Time;
+            Headless.Step(2);
+            var shapes = new List<ShapeRenderer>();
+            var sprites = new List<SpriteRenderer>();
+            view.Model!.GetComponentsInChildren(shapes, includeInactive: true);
+            view.Model.GetComponentsInChildren(sprites, includeInactive: true);
+            Assert.True(shapes.Count > 10 && sprites.Count >= 2);
+            Assert.All(shapes, s => Assert.Equal(Camera.ViewModelLayer, s.GameObject.Layer));
+            Assert.All(sprites, s => Assert.Equal(Camera.ViewModelLayer, s.GameObject.Layer));
+            Assert.Contains(sprites, s => s.Look == SpriteLook.Star && s.Glow);
+        }
     }
 }

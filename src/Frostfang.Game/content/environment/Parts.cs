@@ -48,6 +48,15 @@ public static class Parts
     public static Quaternion Pitch(float degrees) => Turn(Vector3.UnitX, degrees);
     public static Quaternion Roll(float degrees) => Turn(Vector3.UnitZ, degrees);
 
+    /// <summary>The turn that stands a part's +Y along the direction (a limb toward its joint, a mark on its surface).</summary>
+    public static Quaternion FromUp(Vector3 direction)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
+        if (axis.LengthSquared() >= 1e-8f) return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+        return direction.Y >= 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+    }
+
     /// <summary>The yaw in degrees that turns forward (-Z) along the direction's ground part.</summary>
     public static float YawOf(Vector3 direction) => MathF.Atan2(-direction.X, -direction.Z) * 180f / MathF.PI;
 }
