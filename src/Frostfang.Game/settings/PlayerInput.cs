@@ -13,7 +13,8 @@ public static class PlayerInput
     public const float StickDeadZone = 0.2f;
 
     // The pad's fixed layout: the right trigger fires, face buttons jump, crouch, reload and use, the bumpers
-    // lay a mine and switch auto-aim, the left stick's click sprints; walking is the left stick itself.
+    // lay a mine and switch auto-aim, the left stick's click sprints, the D-pad takes a video refill and
+    // sends or calls the dog; walking is the left stick itself.
     private static GamepadButton? PadButton(GameAction action) => action switch
     {
         GameAction.Sprint => GamepadButton.LeftStick,
@@ -25,6 +26,8 @@ public static class PlayerInput
         GameAction.LayMine => GamepadButton.LeftBumper,
         GameAction.AutoAim => GamepadButton.RightBumper,
         GameAction.WatchVideo => GamepadButton.DpadUp,
+        GameAction.DogHunt => GamepadButton.DpadLeft,
+        GameAction.DogReturn => GamepadButton.DpadRight,
         _ => null,
     };
 

@@ -77,6 +77,36 @@ public sealed class SettingsInPlayTests : EngineTest
         Assert.True(Vector3.Distance(start, arena.Player.Root.Transform.Position) > 1f);
     }
 
+    [Fact]
+    public void The_hud_hints_name_the_key_an_action_is_rebound_to_mid_level()
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        var hint = All<Text>(arena.Ui.GameObject).First(t => t.Name == "MineHint");
+        Assert.Equal("G  lay a mine", hint.Value);
+
+        ActionBindings.Assign(GameAction.LayMine, InputCode.Of(Key.K), out _);
+        Headless.Step();
+
+        Assert.Equal("K  lay a mine", hint.Value);
+    }
+
+    [Theory]
+    [InlineData(Key.F11, Key.None, true)]
+    [InlineData(Key.Enter, Key.LeftAlt, true)]
+    [InlineData(Key.Enter, Key.RightAlt, true)]
+    [InlineData(Key.Enter, Key.None, false)]
+    public void F11_and_alt_enter_switch_full_screen_and_the_choice_is_stored(Key key, Key modifier, bool switches)
+    {
+        var options = new Frostfang.Desktop.WindowOptions();
+        if (modifier != Key.None) Input.SetKey(modifier, true);
+        Input.SetKey(key, true);
+
+        options.TakeKeys();
+
+        Assert.Equal(switches, GameSettings.Fullscreen.Value);
+        Assert.Equal(switches, Prefs.HasKey("Fullscreen"));
+    }
+
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 0.2f)]

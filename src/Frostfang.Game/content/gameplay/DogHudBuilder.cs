@@ -52,9 +52,12 @@ public static class DogHudBuilder
         DialogFrame.BottomButton("NoThanksButton", box, "NO THANKS", 135f, ui.OnDogReviveNoThanksPressed, UiTheme.PanelLight);
     }
 
-    private static Button Command(string name, Transform panel, GameAction key, string label, Vector2 position, Color color) =>
-        UiFactory.Button(name, panel, ActionBindings.Of(key).DisplayName + "  " + label, Anchors.BottomLeft, position,
-            ButtonSize, null, color, 22f);
+    private static Button Command(string name, Transform panel, GameAction key, string label, Vector2 position, Color color)
+    {
+        var button = UiFactory.Button(name, panel, "", Anchors.BottomLeft, position, ButtonSize, null, color, 22f);
+        KeyHint.Attach(button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!, key, label);
+        return button;
+    }
 
     private static void Swap(GameObject shown, GameObject hidden)
     {

@@ -96,8 +96,8 @@ public static class HudBuilder
         UiFactory.Icon("MineIcon", panel.Transform, Sprites.Mine, Anchors.BottomLeft, new Vector2(14f, -10f), new Vector2(36f, 36f), UiTheme.Text);
         ui.minCount = UiFactory.Label("MineCount", panel.Transform, "0/3", 28f, Anchors.BottomLeft, new Vector2(60f, -8f),
             new Vector2(80f, 40f), TextAlign.Left);
-        UiFactory.Label("MineHint", panel.Transform, "G  lay a mine", 20f, Anchors.BottomLeft, new Vector2(150f, -8f),
-            new Vector2(180f, 40f), TextAlign.Left, UiTheme.TextMuted);
+        KeyHint.Attach(UiFactory.Label("MineHint", panel.Transform, "", 20f, Anchors.BottomLeft, new Vector2(150f, -8f),
+            new Vector2(180f, 40f), TextAlign.Left, UiTheme.TextMuted), GameAction.LayMine, "lay a mine");
     }
 
     private static void Ammo(Transform canvas, UIController ui)
@@ -116,8 +116,8 @@ public static class HudBuilder
         aid.On = Sprites.AimOn;
         aid.off = Sprites.AimOff;
         toggle.OnClick.AddListener(aid.ToggleAutoShoot);
-        UiFactory.Label("AimHint", canvas, "T  auto-aim", 20f, Anchors.BottomRight, new Vector2(-24f, -132f), new Vector2(200f, 28f),
-            TextAlign.Right, UiTheme.TextMuted);
+        KeyHint.Attach(UiFactory.Label("AimHint", canvas, "", 20f, Anchors.BottomRight, new Vector2(-24f, -132f), new Vector2(200f, 28f),
+            TextAlign.Right, UiTheme.TextMuted), GameAction.AutoAim, "auto-aim");
     }
 
     private static void Crosshair(Transform canvas, UIController ui)
@@ -133,8 +133,8 @@ public static class HudBuilder
         back.Sprite = Sprites.Button;
         back.RaycastTarget = false;
         UiFactory.Icon("Hand", prompt.Transform, Sprites.PickUpHand, Anchors.MiddleLeft, new Vector2(10f, 0f), new Vector2(34f, 34f), UiTheme.Gold);
-        UiFactory.Label("Label", prompt.Transform, "E  take a mine", 22f, Anchors.MiddleLeft, new Vector2(52f, 0f), new Vector2(170f, 40f),
-            TextAlign.Left);
+        KeyHint.Attach(UiFactory.Label("Label", prompt.Transform, "", 22f, Anchors.MiddleLeft, new Vector2(52f, 0f), new Vector2(170f, 40f),
+            TextAlign.Left), GameAction.Use, "take a mine");
         prompt.SetActive(false);
         ui.pickupButton = prompt;
     }

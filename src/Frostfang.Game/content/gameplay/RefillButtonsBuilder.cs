@@ -23,8 +23,8 @@ public static class RefillButtonsBuilder
         var button = UiFactory.Button(name, canvas, "", anchor, position, Size, onClick, UiTheme.Gold.WithAlpha(0.9f));
         var t = button.Transform;
         UiFactory.Icon("Play", t, Sprites.Play, Anchors.MiddleLeft, new Vector2(10f, 0f), new Vector2(28f, 28f), UiTheme.Panel);
-        UiFactory.Label("Caption", t, ActionBindings.Of(GameAction.WatchVideo).DisplayName + "  " + label, 22f, Anchors.MiddleLeft, new Vector2(46f, 0f), new Vector2(176f, 40f), TextAlign.Left,
-            UiTheme.Panel);
+        KeyHint.Attach(UiFactory.Label("Caption", t, "", 22f, Anchors.MiddleLeft, new Vector2(46f, 0f), new Vector2(176f, 40f), TextAlign.Left,
+            UiTheme.Panel), GameAction.WatchVideo, label);
         button.GameObject.SetActive(false);
         return button.GameObject;
     }

@@ -15,8 +15,8 @@ public static class SettingsMenuBuilder
     private static readonly string[] TabNames = { "CONTROLS", "KEYS", "VIDEO", "AUDIO", "ACCESSIBILITY" };
     private const float PageTop = 172f;
     private const float RowHeight = 58f;
-    private const float KeyRowHeight = 44f;
-    private const int KeysPerColumn = 8;
+    private const float KeyRowsHeight = 352f;
+    private const float KeyRowMostHeight = 48f;
 
     /// <summary>Builds the closed menu.</summary>
     public static SettingsMenu Build()
@@ -57,29 +57,35 @@ public static class SettingsMenuBuilder
             menu.EditLayout, UiTheme.Accent, 22f);
     }
 
+    // Two columns of actions, the fixed pause key last; rows get closer as actions are added.
     private static void Keys(SettingsMenu menu, Transform page)
     {
+        var perColumn = (ActionBindings.All.Count + 2) / 2;
+        var rowHeight = MathF.Min(KeyRowMostHeight, KeyRowsHeight / perColumn);
+        var buttonHeight = rowHeight - 6f;
         foreach (var binding in ActionBindings.All)
         {
             var i = (int)binding.Action;
-            var x = i < KeysPerColumn ? 70f : 530f;
-            var y = PageTop + (i % KeysPerColumn) * KeyRowHeight;
+            var (x, y) = KeyCell(i, perColumn, rowHeight);
             var name = binding.Action.ToString();
             UiFactory.Label(name + "Caption", page, SettingsMenu.LabelOf(binding.Action), 24f, Anchors.TopLeft, new Vector2(x, y),
-                new Vector2(200f, 42f), TextAlign.Left);
+                new Vector2(200f, buttonHeight), TextAlign.Left);
             var action = binding.Action;
-            var button = UiFactory.Button(name + "Binding", page, "", Anchors.TopLeft, new Vector2(x + 210f, y), new Vector2(190f, 42f),
+            var button = UiFactory.Button(name + "Binding", page, "", Anchors.TopLeft, new Vector2(x + 210f, y), new Vector2(190f, buttonHeight),
                 () => menu.StartRebind(action), UiTheme.PanelLight, 22f);
             var label = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
             menu.bindingLabels.Add(label);
             menu.refreshers.Add(() => label.Value = ActionBindings.Of(action).DisplayName);
         }
-        var pauseY = PageTop + (ActionBindings.All.Count % KeysPerColumn) * KeyRowHeight;
-        UiFactory.Label("PauseCaption", page, "Pause and back", 24f, Anchors.TopLeft, new Vector2(530f, pauseY), new Vector2(200f, 42f),
+        var (px, py) = KeyCell(ActionBindings.All.Count, perColumn, rowHeight);
+        UiFactory.Label("PauseCaption", page, "Pause and back", 24f, Anchors.TopLeft, new Vector2(px, py), new Vector2(200f, buttonHeight),
             TextAlign.Left);
-        UiFactory.Label("PauseKey", page, "Esc (fixed)", 22f, Anchors.TopLeft, new Vector2(740f, pauseY), new Vector2(190f, 42f),
+        UiFactory.Label("PauseKey", page, "Esc (fixed)", 22f, Anchors.TopLeft, new Vector2(px + 210f, py), new Vector2(190f, buttonHeight),
             TextAlign.Center, UiTheme.TextMuted);
     }
+
+    private static (float X, float Y) KeyCell(int i, int perColumn, float rowHeight) =>
+        (i < perColumn ? 70f : 530f, PageTop + (i % perColumn) * rowHeight);
 
     private static void Video(SettingsMenu menu, Transform page)
     {
