@@ -229,9 +229,20 @@ public sealed class AdsManager : Component
         Log.Debug("----------------------------Log:" + Information);
     }
 
+    // A window comes back to the foreground by regaining the focus, or by coming back from the background
+    // (restored, or an own ad closed). A restore regains the focus while still paused; it counts once, as its end of pause.
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused && !Application.IsPaused) ReturnedToForeground();
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) return;
+        if (!paused) ReturnedToForeground();
+    }
+
+    private void ReturnedToForeground()
+    {
         if (!showingAd && ++adcounter >= ReturnsPerAppOpenAd)
         {
             adcounter = 0;

@@ -121,15 +121,19 @@ public sealed class AdsManagerTests : EngineTest
         Assert.True(AdNetwork.IsReady(AdFormat.Rewarded, manager.rewardedAdUnitId));
     }
 
-    [Fact]
-    public void Every_second_return_to_the_foreground_tries_the_app_open_card()
+    [Theory]
+    [InlineData("restore", "restore", "restore", "restore")]
+    [InlineData("focus", "focus", "focus", "focus")]
+    [InlineData("restore", "focus", "focus", "restore")]
+    public void Every_second_return_to_the_foreground_tries_the_app_open_card(params string[] returns)
     {
         AdsRun.Start(fillRate: 0.0);
         var attempts = new List<int>();
 
-        for (var i = 0; i < 4; i++)
+        foreach (var way in returns)
         {
-            AdsRun.ReturnToForeground();
+            if (way == "restore") AdsRun.ReturnToForeground();
+            else AdsRun.RegainFocus();
             attempts.Add(Count(AppOpenNotReady));
         }
 

@@ -70,12 +70,22 @@ internal static class AdsRun
 
     public static void ClosePopup() => GenericPopup.instance!.popups[0].panel.SetActive(false);
 
-    /// <summary>The window goes to the background and comes back.</summary>
+    /// <summary>The window is minimised and restored, in the order the desktop host reports it: focus first, then the end of the pause.</summary>
     public static void ReturnToForeground()
     {
         Application.SetPaused(true);
         Headless.Step();
+        Application.SetFocused(true);
         Application.SetPaused(false);
+        Headless.Step();
+    }
+
+    /// <summary>Another window takes the focus and gives it back; the game stays on screen.</summary>
+    public static void RegainFocus()
+    {
+        Application.SetFocused(false);
+        Headless.Step();
+        Application.SetFocused(true);
         Headless.Step();
     }
 }
