@@ -31,18 +31,21 @@ public sealed class SurvivalScore : Component
 
     protected override void Update()
     {
-        survivedText.Value = ClockText.Of(level.levelsTime);
-        killedText.SetInt(YetisKilled);
-        // A continue offer that runs out opens the game over without the controller's flag.
+        // A continue offer that runs out opens the game over without the controller's flag, and its clock runs on.
         var over = LevelsController.isGameOver || LevelsController.isLevelComplete || ui.gameOverDialog.ActiveSelf;
         if (over && !ended) End();
         ended = over;
+        if (over) return;
+        survivedText.Value = ClockText.Of(level.levelsTime);
+        killedText.SetInt(YetisKilled);
     }
 
-    /// <summary>The run is over: a longer time than ever before is kept, and the game over says how it went.</summary>
+    /// <summary>The run is over: its numbers stand, a longer time than ever before is kept, and the game over says how it went.</summary>
     private void End()
     {
         var survived = level.levelsTime;
+        survivedText.Value = ClockText.Of(survived);
+        killedText.SetInt(YetisKilled);
         var best = PrefsManager.getSurvivalBestTime();
         var record = survived > best;
         if (record) PrefsManager.setSurvivalBestTime(survived);

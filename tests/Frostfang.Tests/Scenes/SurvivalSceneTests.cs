@@ -157,6 +157,24 @@ public sealed class SurvivalSceneTests : EngineTest
     }
 
     [Fact]
+    public void A_run_ended_by_a_continue_offer_running_out_keeps_its_time_while_the_clock_runs_on_under_the_dialog()
+    {
+        Open();
+        var ui = UIController.Instence!;
+        ui.player.invulnerable = true;
+        Headless.RunSeconds(9.5f);
+
+        // What the offer does when its count-down ends: the game over opens, nothing else changes.
+        ui.gameOverDialog.SetActive(true);
+        Headless.RunSeconds(5f);
+
+        Assert.True(LevelsController.instence!.levelsTime > 10);
+        Assert.Equal("0:10", Shown("SurvivedValue"));
+        Assert.Equal(10, PrefsManager.getSurvivalBestTime());
+        Assert.StartsWith("You survived 0:10 ", Shown("Summary"));
+    }
+
+    [Fact]
     public void The_main_menus_survival_entry_shows_the_best_time()
     {
         Headless.Load(GameScenes.Main);

@@ -40,10 +40,11 @@ public static class MainMenuPanelBuilder
     private static Text SurvivalBest(Button survival)
     {
         var size = MenuWidgets.WideButton;
-        survival.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.Place(Anchors.TopCenter, new Vector2(0f, 4f),
-            new Vector2(size.X, 42f));
-        return UiFactory.Label("BestTime", survival.Transform, "", 19f, Anchors.BottomCenter, new Vector2(0f, -4f), new Vector2(size.X, 26f),
-            color: UiTheme.Text.WithAlpha(0.8f));
+        var name = survival.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!;
+        name.Place(Anchors.TopCenter, new Vector2(0f, 6f), new Vector2(size.X, 40f));
+        name.Pivot = Anchors.TopCenter;
+        return UiFactory.Label("BestTime", survival.Transform, "", 19f, Anchors.BottomCenter, new Vector2(0f, -6f), new Vector2(size.X, 24f),
+            color: UiTheme.Text.WithAlpha(0.85f));
     }
 
     public static GameObject BuildQuitDialog(Transform canvas, MainUIController controller)
