@@ -174,6 +174,7 @@ public sealed class GameHost : IDisposable
     {
         sounds.Dispose();
         ui.ForgetDestroyed();
+        ui.Dispose();
         fonts.Dispose();
         scene.Dispose();
         target.Dispose();

@@ -8,7 +8,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen]" +
-        " [--ad-fill RATE] [--quality low|medium|high] [--stats] [--empty-frame] [--help]";
+        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--help]";
 
     public const string Help = Usage + "\n" + """
 
@@ -20,6 +20,7 @@ public sealed record LaunchOptions
           --screenshot FILE   save the last frame as a PNG before quitting
           --fullscreen        start full screen
           --ad-fill RATE      share of video requests the ad network fills, 0 to 1
+          --sheet-url URL     fetch the published settings from this http or https service
           --quality LEVEL     picture quality: low, medium or high (the default)
           --stats             at exit, print the steady frames' CPU, draws, triangles and allocations
           --empty-frame       only clear and show the window: the yardstick for a frame's cost
@@ -44,6 +45,9 @@ public sealed record LaunchOptions
 
     /// <summary>Share of ad requests the ad network fills, 0 to 1.</summary>
     public double? AdFill { get; init; }
+
+    /// <summary>The settings sheet's web service, in place of the build's.</summary>
+    public string? SheetUrl { get; init; }
 
     /// <summary>
     /// Reads the arguments. On a fault the options are null and the error says which argument was
@@ -82,7 +86,7 @@ public sealed record LaunchOptions
     };
 
     private static bool TakesValue(string name) =>
-        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--ad-fill" or "--quality";
+        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--ad-fill" or "--quality" or "--sheet-url";
 
     private static (LaunchOptions? Options, string? Error) Apply(LaunchOptions options, string name, string value)
     {
@@ -90,6 +94,10 @@ public sealed record LaunchOptions
         {
             case "--scene": return (options with { Scene = value }, null);
             case "--data-dir": return (options with { DataDirectory = value }, null);
+            case "--sheet-url":
+                return UrlOpener.IsWebAddress(value)
+                    ? (options with { SheetUrl = value }, null)
+                    : (null, $"--sheet-url needs an http or https address, not '{value}'");
             case "--screenshot":
                 return value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
                     ? (options with { ScreenshotPath = value }, null)

@@ -34,6 +34,13 @@ if (options.Fullscreen) GameSettings.Fullscreen.Value = true;
 if (options.AdFill is { } fill) AdsSettings.Current = AdsSettings.Current with { FillRate = fill };
 AdNetwork.UseWorker(new ThreadedAdWorker());
 if (options.Quality is { } quality) GameSettings.GraphicsQuality.Value = (int)quality;
+// The sheet service's password stays out of the build and off the command line, where other users could read it.
+SheetSettings.Current = SheetSettings.Current with
+{
+    WebServiceUrl = options.SheetUrl ?? SheetSettings.Current.WebServiceUrl,
+    Password = Environment.GetEnvironmentVariable(SheetSettings.PasswordVariable) ?? "",
+};
+PictureDecoder.Decode = RaylibPictureDecoder.Decode;
 
 // Ctrl+C and a polite kill end the loop like closing the window, so everything is flushed.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
@@ -47,6 +54,7 @@ else
     using (host)
     {
         AdsManagerBuilder.BuildRunServices(startScene);
+        SheetBuilder.Build(SheetSettings.Current);
         SceneManager.LoadImmediately(startScene);
         if (!host.Run(options)) status = 1;
     }

@@ -5,10 +5,11 @@ using Image = Frostfang.Engine.Image;
 
 namespace Frostfang.Desktop;
 
-/// <summary>Draws the laid-out canvases: images (plain, named, filled), slider fills and handles, and texts.</summary>
-public sealed class UiRenderer
+/// <summary>Draws the laid-out canvases: images (plain, named, filled, or pictures from outside), slider fills and handles, and texts.</summary>
+public sealed class UiRenderer : IDisposable
 {
     private readonly TextPainter texts;
+    private readonly PictureTextures pictures = new();
 
     public UiRenderer(FontSet fonts) => texts = new TextPainter(fonts);
 
@@ -33,6 +34,8 @@ public sealed class UiRenderer
 
     public void ForgetDestroyed() => texts.ForgetDestroyed();
 
+    public void Dispose() => pictures.Dispose();
+
     private void DrawItem(UiDrawItem item, float ppu)
     {
         var graphic = item.Graphic;
@@ -43,6 +46,7 @@ public sealed class UiRenderer
         var color = ColorMath.ToRaylib(tinted.WithAlpha(alpha));
         switch (graphic)
         {
+            case Image { Texture: { } picture }: pictures.Draw(picture, rect, color); break;
             case Image image: DrawImage(image, rect, color, ppu); break;
             case Text text: texts.Draw(text, rect, text.FontSize * item.Scale * ppu, color); break;
         }

@@ -32,6 +32,9 @@ public static class UrlOpener
         return (Launcher ?? Start)(program, uri.AbsoluteUri);
     }
 
+    /// <summary>Whether <see cref="Open"/> would pass the address on: an absolute http or https address with a host.</summary>
+    public static bool IsWebAddress(string? address) => TryParseWebAddress(address, out _);
+
     private static bool TryParseWebAddress(string? address, out Uri uri)
     {
         uri = null!;

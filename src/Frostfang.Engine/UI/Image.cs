@@ -13,6 +13,9 @@ public sealed class Image : Graphic
     private float fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
+
+    /// <summary>A picture from outside the game, drawn in place of the sprite, whole and centred in the rectangle.</summary>
+    public Texture? Texture { get; set; }
     public ImageType Type { get; set; }
 
     /// <summary>Degrees clockwise from straight up, for pictures that point somewhere (a hit's direction).</summary>

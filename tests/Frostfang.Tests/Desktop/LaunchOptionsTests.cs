@@ -21,6 +21,7 @@ public class LaunchOptionsTests
         {
             "--scene", "Gameplay", "--level", "2", "--data-dir", "/tmp/ff data", "--seed", "-7",
             "--frames", "120", "--screenshot", "out/level.png", "--fullscreen", "--quality", "low", "--stats", "--empty-frame",
+            "--sheet-url", "http://127.0.0.1:8080/exec",
         };
 
         var (options, error) = LaunchOptions.Parse(args);
@@ -30,6 +31,7 @@ public class LaunchOptionsTests
         {
             Scene = "Gameplay", Level = 2, DataDirectory = "/tmp/ff data", Seed = -7, Frames = 120,
             ScreenshotPath = "out/level.png", Fullscreen = true, Quality = GraphicsQuality.Low, Stats = true, EmptyFrame = true,
+            SheetUrl = "http://127.0.0.1:8080/exec",
         }, options);
     }
 
@@ -74,6 +76,8 @@ public class LaunchOptionsTests
     [InlineData("--quality 1", "--quality needs low, medium or high, not '1'")]
     [InlineData("--quality", "--quality needs a value")]
     [InlineData("--stats 5", "unknown option '5'")]
+    [InlineData("--sheet-url file:///etc/passwd", "--sheet-url needs an http or https address, not 'file:///etc/passwd'")]
+    [InlineData("--sheet-url sheets.example", "--sheet-url needs an http or https address, not 'sheets.example'")]
     public void AWrongCommandLineNamesTheFault(string line, string expected)
     {
         var (options, error) = LaunchOptions.Parse(line.Split(' '));

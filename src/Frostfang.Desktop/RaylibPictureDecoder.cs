@@ -1,0 +1,33 @@
+using System.Runtime.InteropServices;
+using Frostfang.Engine;
+using Raylib_cs;
+
+namespace Frostfang.Desktop;
+
+/// <summary>The host's picture decoder: PNG bytes unpacked by Raylib into plain RGBA pixels. Needs no window.</summary>
+public static class RaylibPictureDecoder
+{
+    public static Texture? Decode(byte[] png)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        unsafe
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+        }
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            unsafe
+            {
+                if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null) return null;
+                Marshal.Copy((IntPtr)image.Data, pixels, 0, pixels.Length);
+            }
+            return new Texture(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+namespace Frostfang.Engine;
+
+/// <summary>
+/// One web GET, run off the main thread and polled by the game once a frame (<see cref="IsDone"/>). Only http
+/// and https addresses are fetched, and a reply is read no further than its size limit. A picture request also
+/// decodes what it got (<see cref="PictureDecoder"/>). The result is published once, when the request is done.
+/// </summary>
+public sealed class WebRequest
+{
+    // One client for the run: it keeps its connections, and no request waits longer than the game lets it.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    private readonly CancellationTokenSource cancel = new();
+    private volatile bool done;
+
+    private WebRequest() { }
+
+    public bool IsDone => done;
+    /// <summary>Why the request failed; null when it succeeded or is still running.</summary>
+    public string? Error { get; private set; }
+    public byte[] Body { get; private set; } = Array.Empty<byte>();
+    public string Text => System.Text.Encoding.UTF8.GetString(Body);
+    /// <summary>The decoded picture of a successful picture request.</summary>
+    public Texture? Texture { get; private set; }
+
+    public static WebRequest Get(string address, int maxBytes) => Start(address, maxBytes, picture: false);
+
+    public static WebRequest GetPicture(string address, int maxBytes) => Start(address, maxBytes, picture: true);
+
+    /// <summary>Gives the request up; it ends as failed, if it had not ended already.</summary>
+    public void Abort() => cancel.Cancel();
+
+    private static WebRequest Start(string address, int maxBytes, bool picture)
+    {
+        var request = new WebRequest();
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            request.Finish("not an http or https address");
+        else
+            _ = Task.Run(() => request.Run(uri, maxBytes, picture));
+        return request;
+    }
+
+    private async Task Run(Uri uri, int maxBytes, bool picture)
+    {
+        try
+        {
+            using var reply = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            if (!reply.IsSuccessStatusCode)
+            {
+                Finish($"HTTP/{reply.Version} {(int)reply.StatusCode} {reply.ReasonPhrase}");
+                return;
+            }
+            if (reply.Content.Headers.ContentLength > maxBytes)
+            {
+                Finish($"reply larger than {maxBytes} bytes");
+                return;
+            }
+            var body = await ReadCapped(await reply.Content.ReadAsStreamAsync(cancel.Token), maxBytes);
+            if (body is null)
+            {
+                Finish($"reply larger than {maxBytes} bytes");
+                return;
+            }
+            Body = body;
+            if (picture)
+            {
+                Texture = PictureDecoder.TryDecode(body, out var error);
+                Finish(Texture is null ? error : null);
+                return;
+            }
+            Finish(null);
+        }
+        catch (OperationCanceledException)
+        {
+            Finish("Request aborted");
+        }
+        catch (HttpRequestException e)
+        {
+            Finish(e.Message);
+        }
+        catch (IOException e)
+        {
+            Finish(e.Message);
+        }
+    }
+
+    private async Task<byte[]?> ReadCapped(Stream stream, int maxBytes)
+    {
+        await using (stream)
+        {
+            using var kept = new MemoryStream();
+            var buffer = new byte[16 * 1024];
+            int read;
+            while ((read = await stream.ReadAsync(buffer, cancel.Token)) > 0)
+            {
+                if (kept.Length + read > maxBytes) return null;
+                kept.Write(buffer, 0, read);
+            }
+            return kept.ToArray();
+        }
+    }
+
+    private void Finish(string? error)
+    {
+        Error = error;
+        done = true;
+    }
+}

@@ -1,0 +1,239 @@
+using Frostfang.Desktop;
+using Frostfang.Engine;
+using Frostfang.Game;
+using Frostfang.Game.Content;
+
+namespace Frostfang.Tests.Dialogs;
+
+/// <summary>The settings sheet fetched from a real web server on the loopback address, run by each test.</summary>
+public sealed class SheetTests : EngineTest
+{
+    private const string Password = "s3cret-pass";
+    private const string Game = "com.frostfang.game";
+    private readonly LoopbackServer server = new();
+
+    public SheetTests()
+    {
+        Application.Identifier = Game;
+        PictureDecoder.Decode = RaylibPictureDecoder.Decode;
+    }
+
+    public override void Dispose()
+    {
+        server.Dispose();
+        PictureDecoder.Decode = null;
+        base.Dispose();
+    }
+
+    private static string Row(string bundle, string links, string images, string version) =>
+        $$"""{"bundleIdentifier":"{{bundle}}","MoreGamesLink":"{{links}}","moreGamesImageLink":"{{images}}","Version":"{{version}}"}""";
+
+    private MoreGame StartSheet(float maxWait = 10f, string? url = null)
+    {
+        var settings = SheetSettings.Default with
+        {
+            WebServiceUrl = url ?? server.Address + "/exec",
+            SpreadsheetId = "sheet-1",
+            WorksheetName = "Apps",
+            Password = Password,
+            MaxWaitSeconds = maxWait,
+            DebugMode = true,
+        };
+        return SheetBuilder.Build(settings);
+    }
+
+    // Frames run much faster than the network answers, so each one gives the request a moment of real time.
+    private static bool Pump(Func<bool> condition, int maxFrames = 1500)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Headless.Step();
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
+    private bool FetchEnded() => Logged.Lines.Any(l =>
+        l.Text.StartsWith("version ", StringComparison.Ordinal) || l.Text.StartsWith("Connection error", StringComparison.Ordinal) ||
+        l.Text.StartsWith("Data error", StringComparison.Ordinal));
+
+    private void Fetch(string body, int status = 200)
+    {
+        server.Reply("/exec", body, status);
+        StartSheet();
+        Assert.True(Pump(FetchEnded), "the fetch never ended");
+    }
+
+    private static (string Links, string Images, string Version) Stored() =>
+        (Prefs.GetString(MoreGame.MoreGameLink, "-"), Prefs.GetString(MoreGame.MoreGameImageLink, "-"), Prefs.GetString(MoreGame.Version, "-"));
+
+    private static void StoreEarlier()
+    {
+        Prefs.SetString(MoreGame.MoreGameLink, "old-links");
+        Prefs.SetString(MoreGame.MoreGameImageLink, "old-images");
+        Prefs.SetString(MoreGame.Version, "0.9");
+    }
+
+    [Fact]
+    public void The_request_carries_the_sheet_the_worksheet_the_password_and_the_action_and_this_games_row_is_stored()
+    {
+        Fetch("[" + Row("com.other.one", "http://a/1", "http://a/1.png", "3.0") + "," + Row(Game, "http://b/1,http://b/2", "http://b/1.png,http://b/2.png", "1.2.0") +
+              "," + Row("com.other.two", "http://c/1", "http://c/1.png", "5.0") + "]");
+        Assert.Equal(new[] { "/exec?ssid=sheet-1&sheet=Apps&pass=" + Password + "&action=GetData" }, server.Targets);
+        Assert.Equal(("http://b/1,http://b/2", "http://b/1.png,http://b/2.png", "1.2.0"), Stored());
+        Assert.True(LoggedDebug("Lenght count 3"));
+        Assert.True(LoggedDebug("cubdle identifier " + Game));
+        Assert.True(LoggedDebug("version 1.2.0"));
+        Assert.Equal(3, World.FindObjectOfType<DataConnector>()!.ssObjects.Count);
+    }
+
+    [Fact]
+    public void A_sheet_without_a_row_for_this_game_gives_the_first_rows_values()
+    {
+        Fetch("[" + Row("com.other.one", "http://a/1", "http://a/1.png", "3.0") + "," + Row("com.other.two", "http://c/1", "http://c/1.png", "5.0") + "]");
+        Assert.Equal(("http://a/1", "http://a/1.png", "3.0"), Stored());
+    }
+
+    [Fact]
+    public void Links_without_pictures_keep_both_lists_as_they_were_while_an_empty_version_is_stored_as_empty()
+    {
+        StoreEarlier();
+        Fetch("[" + Row(Game, "http://b/1", "", "") + "]");
+        Assert.Equal(("old-links", "old-images", ""), Stored());
+    }
+
+    [Fact]
+    public void A_refused_password_stores_nothing()
+    {
+        StoreEarlier();
+        Fetch("\"Incorrect Password.\"");
+        Assert.True(LoggedError("Connection error: Incorrect Password."));
+        Assert.Equal(("old-links", "old-images", "0.9"), Stored());
+    }
+
+    [Theory]
+    [InlineData("{\"Version\":\"2.0\"}")]
+    [InlineData("[{\"Version\":\"2.0\"}, 7]")]
+    [InlineData("<html>Service down</html>")]
+    [InlineData("[{\"Version\":\"2.0\"")]
+    [InlineData("")]
+    public void A_reply_that_is_not_an_array_of_rows_stores_nothing(string body)
+    {
+        StoreEarlier();
+        Fetch(body);
+        Assert.True(LoggedError("Data error: could not parse retrieved data as json."));
+        Assert.Equal(("old-links", "old-images", "0.9"), Stored());
+    }
+
+    [Fact]
+    public void An_empty_sheet_stores_nothing_and_says_so()
+    {
+        StoreEarlier();
+        Fetch("[]");
+        Assert.True(LoggedError("Data error: the sheet has no rows."));
+        Assert.Equal(("old-links", "old-images", "0.9"), Stored());
+    }
+
+    [Fact]
+    public void A_version_typed_as_a_number_reads_as_the_text_the_sheet_shows()
+    {
+        Fetch("[{\"bundleIdentifier\":\"" + Game + "\",\"MoreGamesLink\":\"\",\"moreGamesImageLink\":\"\",\"Version\":1.10}]");
+        Assert.Equal("1.10", Stored().Version);
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(404)]
+    public void An_error_status_is_a_connection_error_and_stores_nothing(int status)
+    {
+        StoreEarlier();
+        Fetch("[" + Row(Game, "http://b/1", "http://b/1.png", "7.0") + "]", status);
+        Assert.Contains(Logged.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Connection error after", StringComparison.Ordinal) &&
+            l.Text.Contains("seconds: ", StringComparison.Ordinal) && l.Text.Contains(status.ToString(), StringComparison.Ordinal));
+        Assert.Equal(("old-links", "old-images", "0.9"), Stored());
+    }
+
+    [Fact]
+    public void A_reply_past_the_size_limit_is_refused()
+    {
+        StoreEarlier();
+        Fetch("[" + Row(Game, "http://b/1", "http://b/1.png", new string('9', DataConnector.MaxReplyBytes)) + "]");
+        Assert.True(LoggedError("larger than " + DataConnector.MaxReplyBytes + " bytes"));
+        Assert.Equal(("old-links", "old-images", "0.9"), Stored());
+    }
+
+    [Fact]
+    public void A_reply_that_never_comes_is_given_up_after_the_wait_in_game_time_which_stands_still_while_paused()
+    {
+        server.HoldSilent("/exec");
+        StartSheet(maxWait: 1f);
+        Assert.True(Pump(() => server.Targets.Count == 1, 500));
+        GameTime.TimeScale = 0f;
+        Headless.Step(200);
+        Assert.False(FetchEnded());
+        GameTime.TimeScale = 1f;
+        Headless.Step(55);
+        Assert.False(FetchEnded());
+        Assert.True(Pump(FetchEnded, 20));
+        Assert.True(LoggedDebug("Max wait time reached, connection aborted."));
+        var line = Logged.Lines.Single(l => l.Level == LogLevel.Error).Text;
+        Assert.StartsWith("Connection error after1", line);
+        Assert.EndsWith("seconds: Request aborted", line);
+    }
+
+    [Fact]
+    public void Nothing_listening_fails_at_once_with_the_connection_error_line_and_the_game_plays_on()
+    {
+        StartSheet(url: "http://127.0.0.1:1/");
+        Assert.True(Pump(FetchEnded, 500));
+        var line = Logged.Lines.Single(l => l.Level == LogLevel.Error).Text;
+        Assert.StartsWith("Connection error after", line);
+        Assert.DoesNotContain("Max wait time", string.Join("\n", Logged.Lines.Select(l => l.Text)));
+        Assert.Equal("-", Stored().Version);
+    }
+
+    [Fact]
+    public void The_password_never_reaches_the_log_even_when_the_service_echoes_it()
+    {
+        Fetch("[" + Row(Game, "http://b/1?pass=" + Password, "http://b/1.png", "Password was " + Password) + "]");
+        Assert.True(LoggedDebug("Connecting to webservice on " + server.Address + "/exec?ssid=sheet-1&sheet=Apps&action=GetData"));
+        Assert.All(Logged.Lines, l => Assert.DoesNotContain(Password, l.Text));
+    }
+
+    [Fact]
+    public void Stored_links_split_at_every_comma_keeping_empty_pieces()
+    {
+        Prefs.SetString(MoreGame.MoreGameLink, "a,b,,c");
+        var moreGame = StartSheet(url: "http://127.0.0.1:1/");
+        moreGame.DownloadImages();
+        Assert.Equal(new[] { "a", "b", "", "c" }, MoreGame.MoreGameLinks);
+    }
+
+    [Fact]
+    public void Pictures_download_some_seconds_after_start_and_only_those_that_decode_take_their_slots()
+    {
+        server.Reply("/exec", "[" + Row(Game, "https://x/1,https://x/2,https://x/3,https://x/4,https://x/5", string.Join(",",
+                server.Address + "/good.png", server.Address + "/missing.png", server.Address + "/page.png", server.Address + "/huge.png",
+                server.Address + "/also-good.png"), "1.0.0") + "]")
+            .Reply("/good.png", TestPictures.Png(3, 2))
+            .Reply("/page.png", "<html>not a picture</html>")
+            .Reply("/huge.png", TestPictures.ClaimsSize(60000, 60000))
+            .Reply("/also-good.png", TestPictures.Png(2, 2, 10, 200, 10));
+        StartSheet();
+        Assert.True(Pump(FetchEnded));
+        Assert.Empty(MoreGame.moreGameImage);
+        Headless.RunSeconds(8f);
+        Assert.Equal(5, MoreGame.moreGameImage.Count);
+        Assert.True(Pump(() => Logged.Lines.Count(l => l.Text.StartsWith("More-games picture", StringComparison.Ordinal)) == 3 &&
+                               MoreGame.moreGameImage.Count(p => p is not null) == 2));
+        var good = MoreGame.moreGameImage[0]!;
+        Assert.Equal((3, 2), (good.Width, good.Height));
+        Assert.Equal(new byte[] { 200, 40, 40, 255 }, good.Pixels.Take(4));
+        Assert.Null(MoreGame.moreGameImage[1]);
+        Assert.Null(MoreGame.moreGameImage[2]);
+        Assert.Null(MoreGame.moreGameImage[3]);
+        Assert.Equal(new byte[] { 10, 200, 10, 255 }, MoreGame.moreGameImage[4]!.Pixels.Take(4));
+        Assert.True(LoggedError("larger than 4096x4096"));
+        Assert.True(LoggedDebug("ImageURL:" + server.Address + "/good.png"));
+    }
+}
