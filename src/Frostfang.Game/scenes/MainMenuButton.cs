@@ -5,7 +5,7 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The menu's play entries: a campaign level by number, or the survival scene, started through the loading screen;
-/// and the free-cash dialog.
+/// the free-cash dialog and the side popups (exit, rate us, more games, privacy policy, the game's page).
 /// </summary>
 public sealed class MainMenuButton : Component
 {
@@ -17,7 +17,11 @@ public sealed class MainMenuButton : Component
 
     /// <summary>The survival entry's line for the best time survived.</summary>
     public Text SurvivalBestText = null!;
+    public GameObject popupMoreGame = null!;
+    public GameObject popupPrivcyPolicy = null!;
+    public GameObject popupFacebook = null!;
     public GameObject popupFreeCash = null!;
+    public GameObject popupExit = null!;
 
     /// <summary>The object carrying the loading screen.</summary>
     public GameObject loading = null!;
@@ -43,6 +47,38 @@ public sealed class MainMenuButton : Component
     }
 
     public void OnClickbtnFreeCash() => popupFreeCash.SetActive(true);
+
+    public void OnClickExit() => popupExit.SetActive(true);
+
+    public void OnClickRateus()
+    {
+        if (Exists(RateUS_Popup.instance)) RateUS_Popup.instance!.popUp.SetActive(true);
+    }
+
+    public void OnClickMoreGames() => popupMoreGame.SetActive(true);
+
+    public void OnClickPrivcyPolicy() => popupPrivcyPolicy.SetActive(true);
+
+    public void OnclickFacebook() => popupFacebook.SetActive(true);
+
+    /// <summary>Closes whichever side popup is open, as its own close button would; false when none is.</summary>
+    public bool CloseOpenPopup()
+    {
+        foreach (var popup in SidePopups())
+        {
+            if (!Exists(popup) || !popup.ActiveSelf) continue;
+            popup.SetActive(false);
+            return true;
+        }
+        return false;
+    }
+
+    private IEnumerable<GameObject> SidePopups()
+    {
+        yield return popupMoreGame;
+        yield return popupPrivcyPolicy;
+        yield return popupFacebook;
+    }
 
     /// <summary>Plays a video that pays nothing, to try the player out; its payout only sets game time running.</summary>
     public void OnClickRewardInterTest() => AdsManager.Instance?.ShowRewardedAd(NoReward, 0);

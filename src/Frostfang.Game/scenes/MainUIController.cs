@@ -4,7 +4,8 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// Switches the main menu's panels (main menu, gun shop, level list), shows the loading screen and runs
-/// the quit confirmation. The escape key goes back a step, or asks to quit from the main menu.
+/// the quit confirmation, opens the rate-us and more-games dialogs and the store and policy pages. The escape key
+/// closes an open side dialog or goes back a step, or asks to quit from the main menu.
 /// </summary>
 public sealed class MainUIController : Component
 {
@@ -14,6 +15,12 @@ public sealed class MainUIController : Component
     public GameObject loading = null!;
     public GameObject quitDialog = null!;
     public CanvasGroup mainCanvas = null!;
+    public GameObject rateUsDialog = null!;
+    public GameObject moreGamesDialog = null!;
+    /// <summary>The app store, in front of this game's details path.</summary>
+    public string storeAddress = "";
+    public string developerPage = "";
+    public string privacyPolicyLink = "";
 
     // A level may have left game time paused or frozen.
     protected override void Awake() => GameTime.TimeScale = 1f;
@@ -74,10 +81,24 @@ public sealed class MainUIController : Component
         mainCanvas.Interactable = true;
     }
 
+    public void OnClickRateUs() => rateUsDialog.SetActive(true);
+
+    public void OnClickMoreGames() => moreGamesDialog.SetActive(true);
+
+    public void objectDeactive(GameObject dialog) => dialog.SetActive(false);
+
+    public void OnRateUs() => UrlOpener.Open(StoreLink.DetailsPage(storeAddress));
+
+    public void OnMoreGames() => UrlOpener.Open(developerPage);
+
+    public void OnClickPrivacyPolicy() => UrlOpener.Open(privacyPolicyLink);
+
     private void OnBackKey()
     {
         if (loading.ActiveInHierarchy) return;
-        if (FreeCash.Instance is { } freeCash && Exists(freeCash) && freeCash.GameObject.ActiveSelf) freeCash.btnClosePopup();
+        if (Exists(rateUsDialog) && rateUsDialog.ActiveInHierarchy) objectDeactive(rateUsDialog);
+        else if (GetComponent<MainMenuButton>()?.CloseOpenPopup() == true) return;
+        else if (FreeCash.Instance is { } freeCash && Exists(freeCash) && freeCash.GameObject.ActiveSelf) freeCash.btnClosePopup();
         else if (quitDialog.ActiveSelf) OnClickNo();
         else if (mainMenu.ActiveSelf) OnClickExit();
         else if (gunSelection.ActiveSelf) BackFromShop();

@@ -3,7 +3,7 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>The main menu panel (title, Play, Survival, Settings, Quit, and Free cash in its corner) and the quit confirmation.</summary>
+/// <summary>The main menu panel: title, Play, Survival, Settings, Quit, and Free cash in its corner.</summary>
 public static class MainMenuPanelBuilder
 {
     public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries, SettingsMenu settings)
@@ -45,13 +45,5 @@ public static class MainMenuPanelBuilder
         name.Pivot = Anchors.TopCenter;
         return UiFactory.Label("BestTime", survival.Transform, "", 19f, Anchors.BottomCenter, new Vector2(0f, -6f), new Vector2(size.X, 24f),
             color: UiTheme.Text.WithAlpha(0.85f));
-    }
-
-    public static GameObject BuildQuitDialog(Transform canvas, MainUIController controller)
-    {
-        var dialog = MenuWidgets.Dialog("QuitDialog", canvas, "Quit Frostfang?", "Your progress is saved.", out var panel);
-        MenuWidgets.DialogButtonAt("YesButton", panel, "Yes", -120f, UiTheme.Danger, controller.OnClickYes);
-        MenuWidgets.DialogButtonAt("NoButton", panel, "No", 120f, UiTheme.PanelLight, controller.OnClickNo);
-        return dialog;
     }
 }

@@ -1,0 +1,26 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>A side dialog whose description can be picked at random from a few texts each time it is shown.</summary>
+public abstract class DescribedDialog : Component
+{
+    public List<string> descritions = new();
+    public bool showRandomDescriptions;
+    public Text descriptionText = null!;
+
+    protected override void OnEnable()
+    {
+        if (showRandomDescriptions && descritions.Count > 0) descriptionText.Value = descritions[GameRandom.Range(0, descritions.Count)];
+    }
+
+    public void btnNo() => GameObject.SetActive(false);
+
+    /// <summary>In a run with an ad manager, opens the address and closes the dialog; otherwise the dialog stays.</summary>
+    protected void OpenWithAdManager(string address)
+    {
+        if (AdsManager.Instance is null) return;
+        UrlOpener.Open(address);
+        GameObject.SetActive(false);
+    }
+}

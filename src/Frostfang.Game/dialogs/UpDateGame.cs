@@ -1,0 +1,44 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>
+/// The update prompt, shown at start when the version published on the settings sheet differs from the running
+/// one. With <see cref="restrictUpdate"/> it cannot be dismissed; dismissed, it is gone for the rest of the run.
+/// </summary>
+public sealed class UpDateGame : Component
+{
+    private const string VersionKey = "Version";
+
+    public GameObject upgradePopUp = null!;
+    public bool restrictUpdate;
+    public string storeAddress = "";
+    /// <summary>Where the prompt tells the player which version is out; none leaves the prompt's own text.</summary>
+    public Text? versionText;
+
+    protected override void Start()
+    {
+        DontDestroyOnLoad(GameObject);
+        var published = Prefs.GetString(VersionKey, Application.Version);
+        if (published.Length == 0 || published == Application.Version) return;
+        if (versionText is not null) versionText.Value = "Version " + published + " is out. You are playing " + Application.Version + ".";
+        upgradePopUp.SetActive(true);
+        Overlays.Opened(upgradePopUp);
+    }
+
+    // The prompt sits above the scene's own screens: Esc is its cancel button, and goes no further.
+    protected override void Update()
+    {
+        if (Input.BackKeyReleased && Overlays.IsTop(upgradePopUp)) btnCancel();
+    }
+
+    public void btnUpdate() => UrlOpener.Open(StoreLink.DetailsPage(storeAddress));
+
+    public void btnCancel()
+    {
+        if (restrictUpdate) return;
+        upgradePopUp.SetActive(false);
+        Overlays.Closed(upgradePopUp);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,11 @@
+using Frostfang.Engine;
+
+namespace Frostfang.Game;
+
+/// <summary>The dialog about the developer's other games; its button leads to the developer's page in the store.</summary>
+public sealed class _MoreGames : DescribedDialog
+{
+    public string developerPage = "";
+
+    public void btnYes() => OpenWithAdManager(developerPage);
+}
