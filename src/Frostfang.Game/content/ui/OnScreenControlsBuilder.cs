@@ -19,14 +19,14 @@ public static class OnScreenControlsBuilder
     // never reorder these entries, only add new ones at the end.
     private static readonly ControlSpec[] Controls =
     {
-        new("MoveStick", null, true, Anchors.BottomLeft, new Vector2(170f, -270f), 210f, "MOVE"),
+        new("MoveStick", null, true, Anchors.BottomLeft, new Vector2(170f, -380f), 210f, "MOVE"),
         new("LookPad", null, true, Anchors.BottomRight, new Vector2(-170f, -280f), 230f, "LOOK"),
         new("FireButton", GameAction.Fire, false, Anchors.BottomRight, new Vector2(-380f, -210f), 124f, "FIRE"),
         new("JumpButton", GameAction.Jump, false, Anchors.BottomRight, new Vector2(-360f, -350f), 96f, "JUMP"),
         new("CrouchButton", GameAction.Crouch, false, Anchors.BottomRight, new Vector2(-480f, -90f), 88f, "CROUCH"),
         new("ReloadButton", GameAction.Reload, false, Anchors.BottomRight, new Vector2(-500f, -260f), 88f, "RELOAD"),
         new("UseButton", GameAction.Use, false, Anchors.BottomRight, new Vector2(-470f, -400f), 84f, "USE"),
-        new("MineButton", GameAction.LayMine, false, Anchors.BottomLeft, new Vector2(350f, -200f), 84f, "MINE"),
+        new("MineButton", GameAction.LayMine, false, Anchors.BottomLeft, new Vector2(345f, -310f), 84f, "MINE"),
         new("AimButton", GameAction.AutoAim, false, Anchors.BottomRight, new Vector2(-80f, -470f), 84f, "AIM"),
     };
 
