@@ -54,7 +54,8 @@ public sealed class ImpactEffects : Component
         0.14f, 0.45f, Speed: 0.8f, Spread: 0.5f, Rise: 0.2f, Gravity: 0f, Drag: 4f);
     private static readonly Burst BlastFlash = new(SpriteLook.Star, true, 1, new(1f, 0.92f, 0.7f), new(1f, 0.6f, 0.2f, 0f), 0.16f, 3f, 4.5f,
         Speed: 0f, Spread: 0f, Rise: 0f, Gravity: 0f, Drag: 0f);
-    private static readonly Burst BlastFire = new(SpriteLook.Puff, true, 9, new(1f, 0.78f, 0.32f), new(0.85f, 0.22f, 0.04f, 0f), 0.5f, 1f, 3.2f,
+    // Blended, not added: added light would wash out to white against the snow.
+    private static readonly Burst BlastFire = new(SpriteLook.Puff, false, 9, new(1f, 0.62f, 0.16f), new(0.8f, 0.2f, 0.03f, 0f), 0.5f, 1f, 3.2f,
         Speed: 0f, Spread: 3f, Rise: 2.2f, Gravity: 0f, Drag: 4f);
     private static readonly Burst BlastSmoke = new(SpriteLook.Puff, false, 10, new(0.22f, 0.2f, 0.2f, 0.85f), new(0.5f, 0.5f, 0.52f, 0f), 0.9f,
         0.9f, 3.2f, Speed: 0f, Spread: 2.2f, Rise: 2.4f, Gravity: 0.6f, Drag: 2f);
@@ -65,7 +66,7 @@ public sealed class ImpactEffects : Component
 
     private static readonly Color BulletHole = new(0.52f, 0.58f, 0.68f, 0.85f);
     private static readonly Color BloodStain = new(0.5f, 0.02f, 0.03f, 0.9f);
-    private static readonly Color Scorch = new(0.07f, 0.06f, 0.06f, 0.92f);
+    private static readonly Color Scorch = new(0.08f, 0.07f, 0.07f, 0.85f);
 
     private readonly Particle[] particles = new Particle[PoolSize];
     private readonly Mark[] marks = new Mark[MarkPoolSize];
@@ -107,12 +108,12 @@ public sealed class ImpactEffects : Component
             case ImpactKind.Snow:
                 effects.Emit(point, n, SnowPowder);
                 effects.Emit(point, n, SnowCloud);
-                effects.Leave(point, n, BulletHole, 0.16f);
+                effects.Leave(point, n, BulletHole, 0.16f, SpriteLook.Dot);
                 break;
             case ImpactKind.Flesh:
                 effects.Emit(point, n, BloodDrops);
                 effects.Emit(point, n, BloodMist);
-                effects.StainGroundBelow(point, BloodStain, 0.55f + 0.3f * effects.Next01(), 0.4f);
+                effects.StainGroundBelow(point, BloodStain, 0.55f + 0.3f * effects.Next01(), 0.4f, SpriteLook.Splat);
                 break;
             default:
                 effects.Emit(point, Vector3.UnitY, BlastFlash);
@@ -120,7 +121,8 @@ public sealed class ImpactEffects : Component
                 effects.Emit(point, Vector3.UnitY, BlastSmoke);
                 effects.Emit(point, Vector3.UnitY, BlastSnow);
                 effects.Emit(point, Vector3.UnitY, BlastPowder);
-                effects.StainGroundBelow(point, Scorch, 4f, 0f);
+                // Burnt ground has soft, sooty edges, not a splash.
+                effects.StainGroundBelow(point, Scorch, 4f, 0f, SpriteLook.Puff);
                 break;
         }
     }
@@ -184,7 +186,7 @@ public sealed class ImpactEffects : Component
     }
 
     // A mark where the shot struck, lying on the surface it struck.
-    private void Leave(Vector3 point, Vector3 normal, Color color, float size)
+    private void Leave(Vector3 point, Vector3 normal, Color color, float size, SpriteLook look)
     {
         ref var m = ref marks[nextMark];
         nextMark = (nextMark + 1) % MarkPoolSize;
@@ -194,7 +196,7 @@ public sealed class ImpactEffects : Component
         var t = m.Sprite.Transform;
         t.Position = point + normal * MarkLift;
         t.Rotation = Parts.FromUp(normal);
-        m.Sprite.Look = size < 0.3f ? SpriteLook.Dot : SpriteLook.Splat;
+        m.Sprite.Look = look;
         m.Sprite.Size = size;
         m.Sprite.Spin = Next01() * 360f;
         m.Sprite.Color = color;
@@ -202,11 +204,11 @@ public sealed class ImpactEffects : Component
     }
 
     // Blood and scorches fall to the snow: the mark goes on the ground under the point, a little to one side.
-    private void StainGroundBelow(Vector3 point, Color color, float size, float scatter)
+    private void StainGroundBelow(Vector3 point, Color color, float size, float scatter, SpriteLook look)
     {
         var from = point + new Vector3((Next01() - 0.5f) * scatter, 0.5f, (Next01() - 0.5f) * scatter);
         if (!Physics.Raycast(from, -Vector3.UnitY, GroundSearch, 1 << Layers.Terrain, out var hit)) return;
-        Leave(hit.point, hit.normal, color, size);
+        Leave(hit.point, hit.normal, color, size, look);
     }
 
     private static void Advance(ref Particle p, float dt)

@@ -173,12 +173,13 @@ public class ImpactEffectsTests : EngineTest
 
         ImpactEffects.Spawn(new Vector3(0f, 0.1f, 0f), Vector3.UnitY, ImpactKind.Blast);
         ImpactEffects.Spawn(new Vector3(3f, 0f, 0f), Vector3.UnitY, ImpactKind.Snow);
-        var glowing = Puffs(effects).Count(p => p.Enabled && p.Glow);
+        var flash = Puffs(effects).Count(p => p.Enabled && p.Glow && p.Look == SpriteLook.Star);
+        var fire = Puffs(effects).Count(p => p.Enabled && p.Look == SpriteLook.Puff && p.Color.R > 0.8f && p.Color.B < 0.3f);
         var smoke = Puffs(effects).Count(p => p.Enabled && !p.Glow && p.Look == SpriteLook.Puff && p.Color.R < 0.3f);
         var snow = Puffs(effects).Count(p => p.Enabled && p.Look == SpriteLook.Dot && p.Color.B > 0.9f);
         var marks = Marks(effects).Where(m => m.Enabled).OrderByDescending(m => m.Size).ToList();
 
-        Assert.True(glowing >= 5 && smoke >= 5 && snow >= 20, $"fire {glowing}, smoke {smoke}, snow {snow}");
+        Assert.True(flash == 1 && fire >= 5 && smoke >= 5 && snow >= 20, $"flash {flash}, fire {fire}, smoke {smoke}, snow {snow}");
         Assert.Equal(2, marks.Count);
         Assert.True(marks[0].Size >= 3f && marks[0].Color.R < 0.15f, "a wide dark scorch");
         Assert.True(marks[1].Size < 0.3f, "a small hole where the bullet went in");

@@ -64,9 +64,13 @@ public static class GunModels
         MuzzleAt(t, new Vector3(0f, 0.02f, -0.46f));
         HoldsAt(t, right: new Vector3(0f, -0.1f, 0.07f), left: new Vector3(0f, -0.045f, -0.24f));
         Block("Handguard", t, Wood, new Vector3(0f, 0f, -0.24f), new Vector3(0.075f, 0.07f, 0.2f));
-        Block("FrontSight", t, Metal, new Vector3(0f, 0.05f, -0.42f), new Vector3(0.01f, 0.04f, 0.015f));
+        Block("FrontSight", t, Metal, new Vector3(0f, 0.05f, -0.42f), new Vector3(0.01f, 0.05f, 0.015f));
         Block("Rail", t, Ice, new Vector3(0f, 0.06f, -0.02f), new Vector3(0.035f, 0.02f, 0.16f));
-        Block("Magazine", t, Metal, new Vector3(0f, -0.11f, -0.07f), new Vector3(0.045f, 0.16f, 0.065f), 14f);
+        // A long magazine curving forward, in lighter steel so it never reads as a second grip.
+        Block("Magazine", t, MetalLight, new Vector3(0f, -0.1f, -0.075f), new Vector3(0.04f, 0.13f, 0.065f), 10f);
+        Block("MagazineCurve", t, MetalLight, new Vector3(0f, -0.2f, -0.1f), new Vector3(0.04f, 0.1f, 0.062f), 28f);
+        Block("RearSight", t, Metal, new Vector3(0f, 0.085f, 0.05f), new Vector3(0.03f, 0.035f, 0.03f));
+        Block("SightHood", t, Metal, new Vector3(0f, 0.075f, -0.42f), new Vector3(0.03f, 0.012f, 0.02f));
         Block("Grip", t, WoodDark, new Vector3(0f, -0.1f, 0.07f), new Vector3(0.045f, 0.12f, 0.055f), -18f);
         Block("TriggerGuard", t, Metal, new Vector3(0f, -0.075f, 0.015f), new Vector3(0.012f, 0.01f, 0.07f));
         Block("Stock", t, Wood, new Vector3(0f, -0.03f, 0.24f), new Vector3(0.055f, 0.09f, 0.26f), 7f);
@@ -84,6 +88,8 @@ public static class GunModels
         HoldsAt(t, right: new Vector3(0f, -0.065f, 0.055f), left: new Vector3(-0.02f, -0.1f, 0.045f));
         Block("FrontSight", t, Metal, new Vector3(0f, 0.063f, -0.105f), new Vector3(0.008f, 0.012f, 0.01f));
         Block("Hammer", t, Metal, new Vector3(0f, 0.055f, 0.1f), new Vector3(0.014f, 0.025f, 0.015f), 20f);
+        Block("RearSight", t, Metal, new Vector3(0f, 0.063f, 0.085f), new Vector3(0.03f, 0.012f, 0.01f));
+        Block("MagazineBase", t, MetalLight, new Vector3(0f, -0.118f, 0.072f), new Vector3(0.042f, 0.014f, 0.06f), -15f);
         Block("Grip", t, WoodDark, new Vector3(0f, -0.06f, 0.055f), new Vector3(0.038f, 0.12f, 0.055f), -15f);
         Block("TriggerGuard", t, Metal, new Vector3(0f, -0.04f, -0.01f), new Vector3(0.01f, 0.008f, 0.05f));
         Block("Trigger", t, Metal, new Vector3(0f, -0.027f, 0.0f), new Vector3(0.008f, 0.022f, 0.008f));
