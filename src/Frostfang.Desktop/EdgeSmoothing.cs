@@ -22,9 +22,10 @@ public sealed class EdgeSmoothing : IDisposable
         }
         """;
 
-    // The pixel and its four diagonal neighbours are read unfiltered (a filtered read costs a software
-    // rasteriser about four); flat areas are copied straight. On an edge, four filtered reads along it
-    // give the blend, and a blend that leaves the local brightness range falls back to the nearer two.
+    // Every read is of one whole pixel, unfiltered: a filtered read costs a software rasteriser about
+    // five, and it runs both sides of a branch. The pixel and its four diagonal neighbours tell the
+    // edge's direction; four pixels along it, up to maxSpan away, give the blend, and a blend that
+    // leaves the local brightness range falls back to the nearer two.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -53,16 +54,15 @@ public sealed class EdgeSmoothing : IDisposable
                 finalColor = vec4(m, 1.0);
                 return;
             }
-            vec2 texel = 1.0 / vec2(size);
-            vec2 uv = (vec2(p) + 0.5) * texel;
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.25 * reduceMul, reduceMin);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-maxSpan), vec2(maxSpan)) * texel;
-            vec3 near = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb
-                + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 far = near * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb
-                + texture(texture0, uv + dir * 0.5).rgb);
+            dir = clamp(dir * scale, vec2(-maxSpan), vec2(maxSpan));
+            ivec2 first = ivec2(0), last = size - 1;
+            vec3 near = 0.5 * (texelFetch(texture0, clamp(p + ivec2(round(dir * (1.0 / 3.0 - 0.5))), first, last), 0).rgb
+                + texelFetch(texture0, clamp(p + ivec2(round(dir * (2.0 / 3.0 - 0.5))), first, last), 0).rgb);
+            vec3 far = near * 0.5 + 0.25 * (texelFetch(texture0, clamp(p - ivec2(round(dir * 0.5)), first, last), 0).rgb
+                + texelFetch(texture0, clamp(p + ivec2(round(dir * 0.5)), first, last), 0).rgb);
             float lf = luma(far);
             finalColor = vec4((lf < lo || lf > hi) ? near : far, 1.0);
         }
