@@ -5,7 +5,9 @@ namespace Frostfang.Desktop;
 
 /// <summary>
 /// A text value broken into lines that fit a width, each line as null-terminated UTF-8 ready for
-/// Raylib with its measured width. Built when the value, size or width changes, then reused.
+/// Raylib with its measured width. Built when the value, size or width changes, then reused; a
+/// one-line block that still fits is kept through a change of size (a label that pulses), since
+/// its width only scales.
 /// </summary>
 public sealed class TextBlock
 {
@@ -18,10 +20,17 @@ public sealed class TextBlock
     public int LineCount => lines.Count;
 
     public byte[] Line(int index) => lines[index];
-    public float Width(int index) => widths[index];
 
-    public bool Matches(int version, float pixelSize, float wrapWidth) =>
-        version == Version && pixelSize == PixelSize && wrapWidth == WrapWidth;
+    /// <summary>The line's width when drawn at the given size.</summary>
+    public float Width(int index, float pixelSize) => widths[index] * pixelSize / PixelSize;
+
+    public bool Matches(int version, float pixelSize, float wrapWidth)
+    {
+        if (version != Version) return false;
+        if (pixelSize == PixelSize && wrapWidth == WrapWidth) return true;
+        // One line that still fits stays one line, whatever the size and the width.
+        return LineCount == 1 && (wrapWidth <= 0f || Width(0, pixelSize) <= wrapWidth);
+    }
 
     public void Build(string value, int version, Font font, float pixelSize, float wrapWidth)
     {

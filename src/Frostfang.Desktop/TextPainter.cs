@@ -32,8 +32,8 @@ public sealed unsafe class TextPainter
             var x = text.Align switch
             {
                 TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - block.Width(i),
-                _ => rect.X + (rect.Width - block.Width(i)) * 0.5f,
+                TextAlign.Right => rect.X + rect.Width - block.Width(i, pixelSize),
+                _ => rect.X + (rect.Width - block.Width(i, pixelSize)) * 0.5f,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
             fixed (byte* bytes = block.Line(i))
