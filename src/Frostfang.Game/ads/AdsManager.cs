@@ -7,8 +7,9 @@ namespace Frostfang.Game;
 /// Everything about ads: the first-run consent and age gate, starting the ad network, keeping a rewarded
 /// video loaded (with back-off retries), showing it for a reward, the app-open card on every second
 /// return to the foreground, and the analytics events. It lives from the start-up scene to the end of the run.
+/// The rewarded video's half is in AdsManager.RewardedVideo.cs.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
     private const string ConsentKey = "isConsentYes";
     private const string AgeKey = "PlayerAge";
@@ -16,11 +17,7 @@ public sealed class AdsManager : Component
     private const float AdultLabelFrom = 19f;
     private const float FirstLoadDelaySeconds = 10f;
     private const float AnswerHandOverSeconds = 4f;
-    private const int LongestBackoffPower = 6;
     private const int ReturnsPerAppOpenAd = 2;
-    private const string PopupName = "popup";
-    private const string MissHeading = "NETWORK ERROR";
-    private const string MissText = "Ad not avaible, try again later.";
 
     public bool enableLog = true;
     public bool debugableBuild;
@@ -30,12 +27,11 @@ public sealed class AdsManager : Component
     public GameObject adsConsentPopup = null!;
     public string nextSceneName = "LoadNextScene";
     public float timeToLoadNextScene = 3f;
-    private static readonly GameWide<string> pendingType = new("");
-    private static readonly GameWide<int> pendingAmount = new(0);
 
     /// <summary>The pending reward: type and amount of the last rewarded-video request, kept after it is paid.</summary>
     public static string rewardType { get => pendingType.Value; set => pendingType.Value = value; }
     public static int reward { get => pendingAmount.Value; set => pendingAmount.Value = value; }
+
     public string AppOpenAdUnitId = "";
     public string rewardedAdUnitId = "";
     public string sdkKey = "";
@@ -50,17 +46,15 @@ public sealed class AdsManager : Component
     /// <summary>Scenes in which an app-open card that finishes loading late is not put on screen.</summary>
     public string[] excludedScenes = Array.Empty<string>();
 
+    /// <summary>How the network is set up at start: share of loads it fills (0 to 1), seconds it takes to answer, play lengths.</summary>
     public double fillRate = 1.0;
     public double loadLatencySeconds = 1.0;
     public float videoSeconds = 15f;
     public float appOpenSeconds = 5f;
 
     private static readonly GameWide<AdsManager?> instance = new(null);
-    private int retryAttemptRewarded;
     private int adcounter;
     private bool showingAd;
-    private bool loadInFlight;
-    private bool missReported;
 
     /// <summary>The ad manager of this run, found again if the recorded one is gone; null in a scene without one.</summary>
     public static AdsManager? Instance
@@ -178,50 +172,6 @@ public sealed class AdsManager : Component
 
     public void DeleyedForNextScane() => SceneManager.LoadScene(nextSceneName);
 
-    /// <summary>
-    /// Cancels a waiting retry and asks the network for a rewarded video, unless one is waiting or on its way:
-    /// a second request would bring a second answer, and a second failure would double the back-off.
-    /// </summary>
-    public void LoadRewardedAd()
-    {
-        CancelInvoke(nameof(LoadRewardedAd));
-        if (loadInFlight || AdNetwork.IsReady(AdFormat.Rewarded, rewardedAdUnitId)) return;
-        loadInFlight = true;
-        AdNetwork.Load(AdFormat.Rewarded, rewardedAdUnitId);
-    }
-
-    /// <summary>Shows a rewarded video for the reward; false, with the "NETWORK ERROR" popup, when none is ready.</summary>
-    public bool ShowRewardedAd(string rewardType, int reward)
-    {
-        AdsManager.rewardType = rewardType;
-        AdsManager.reward = reward;
-        if (AdNetwork.IsReady(AdFormat.Rewarded, rewardedAdUnitId))
-        {
-            showingAd = true;
-            AdNetwork.Show(AdFormat.Rewarded, rewardedAdUnitId);
-            return true;
-        }
-        LoadRewardedAd();
-        ShowMissPopup();
-        LogEvent("Add_Miss_Rewarded");
-        return false;
-    }
-
-    /// <summary>
-    /// Whether a rewarded video is ready. Asked every frame by the HUD, so a spell without one reports the miss
-    /// once and asks for a video only when none is on its way and no retry is waiting.
-    /// </summary>
-    public bool IsRewardedAd()
-    {
-        if (AdNetwork.IsReady(AdFormat.Rewarded, rewardedAdUnitId)) return true;
-        var report = !missReported;
-        missReported = true;
-        if (report) Log.Debug("No RewardedVideo Available");
-        if (!loadInFlight && !IsInvoking(nameof(LoadRewardedAd))) LoadRewardedAd();
-        if (report) LogEvent("Add_Miss_IsRewarded_Method");
-        return false;
-    }
-
     /// <summary>An analytics event by name, and its debug line.</summary>
     public void LogEvent(string Information)
     {
@@ -269,106 +219,5 @@ public sealed class AdsManager : Component
         if (Array.IndexOf(excludedScenes, SceneManager.ActiveScene.Name) >= 0) return;
         showingAd = true;
         AdNetwork.Show(AdFormat.AppOpen, AppOpenAdUnitId);
-    }
-
-    private void OnRewardedAdLoadedEvent()
-    {
-        Log.Debug(nameof(OnRewardedAdLoadedEvent));
-        retryAttemptRewarded = 0;
-        loadInFlight = false;
-        missReported = false;
-    }
-
-    private void OnRewardedAdLoadFailedEvent()
-    {
-        Log.Debug(nameof(OnRewardedAdLoadFailedEvent));
-        loadInFlight = false;
-        retryAttemptRewarded++;
-        Invoke(nameof(LoadRewardedAd), MathF.Pow(2f, Math.Min(LongestBackoffPower, retryAttemptRewarded)));
-    }
-
-    private void OnRewardedAdDisplayedEvent()
-    {
-        Log.Debug(nameof(OnRewardedAdDisplayedEvent));
-        LoadRewardedAd();
-    }
-
-    private void OnRewardedAdFailedToDisplayEvent()
-    {
-        Log.Debug(nameof(OnRewardedAdFailedToDisplayEvent));
-        LoadRewardedAd();
-        ShowMissPopup();
-    }
-
-    private void OnRewardedAdHiddenEvent()
-    {
-        Log.Debug(nameof(OnRewardedAdHiddenEvent));
-        LoadRewardedAd();
-    }
-
-    private void OnRewardedAdClickedEvent() => Log.Debug(nameof(OnRewardedAdClickedEvent));
-
-    private void OnRewardedAdRevenuePaidEvent() => Log.Debug(nameof(OnRewardedAdRevenuePaidEvent));
-
-    // Raised on the network's thread: the pending pair is handed to the main thread with the payout.
-    private void OnRewardedAdReceivedRewardEvent(string unitId, string label)
-    {
-        Log.Debug(nameof(OnRewardedAdReceivedRewardEvent));
-        MainThreadHandleWork.GiveReward(rewardType, reward);
-    }
-
-    private static void ShowMissPopup() => GenericPopup.instance?.ShowPopup(PopupName, MissHeading, MissText, false);
-
-    // Every callback but the reward arrives on the network's thread and is moved to the main thread before it runs;
-    // the moves are made once, so a network that keeps failing costs the game nothing.
-    private readonly Action onLoaded, onLoadFailed, onDisplayed, onDisplayFailed, onClicked, onRevenuePaid, onHidden, onAppOpenLoaded, onInitialised;
-
-    public AdsManager()
-    {
-        onLoaded = OnRewardedAdLoadedEvent;
-        onLoadFailed = OnRewardedAdLoadFailedEvent;
-        onDisplayed = OnRewardedAdDisplayedEvent;
-        onDisplayFailed = OnRewardedAdFailedToDisplayEvent;
-        onClicked = OnRewardedAdClickedEvent;
-        onRevenuePaid = OnRewardedAdRevenuePaidEvent;
-        onHidden = OnRewardedAdHiddenEvent;
-        onAppOpenLoaded = AppOpen_OnAdLoadedEvent;
-        onInitialised = OnSdkInitialised;
-    }
-
-    private void OnLoadedOffThread(string unitId) => MainThreadDispatcher.Enqueue(onLoaded);
-    private void OnLoadFailedOffThread(string unitId, string error) => MainThreadDispatcher.Enqueue(onLoadFailed);
-    private void OnDisplayedOffThread(string unitId) => MainThreadDispatcher.Enqueue(onDisplayed);
-    private void OnDisplayFailedOffThread(string unitId, string error) => MainThreadDispatcher.Enqueue(onDisplayFailed);
-    private void OnClickedOffThread(string unitId) => MainThreadDispatcher.Enqueue(onClicked);
-    private void OnRevenuePaidOffThread(string unitId, double revenue) => MainThreadDispatcher.Enqueue(onRevenuePaid);
-    private void OnHiddenOffThread(string unitId) => MainThreadDispatcher.Enqueue(onHidden);
-    private void OnAppOpenLoadedOffThread(string unitId) => MainThreadDispatcher.Enqueue(onAppOpenLoaded);
-
-    private void Subscribe()
-    {
-        AdNetwork.RewardedLoaded += OnLoadedOffThread;
-        AdNetwork.RewardedLoadFailed += OnLoadFailedOffThread;
-        AdNetwork.RewardedDisplayed += OnDisplayedOffThread;
-        AdNetwork.RewardedClicked += OnClickedOffThread;
-        AdNetwork.RewardedRevenuePaid += OnRevenuePaidOffThread;
-        AdNetwork.RewardedHidden += OnHiddenOffThread;
-        AdNetwork.RewardedDisplayFailed += OnDisplayFailedOffThread;
-        AdNetwork.RewardedReceivedReward += OnRewardedAdReceivedRewardEvent;
-        AdNetwork.AppOpenLoaded += OnAppOpenLoadedOffThread;
-    }
-
-    private void Unsubscribe()
-    {
-        AdNetwork.RewardedLoaded -= OnLoadedOffThread;
-        AdNetwork.RewardedLoadFailed -= OnLoadFailedOffThread;
-        AdNetwork.RewardedDisplayed -= OnDisplayedOffThread;
-        AdNetwork.RewardedClicked -= OnClickedOffThread;
-        AdNetwork.RewardedRevenuePaid -= OnRevenuePaidOffThread;
-        AdNetwork.RewardedHidden -= OnHiddenOffThread;
-        AdNetwork.RewardedDisplayFailed -= OnDisplayFailedOffThread;
-        AdNetwork.RewardedReceivedReward -= OnRewardedAdReceivedRewardEvent;
-        AdNetwork.AppOpenLoaded -= OnAppOpenLoadedOffThread;
-        AdNetwork.SdkInitialized -= SdkInitialisedOffThread;
     }
 }

@@ -79,6 +79,19 @@ public sealed class ConsentTests : EngineTest
         Assert.True(EngineObject.Exists(AdsManager.Instance));
     }
 
+    [Fact]
+    public void A_later_run_tells_the_network_again_that_a_young_player_is_age_restricted()
+    {
+        AdsManager.PlayerAge = 15;
+        AdsManager.PlayerAcceptConcent = 0;
+
+        StartUp();
+
+        Assert.True(AdNetwork.IsAgeRestrictedUser);
+        Assert.False(AdNetwork.HasUserConsent);
+        Assert.True(AdNetwork.DoNotSell);
+    }
+
     [Theory]
     [InlineData(15.9f, false)]
     [InlineData(16f, true)]

@@ -36,6 +36,19 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--ad-fill 0", 0.0)]
+    [InlineData("--ad-fill 1", 1.0)]
+    [InlineData("--ad-fill 0.25", 0.25)]
+    [InlineData("--ad-fill .5", 0.5)]
+    public void AnAdFillRateFromZeroToOneIsAccepted(string line, double expected)
+    {
+        var (options, error) = LaunchOptions.Parse(line.Split(' '));
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.AdFill);
+    }
+
+    [Theory]
     [InlineData("--level 0", "Level", 0)]
     [InlineData("--frames 1", "Frames", 1)]
     [InlineData("--seed 0", "Seed", 0)]
@@ -78,6 +91,11 @@ public class LaunchOptionsTests
     [InlineData("--stats 5", "unknown option '5'")]
     [InlineData("--sheet-url file:///etc/passwd", "--sheet-url needs an http or https address, not 'file:///etc/passwd'")]
     [InlineData("--sheet-url sheets.example", "--sheet-url needs an http or https address, not 'sheets.example'")]
+    [InlineData("--ad-fill 1.5", "--ad-fill needs a fill rate from 0 to 1, not '1.5'")]
+    [InlineData("--ad-fill -0.1", "--ad-fill needs a fill rate from 0 to 1, not '-0.1'")]
+    [InlineData("--ad-fill half", "--ad-fill needs a fill rate from 0 to 1, not 'half'")]
+    [InlineData("--ad-fill NaN", "--ad-fill needs a fill rate from 0 to 1, not 'NaN'")]
+    [InlineData("--ad-fill 0,5", "--ad-fill needs a fill rate from 0 to 1, not '0,5'")]
     public void AWrongCommandLineNamesTheFault(string line, string expected)
     {
         var (options, error) = LaunchOptions.Parse(line.Split(' '));
