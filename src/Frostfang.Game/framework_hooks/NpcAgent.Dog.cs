@@ -21,7 +21,7 @@ public sealed partial class NpcAgent
     // Farther than this from the player a following dog runs instead of trotting.
     private const float CatchUpDistance = 8f;
     // A following dog's spot stays this far to the side of the player's aim, so his shots pass it by.
-    private const float LineOfFireClearance = 1.6f;
+    private const float LineOfFireClearance = 2f;
 
     /// <summary>
     /// The watch routine: a released agent is restarted and the routine ends; a following agent that the

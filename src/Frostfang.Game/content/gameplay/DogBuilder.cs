@@ -11,7 +11,8 @@ namespace Frostfang.Game.Content;
 public static class DogBuilder
 {
     public const float HitPoints = 100f;
-    public const float BiteDamage = 10f;
+    // A yeti takes the dog alone half a minute: a help in the hunt, not the whole of it.
+    public const float BiteDamage = 6f;
     /// <summary>Where the first dog stands, from the player's start in his own frame: ahead on his right, in view and clear of his aim.</summary>
     public static readonly Vector3 StartOffset = new(1.8f, 0f, -3f);
 
@@ -51,7 +52,7 @@ public static class DogBuilder
         agent.walkSpeed = 4.2f;
         agent.runSpeed = 8.5f;
         agent.meleeRange = 1.5f;
-        agent.attackCooldown = 0.6f;
+        agent.attackCooldown = 0.9f;
         agent.swingHitSeconds = 0.2f;
         agent.swingSeconds = DogPose.BiteSeconds;
         var health = root.AddComponent<NpcHealth>();
