@@ -8,7 +8,8 @@ using Frostfang.Game.Content;
 /// A headless fight in an arena of boulders and walls: packs of monsters wait at their posts around an
 /// invulnerable player who holds his ground in the middle. Each pack is a wave that sends its monsters
 /// after him one at a time; a monster that lands a blow hides, walks back to its post and comes again
-/// when it sees him or is sent again. Blows and path searches are counted from the game's own tallies.
+/// when it sees him or is sent again. His dog hunts them the whole fight, and like him it cannot die.
+/// Blows (the monsters', not the dog's bites) and path searches are counted from the game's own tallies.
 /// </summary>
 internal static class FightBench
 {
@@ -22,6 +23,8 @@ internal static class FightBench
     private const float BodyMargin = 0.6f;
     // Seconds between two monsters of a pack sent after the player: a pack keeps a few on the way.
     private static readonly Vector2 ReleaseSeconds = new(2f, 6f);
+    // Hit points the yetis' blows cannot wear down within a fight.
+    private const float UnhurtableDog = 1e9f;
 
     public static Result Run(int monsters, int warmupFrames, int measuredFrames)
     {
@@ -29,8 +32,10 @@ internal static class FightBench
         GameRandom.Seed(11);
         Headless.Load("Fight");
         World.FindObjectOfType<PlayerActor>()!.invulnerable = true;
+        World.FindObjectOfType<DogAIHandler>()!.SearchYeti();
         var claws = new List<NpcWeapon>();
         World.FindObjectsOfType(claws);
+        claws.RemoveAll(static claw => claw.GetComponent<DogAIHandler>() is not null);
         Headless.Step(warmupFrames);
         // The fights before this one left their worlds behind: collect them now rather than mid-measure.
         GC.Collect();
@@ -67,6 +72,8 @@ internal static class FightBench
         Cover(grid);
         NavGrid.Current = grid;
         var player = PlayerBuilder.Build();
+        var dog = DogBuilder.Dog(new GameObject("Dogs").Transform, new Vector3(2f, 0f, -2f), 0f);
+        dog.GetComponent<NpcHealth>()!.hitPoints = UnhurtableDog;
         var random = new Random(11);
         for (var pack = 0; pack * PackSize < monsters; pack++)
         {

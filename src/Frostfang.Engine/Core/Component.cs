@@ -80,6 +80,12 @@ public abstract class Component : EngineObject
     /// <summary>Runs an iterator as a timed routine; it advances right away up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator<object?> routine) => Routines.Start(this, routine);
 
+    /// <summary>
+    /// Stops the routine behind the handle and runs the body on the same handle, or on a new one when there is
+    /// none: a routine started again and again (a watch re-armed at every command) allocates no new handle.
+    /// </summary>
+    public Routine RestartRoutine(Routine? handle, IEnumerator<object?> routine) => Routines.Restart(this, handle, routine);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Routines.StopAll(this);

@@ -10,7 +10,7 @@ public sealed class Routine
     }
 
     internal Component Owner { get; }
-    internal IEnumerator<object?> Body { get; }
+    internal IEnumerator<object?> Body { get; private set; }
     internal double WakeAt { get; set; }
     internal long LastStepFrame { get; private set; }
 
@@ -21,6 +21,13 @@ public sealed class Routine
         if (!IsRunning) return;
         IsRunning = false;
         Body.Dispose();
+    }
+
+    /// <summary>Takes a new body on this stopped handle, so a routine run over and over needs no new handle.</summary>
+    internal void Rearm(IEnumerator<object?> body)
+    {
+        Body = body;
+        IsRunning = true;
     }
 
     /// <summary>Advances to the next wait; false when the routine has finished.</summary>

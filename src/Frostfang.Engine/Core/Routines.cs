@@ -5,16 +5,28 @@ internal static class Routines
 {
     private static readonly List<Routine> running = new();
 
-    public static Routine Start(Component owner, IEnumerator<object?> body)
+    public static Routine Start(Component owner, IEnumerator<object?> body) => Run(new Routine(owner, body));
+
+    /// <summary>Stops the owner's routine behind the handle and runs the body on that same handle (a new one when there is none).</summary>
+    public static Routine Restart(Component owner, Routine? handle, IEnumerator<object?> body)
     {
-        var routine = new Routine(owner, body);
+        if (handle is null || handle.Owner != owner) return Start(owner, body);
+        handle.Stop();
+        handle.Rearm(body);
+        return Run(handle);
+    }
+
+    // A stopped handle may still be listed until the end of the frame's tick; it is listed once.
+    private static Routine Run(Routine routine)
+    {
+        var owner = routine.Owner;
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             Log.Error($"Routine not started: {owner.GameObject.Name} is inactive");
             routine.Stop();
             return routine;
         }
-        if (routine.Step()) running.Add(routine);
+        if (routine.Step() && !running.Contains(routine)) running.Add(routine);
         return routine;
     }
 

@@ -16,8 +16,9 @@ public static class World
     private static readonly List<Component> focusListeners = new();
     private static readonly Predicate<Component> gone = static c => c.IsDestroyed;
     private static readonly Predicate<Component> startedOrGone = static c => c.Started || c.IsDestroyed;
-    private static readonly List<EngineObject> destroyQueue = new();
-    private static readonly List<(EngineObject Target, double Due)> delayedDestroys = new();
+    // Room made up front for a fight's worth of bodies, so the first kills of a level do not grow the lists mid-frame.
+    private static readonly List<EngineObject> destroyQueue = new(32);
+    private static readonly List<(EngineObject Target, double Due)> delayedDestroys = new(32);
     private static readonly Stack<List<GameObject>> listPool = new();
     private static int constructionDepth;
     private static float fixedAccumulator;

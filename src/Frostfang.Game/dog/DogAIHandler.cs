@@ -42,6 +42,8 @@ public sealed class DogAIHandler : Component
     private readonly Action reviveDogPressed;
     private readonly Action watchAdPressed;
     private readonly List<GameObject> yettis = new(32);
+    // The HUD this dog was wired to when it came into play; looked up once, not every frame.
+    private UIController? hud;
     private double lastBarkTime = double.NegativeInfinity;
 
     public DogAIHandler()
@@ -67,7 +69,7 @@ public sealed class DogAIHandler : Component
     protected override void OnEnable()
     {
         if (!IsDog) return;
-        var hud = UIController.Instence;
+        hud = UIController.Instence;
         if (hud is null) return;
         ReadButtons(hud);
         DeadButton = hud.DogDeadButton;
@@ -86,12 +88,12 @@ public sealed class DogAIHandler : Component
     protected override void OnDisable()
     {
         if (!IsDog) return;
-        var hud = UIController.Instence;
-        if (hud is null) return;
-        ReadButtons(hud);
+        var current = UIController.Instence;
+        if (current is null) return;
+        ReadButtons(current);
         ClickOf(HuntButton)?.RemoveListener(searchYeti);
         ClickOf(ReturnButton)?.RemoveListener(cancelSearch);
-        hud.DogReviveWatchAdButton?.OnClick.RemoveListener(watchAdPressed);
+        current.DogReviveWatchAdButton?.OnClick.RemoveListener(watchAdPressed);
     }
 
     protected override void Update()
@@ -110,7 +112,7 @@ public sealed class DogAIHandler : Component
             played = true;
             dog.AnimatorComponent?.SetInteger(AnimStates.Parameter, AnimStates.Walk);
         }
-        var bar = UIController.Instence?.DogHealthBar;
+        var bar = Exists(hud) ? hud!.DogHealthBar : null;
         var health = characterDamageComponent;
         if (bar is not null) bar.FillAmount = health.initialHitPoints > 0f ? health.hitPoints / health.initialHitPoints : 0f;
         if (myDogHunting && Vector3.Distance(Transform.Position, huntStartPoint) > MaxChaseDistance)
@@ -148,7 +150,7 @@ public sealed class DogAIHandler : Component
         dog.standWatch = true;
         var player = PlayerObject();
         if (player is not null) dog.TravelToPoint(player.Transform.Position + ReturnOffset);
-        _ReturnToPlayerCo = StartRoutine(dog.StandWatchRoutine());
+        _ReturnToPlayerCo = RestartRoutine(_ReturnToPlayerCo, dog.StandWatchRoutine());
     }
 
     /// <summary>Run once at the dog's death: the revive button while the budget lasts, else the dead button and the dog put away.</summary>
@@ -255,7 +257,8 @@ public sealed class DogAIHandler : Component
         myDogHunting = false;
         dog.StopAllRoutines();
         dog.SpawnNPC();
-        _ReturnToPlayerCo = StartRoutine(dog.StandWatchRoutine());
+        // The return below re-arms this same handle, so one watch runs rather than two.
+        _ReturnToPlayerCo = RestartRoutine(_ReturnToPlayerCo, dog.StandWatchRoutine());
         CancelSearch();
     }
 

@@ -64,7 +64,8 @@ public sealed class LandMine : Component
         for (var i = 0; i < nearby.Count; i++)
         {
             var health = nearby[i].GameObject.GetComponentInParent<NpcHealth>();
-            if (health is not null && !health.isFriendly && health.hitPoints > 0f) return true;
+            // The player's dog trots over his mines without setting them off.
+            if (health is not null && !health.isFriendly && health.DogHandler is null && health.hitPoints > 0f) return true;
         }
         return false;
     }

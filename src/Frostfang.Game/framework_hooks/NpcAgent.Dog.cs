@@ -23,26 +23,50 @@ public sealed partial class NpcAgent
     // A following dog's spot stays this far to the side of the player's aim, so his shots pass it by.
     private const float LineOfFireClearance = 2f;
 
+    private WatchLoop? watchLoop;
+
     /// <summary>
     /// The watch routine: a released agent is restarted and the routine ends; a following agent that the
-    /// player has left behind sets off after him, the dog to a spot beside him.
+    /// player has left behind sets off after him, the dog to a spot beside him. The one loop serves every
+    /// start, since it keeps nothing from one look to the next, so a dog called back again and again
+    /// allocates nothing.
     /// </summary>
-    public IEnumerator<object?> StandWatchRoutine()
+    public IEnumerator<object?> StandWatchRoutine() => watchLoop ??= new WatchLoop(this);
+
+    private sealed class WatchLoop : IEnumerator<object?>
     {
-        while (!IsDead)
+        private readonly NpcAgent agent;
+
+        public WatchLoop(NpcAgent agent) => this.agent = agent;
+
+        public object? Current => WatchWait;
+
+        public bool MoveNext() => agent.WatchLook();
+
+        public void Reset()
         {
-            if (huntPlayer)
-            {
-                SpawnNPC();
-                yield break;
-            }
-            if (followPlayer && player is not null && FlatDistance(player.Transform.Position) > pickNextDestDist)
-            {
-                if (MyDog) TravelToPoint(player.Transform.Position, DogWatchOffset);
-                else TravelToPoint(player.Transform.Position);
-            }
-            yield return WatchWait;
         }
+
+        public void Dispose()
+        {
+        }
+    }
+
+    // One look of the watch routine; false when the routine ends.
+    private bool WatchLook()
+    {
+        if (IsDead) return false;
+        if (huntPlayer)
+        {
+            SpawnNPC();
+            return false;
+        }
+        if (followPlayer && player is not null && FlatDistance(player.Transform.Position) > pickNextDestDist)
+        {
+            if (MyDog) TravelToPoint(player.Transform.Position, DogWatchOffset);
+            else TravelToPoint(player.Transform.Position);
+        }
+        return true;
     }
 
     /// <summary>A monster bitten by the dog turns on it, unless it is hiding, held back or already striking.</summary>

@@ -134,4 +134,24 @@ public sealed class DogFightTests : EngineTest
         Assert.Equal(Game.Content.DogBuilder.HitPoints - yetti.weapon.damage, rig.Health.hitPoints);
         Assert.Equal(100f, rig.Arena.Actor.hitPoints);
     }
+
+    [Theory]
+    [InlineData("dog", false)]
+    [InlineData("yeti", true)]
+    public void The_dog_steps_over_an_armed_mine_that_a_yeti_sets_off(string who, bool blows)
+    {
+        var rig = DogRig.Open((0f, -60f));
+        rig.Arena.Actor.mineInHand = 1;
+        rig.Arena.Actor.DropMin();
+        Headless.RunSeconds(1.5f);
+        var mine = World.FindObjectOfType<LandMine>()!;
+        var walker = who == "dog" ? rig.Dog : rig.Arena.Monster(0);
+        walker.StopAllRoutines();
+
+        walker.agent.Warp(mine.Transform.Position);
+        Frostfang.Engine.Physics.SyncTransforms();
+        Headless.RunSeconds(0.2f);
+
+        Assert.Equal(blows, mine.IsDestroyed);
+    }
 }

@@ -40,6 +40,29 @@ public sealed class TimerAndRoutineTests : EngineTest
     private static Ticker NewTicker() => new GameObject("ticker").AddComponent<Ticker>();
 
     [Fact]
+    public void A_restarted_handle_runs_only_the_new_body_once_a_frame_and_stays_the_same_handle()
+    {
+        var t = NewTicker();
+        var first = t.StartRoutine(t.CountSeconds());
+        Headless.Step(3);
+        Assert.Equal(1, t.RoutineSteps);
+
+        var again = t.RestartRoutine(first, t.EveryFrame());
+        t.StopRoutine(again);
+        again = t.RestartRoutine(again, t.EveryFrame());
+        Assert.Equal(3, t.RoutineSteps);
+        Headless.Step(10);
+
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        // Every frame once, and no more second-long waits from the old body.
+        Assert.Equal(13, t.RoutineSteps);
+        var other = NewTicker();
+        Assert.NotSame(first, other.RestartRoutine(first, other.EveryFrame()));
+        Assert.True(first.IsRunning);
+    }
+
+    [Fact]
     public void A_named_call_fires_once_after_its_delay_in_game_time()
     {
         var t = NewTicker();

@@ -13,6 +13,8 @@ public class GameSoundsTests : EngineTest
         { nameof(GameSounds.PlayerDeath), 1.1f }, { nameof(GameSounds.Footstep), 0.25f }, { nameof(GameSounds.MineBlast), 1.6f },
         { nameof(GameSounds.Pickup), 0.4f }, { nameof(GameSounds.Full), 0.3f }, { nameof(GameSounds.MineDrop), 0.15f },
         { nameof(GameSounds.Kill), 0.5f },
+        { "dog " + nameof(DogSounds.Bark), 0.5f }, { "dog " + nameof(DogSounds.Bite), 0.5f }, { "dog " + nameof(DogSounds.Yelp), 0.3f },
+        { "dog " + nameof(DogSounds.Death), 1.1f },
     };
 
     private static AudioClip Named(string name) => name switch
@@ -33,6 +35,10 @@ public class GameSoundsTests : EngineTest
         nameof(GameSounds.Pickup) => GameSounds.Pickup,
         nameof(GameSounds.Full) => GameSounds.Full,
         nameof(GameSounds.Kill) => GameSounds.Kill,
+        "dog " + nameof(DogSounds.Bark) => DogSounds.Bark,
+        "dog " + nameof(DogSounds.Bite) => DogSounds.Bite,
+        "dog " + nameof(DogSounds.Yelp) => DogSounds.Yelp,
+        "dog " + nameof(DogSounds.Death) => DogSounds.Death,
         _ => GameSounds.MineDrop,
     };
 
@@ -92,6 +98,14 @@ public class GameSoundsTests : EngineTest
         var first = Loudest(mix, 0f, 0.05f);
         var second = Loudest(mix, 0.2f, 0.25f);
         Assert.InRange(second, first * 0.45f, first * 0.55f);
+    }
+
+    [Fact]
+    public void TheDogsVoiceIsPitchedAboveTheYetis()
+    {
+        // The breath in both voices crosses zero too, so the counts part by less than the pitches do.
+        Assert.True(CrossingsPerSecond(DogSounds.Bark) > CrossingsPerSecond(GameSounds.Roar) * 1.4f);
+        Assert.True(CrossingsPerSecond(DogSounds.Yelp) > CrossingsPerSecond(GameSounds.MonsterHit) * 1.4f);
     }
 
     [Fact]
