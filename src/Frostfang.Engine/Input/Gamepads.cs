@@ -27,8 +27,6 @@ public static class Gamepads
         }
     }
 
-    public static bool IsConnected(int pad) => pad >= 0 && pad < MaxPads && connected[pad];
-
     public static bool GetButton(GamepadButton button)
     {
         for (var p = 0; p < MaxPads; p++)

@@ -8,32 +8,28 @@ namespace Frostfang.Engine;
 /// </summary>
 public abstract class OnScreenControl : Component
 {
-    private long pressedFrame = -1, releasedFrame = -1;
+    private long pressedFrame = -1;
+    private Vector2 pointer;
 
     public bool IsHeld { get; private set; }
 
     /// <summary>True in the frame the control was pressed.</summary>
     public bool WasPressed => pressedFrame == GameTime.FrameCount;
 
-    public bool WasReleased => releasedFrame == GameTime.FrameCount;
-
     public RectTransform? Rect => GameObject.GetComponent<RectTransform>();
-
-    /// <summary>Where the pointer is, in canvas units, while held.</summary>
-    public Vector2 PointerPosition { get; private set; }
 
     internal void Press(Vector2 canvasPoint)
     {
         IsHeld = true;
         pressedFrame = GameTime.FrameCount;
-        PointerPosition = canvasPoint;
+        pointer = canvasPoint;
         OnPress(canvasPoint);
     }
 
     internal void Follow(Vector2 canvasPoint)
     {
-        var moved = canvasPoint - PointerPosition;
-        PointerPosition = canvasPoint;
+        var moved = canvasPoint - pointer;
+        pointer = canvasPoint;
         OnFollow(canvasPoint, moved);
     }
 
@@ -41,7 +37,6 @@ public abstract class OnScreenControl : Component
     {
         if (!IsHeld) return;
         IsHeld = false;
-        releasedFrame = GameTime.FrameCount;
         OnLift();
     }
 
