@@ -22,17 +22,17 @@ public sealed class TouchControls : Component
     public OnScreenJoystick look = null!;
     public readonly OnScreenButton?[] buttons = new OnScreenButton?[Enum.GetValues<GameAction>().Length];
 
-    private static TouchControls? current;
+    private static readonly GameWide<TouchControls?> current = new(null);
     private bool playing;
 
     /// <summary>The controls are on screen and the level lets the player act.</summary>
-    public static bool Driving => Exists(current) && current!.playing && current.shown.ActiveInHierarchy;
+    public static bool Driving => Current is { } controls && controls.playing && controls.shown.ActiveInHierarchy;
 
-    public static TouchControls? Current => Exists(current) ? current : null;
+    public static TouchControls? Current => Exists(current.Value) ? current.Value : null;
 
     protected override void Awake()
     {
-        current = this;
+        current.Value = this;
         Show();
     }
 

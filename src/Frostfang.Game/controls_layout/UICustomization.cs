@@ -16,7 +16,10 @@ public sealed class UICustomization : Component
     private const int TransparencyChild = 1;
     private const float ResetTransparency = 0.5f;
 
-    public static UICustomization? Instance;
+    private static readonly GameWide<UICustomization?> current = new(null);
+
+    /// <summary>The layout editor of the scene now loaded.</summary>
+    public static UICustomization? Instance { get => current.Value; set => current.Value = value; }
 
     public List<UIButtons> uiButtons = new();
     public GameObject drageableUICanvas = null!;

@@ -9,8 +9,8 @@ namespace Frostfang.Game;
 public static class Overlays
 {
     private static readonly List<GameObject> open = new();
-    private static GameObject? lastClosed;
-    private static long closedOnFrame = -1;
+    private static readonly GameWide<GameObject?> lastClosed = new(null);
+    private static readonly GameWide<long> closedOnFrame = new(-1);
 
     public static void Opened(GameObject root)
     {
@@ -21,8 +21,8 @@ public static class Overlays
     public static void Closed(GameObject root)
     {
         open.Remove(root);
-        lastClosed = root;
-        closedOnFrame = GameTime.FrameCount;
+        lastClosed.Value = root;
+        closedOnFrame.Value = GameTime.FrameCount;
     }
 
     /// <summary>An overlay is open, or one closed this frame: the screens below must leave Esc alone.</summary>
@@ -42,8 +42,8 @@ public static class Overlays
         return open.Count > 0 && open[^1] == root && !ClosedThisFrame;
     }
 
-    // The frame count starts again with a fresh engine; an overlay of a world that is gone does not count.
-    private static bool ClosedThisFrame => closedOnFrame == GameTime.FrameCount && lastClosed is not null && Exists(lastClosed);
+    // An overlay whose scene has gone does not count.
+    private static bool ClosedThisFrame => closedOnFrame.Value == GameTime.FrameCount && lastClosed.Value is { } closed && Exists(closed);
 
     // An overlay left open by a scene that is gone, or hidden some other way, no longer counts.
     private static void Prune()

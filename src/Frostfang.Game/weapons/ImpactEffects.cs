@@ -21,7 +21,7 @@ public sealed class ImpactEffects : Component
     private const float MarkLift = 0.02f;
     private const float GroundSearch = 4f;
 
-    private static ImpactEffects? current;
+    private static readonly GameWide<ImpactEffects?> current = new(null);
 
     private struct Particle
     {
@@ -100,7 +100,7 @@ public sealed class ImpactEffects : Component
     /// <summary>Shows what the hit throws up at the point, off the surface along its normal; nothing without an effects object in the scene.</summary>
     public static void Spawn(Vector3 point, Vector3 normal, ImpactKind kind)
     {
-        var effects = current;
+        var effects = current.Value;
         if (effects is null || !effects.IsActiveAndEnabled) return;
         var n = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : Vector3.UnitY;
         switch (kind)
@@ -141,11 +141,11 @@ public sealed class ImpactEffects : Component
         return sprite;
     }
 
-    protected override void OnEnable() => current = this;
+    protected override void OnEnable() => current.Value = this;
 
     protected override void OnDisable()
     {
-        if (current == this) current = null;
+        if (current.Value == this) current.Value = null;
     }
 
     protected override void Update()

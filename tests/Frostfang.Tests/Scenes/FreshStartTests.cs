@@ -24,6 +24,7 @@ public sealed class FreshStartTests : EngineTest
         Headless.RunSeconds(1f);
         Assert.True(LevelsController.isGameOver);
         Assert.True(LoadingGame_Manager.isDisplayed);
+        Assert.NotNull(UICustomization.Instance);
 
         World.Reset();
 
@@ -37,6 +38,8 @@ public sealed class FreshStartTests : EngineTest
         Assert.Null(NpcRegistry.Current);
         Assert.Null(ToggleAutoshoot._autoshootButton);
         Assert.False(LoadingGame_Manager.isDisplayed);
+        Assert.Null(UICustomization.Instance);
+        Assert.Null(TouchControls.Current);
     }
 
     [Fact]
