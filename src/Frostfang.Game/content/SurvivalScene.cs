@@ -55,13 +55,17 @@ public static class SurvivalScene
 
     private static GameObject Notice(UIController ui)
     {
-        var label = UiFactory.Label("NewYettiNotice", ui.Transform, "A new yeti joins the hunt!", 34f, Anchors.TopCenter,
-            new Vector2(0f, 150f), new Vector2(700f, 50f), TextAlign.Center, UiTheme.Gold);
-        var hide = label.GameObject.AddComponent<DisableObject>();
+        // On a dark plate: gold alone is lost against the bright sky.
+        var plate = UiFactory.Panel("NewYettiNotice", ui.Transform, Anchors.TopCenter, new Vector2(0f, 146f), new Vector2(560f, 58f),
+            UiTheme.TitlePlate);
+        plate.RaycastTarget = false;
+        UiFactory.Label("Text", plate.Transform, "A new yeti joins the hunt!", 34f, Anchors.Center, Vector2.Zero, new Vector2(540f, 50f),
+            TextAlign.Center, UiTheme.Gold);
+        var hide = plate.GameObject.AddComponent<DisableObject>();
         hide.DisableWithDelayWhenEnabled = true;
         hide.Delay = 3f;
-        label.GameObject.SetActive(false);
-        return label.GameObject;
+        plate.GameObject.SetActive(false);
+        return plate.GameObject;
     }
 
     private static Vector3 Flat(Vector2 p) => new(p.X, 0f, p.Y);

@@ -116,7 +116,11 @@ public static class HudBuilder
         aid.On = Sprites.AimOn;
         aid.off = Sprites.AimOff;
         toggle.OnClick.AddListener(aid.ToggleAutoShoot);
-        KeyHint.Attach(UiFactory.Label("AimHint", canvas, "", 20f, Anchors.BottomRight, new Vector2(-24f, -132f), new Vector2(200f, 28f),
+        // The hint stands over the snow: a plate keeps its pale text readable.
+        var plate = UiFactory.Panel("AimHintPlate", canvas, Anchors.BottomRight, new Vector2(-24f, -132f), new Vector2(170f, 30f),
+            UiTheme.Panel.WithAlpha(0.7f));
+        plate.RaycastTarget = false;
+        KeyHint.Attach(UiFactory.Label("AimHint", canvas, "", 20f, Anchors.BottomRight, new Vector2(-34f, -133f), new Vector2(200f, 28f),
             TextAlign.Right, UiTheme.TextMuted), GameAction.AutoAim, "auto-aim");
     }
 

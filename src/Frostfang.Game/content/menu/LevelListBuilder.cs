@@ -29,6 +29,8 @@ public static class LevelListBuilder
         var card = UiFactory.Panel("Level" + levelNo, page, Anchors.Center, position, CardSize, UiTheme.PanelLight, Sprites.Panel);
         var button = card.GameObject.AddComponent<Button>();
         button.TargetGraphic = card;
+        // A locked card darkens but stays solid: the valley behind must not show through its lock.
+        button.DisabledTint = new Color(0.6f, 0.6f, 0.6f, 1f);
         button.OnClick.AddListener(() =>
         {
             controller.loadingOn();
@@ -49,7 +51,7 @@ public static class LevelListBuilder
 
     private static LockedLevelNotice Notice(Transform page)
     {
-        var plate = UiFactory.Panel("LockedNotice", page, Anchors.BottomCenter, new Vector2(0f, -120f), new Vector2(760f, 56f), UiTheme.Panel);
+        var plate = UiFactory.Panel("LockedNotice", page, Anchors.BottomCenter, new Vector2(0f, -70f), new Vector2(760f, 56f), UiTheme.Panel);
         plate.RaycastTarget = false;
         var notice = plate.GameObject.AddComponent<LockedLevelNotice>();
         notice.text = UiFactory.Label("Text", plate.Transform, "", 26f, Anchors.Center, Vector2.Zero, new Vector2(740f, 50f), color: UiTheme.Gold);
