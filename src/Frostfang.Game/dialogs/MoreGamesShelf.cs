@@ -17,23 +17,41 @@ public sealed class MoreGamesShelf : Component
     public float tileSpacing = 170f;
 
     private int[] entryOfTile = Array.Empty<int>();
+    // What the tiles were laid out from: the shelf is laid out again only when a picture arrives or the lists change.
+    private List<Texture?>? laidOutImages;
+    private List<string>? laidOutLinks;
+    private int laidOutPictures = -1;
 
     protected override void Awake() => entryOfTile = new int[tiles.Count];
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        laidOutPictures = -1;
+        LayOutIfChanged();
+    }
 
-    protected override void Update() => Refresh();
+    protected override void Update() => LayOutIfChanged();
+
+    private void LayOutIfChanged()
+    {
+        var images = MoreGame.moreGameImage;
+        var links = MoreGame.MoreGameLinks;
+        var pictures = 0;
+        foreach (var image in images)
+            if (image is not null) pictures++;
+        if (images == laidOutImages && links == laidOutLinks && pictures == laidOutPictures) return;
+        (laidOutImages, laidOutLinks, laidOutPictures) = (images, links, pictures);
+        Refresh(images, links);
+    }
 
     public void OpenGame(int tile)
     {
         if (tile < tiles.Count && tiles[tile].ActiveSelf) UrlOpener.Open(MoreGame.MoreGameLinks[entryOfTile[tile]]);
     }
 
-    private void Refresh()
+    private void Refresh(List<Texture?> images, List<string> links)
     {
         var shown = 0;
-        var images = MoreGame.moreGameImage;
-        var links = MoreGame.MoreGameLinks;
         for (var entry = 0; entry < images.Count && entry < links.Count && shown < tiles.Count; entry++)
         {
             if (images[entry] is not { } picture || !UrlOpener.IsWebAddress(links[entry])) continue;

@@ -42,13 +42,14 @@ public sealed class SheetTests : EngineTest
         return SheetBuilder.Build(settings);
     }
 
-    // Frames run much faster than the network answers, so each one gives the request a moment of real time.
+    // Frames run much faster than the network answers, so each one gives the request a moment of real time:
+    // the 10 game seconds of the fetch's wait then last some 6 seconds of a busy test run.
     private static bool Pump(Func<bool> condition, int maxFrames = 1500)
     {
         for (var i = 0; i < maxFrames && !condition(); i++)
         {
             Headless.Step();
-            Thread.Sleep(2);
+            Thread.Sleep(10);
         }
         return condition();
     }

@@ -30,6 +30,7 @@ public static class MoreGamesDialogBuilder
 
     private static void Shelf(Transform box, MoreGamesShelf shelf)
     {
+        shelf.tileSpacing = TileGap;
         var left = -(ShelfSlots - 1) * TileGap / 2f;
         for (var i = 0; i < ShelfSlots; i++)
         {
