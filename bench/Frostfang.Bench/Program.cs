@@ -15,6 +15,10 @@ var physics = PhysicsBench.Run(rays: 20000, steps: 2000);
 Console.WriteLine($"physics.raycast_us: {physics.RaycastMicroseconds:F2} us");
 Console.WriteLine($"physics.step_us: {physics.StepMicroseconds:F2} us");
 
+var tweens = TweenBench.Run(widgets: 300, warmupFrames: 300, measuredFrames: 3000);
+Console.WriteLine($"tweens.widgets300_update_us_per_frame: {tweens.MicrosecondsPerFrame:F2} us");
+Console.WriteLine($"tweens.alloc_bytes_per_frame: {tweens.BytesPerFrame:F2} bytes");
+
 var nav = NavBench.Run(warmupFrames: 300, measuredFrames: 3000);
 Console.WriteLine($"nav.agents500_update_us_per_frame: {nav.MicrosecondsPerFrame:F2} us");
 Console.WriteLine($"nav.agents500_alloc_bytes_per_frame: {nav.BytesPerFrame:F2} bytes");

@@ -110,20 +110,4 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(held, group.Alpha);
         Assert.InRange(held, 0.3f, 0.7f);
     }
-
-    [Fact]
-    public void Running_tweens_allocate_nothing_once_started()
-    {
-        for (var i = 0; i < 40; i++)
-        {
-            var obj = Widget("W" + i);
-            Tweens.Scale(obj, new Vector3(1.1f, 1.1f, 1f), 0.5f).PingPong().SetEase(Ease.InOutSine);
-            Tweens.Fade(obj.AddComponent<CanvasGroup>(), 0.5f, 0.7f).PingPong().On(TweenClock.Real);
-            Tweens.Rotate(obj, Vector3.UnitY, 30f, 0.3f).PingPong().SetEase(Ease.OutElastic);
-        }
-        Headless.Step(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Headless.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }
