@@ -8,7 +8,8 @@ namespace Frostfang.Desktop;
 
 /// <summary>
 /// The full-window ad as the player sees it: a short animated promotion card with a count-down, a progress
-/// bar and a close button. It takes the clicks meant for the ad while it plays (Esc closes it too).
+/// bar and a close button. It takes the clicks meant for the ad while it plays; Esc closes it too, and the
+/// game never sees that Esc, so it does not pause the level the ad hands back.
 /// </summary>
 public sealed class AdOverlay
 {
@@ -22,9 +23,10 @@ public sealed class AdOverlay
     /// <summary>Reads the mouse and the escape key for the ad on screen, in window pixels.</summary>
     public void HandleInput(int windowWidth, int windowHeight)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (Raylib.IsKeyReleased(KeyboardKey.Escape))
         {
             AdPlayer.Close();
+            Input.Forget(Key.Escape);
             return;
         }
         if (!Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left)) return;

@@ -97,6 +97,13 @@ public static class Input
         else released[i] = true;
     }
 
+    /// <summary>Drops whatever the key did this frame, as if the game never saw it: the host gave it to something else.</summary>
+    public static void Forget(Key key)
+    {
+        var i = (int)key;
+        held[i] = pressed[i] = released[i] = false;
+    }
+
     public static void SetMouseButton(MouseButton button, bool down)
     {
         var i = (int)button;
