@@ -7,19 +7,28 @@ namespace Frostfang.Desktop;
 /// A text value broken into lines that fit a width, each line as null-terminated UTF-8 ready for
 /// Raylib with its measured width. Built when the value, size or width changes, then reused; a
 /// one-line block that still fits is kept through a change of size (a label that pulses), since
-/// its width only scales.
+/// its width only scales. The buffers only ever grow, so a ticking clock allocates nothing.
 /// </summary>
-public sealed class TextBlock
+public sealed unsafe class TextBlock
 {
-    private readonly List<byte[]> lines = new();
+    private const byte Space = (byte)' ';
+    private const byte NewLine = (byte)'\n';
+    private const byte Return = (byte)'\r';
+
+    private readonly List<int> lineStarts = new();
     private readonly List<float> widths = new();
+    private byte[] text = new byte[64];
+    private byte[] lines = new byte[64];
+    private byte[] measured = new byte[64];
+    private int linesUsed;
 
     public int Version { get; private set; } = -1;
     public float PixelSize { get; private set; }
     public float WrapWidth { get; private set; }
-    public int LineCount => lines.Count;
+    public int LineCount => lineStarts.Count;
 
-    public byte[] Line(int index) => lines[index];
+    /// <summary>The first byte of the line's null-terminated UTF-8.</summary>
+    public ref byte Line(int index) => ref lines[lineStarts[index]];
 
     /// <summary>The line's width when drawn at the given size.</summary>
     public float Width(int index, float pixelSize) => widths[index] * pixelSize / PixelSize;
@@ -37,41 +46,64 @@ public sealed class TextBlock
         Version = version;
         PixelSize = pixelSize;
         WrapWidth = wrapWidth;
-        lines.Clear();
+        lineStarts.Clear();
         widths.Clear();
-        foreach (var paragraph in value.Split('\n')) Wrap(paragraph.TrimEnd('\r'), font, pixelSize, wrapWidth);
+        linesUsed = 0;
+        var length = Encoding.UTF8.GetByteCount(value);
+        Grow(ref text, length);
+        Encoding.UTF8.GetBytes(value, text);
+        var start = 0;
+        for (var i = 0; i <= length; i++)
+        {
+            if (i < length && text[i] != NewLine) continue;
+            var end = i > start && text[i - 1] == Return ? i - 1 : i;
+            Wrap(start, end, font, pixelSize, wrapWidth);
+            start = i + 1;
+        }
     }
 
     // Greedy wrapping at spaces; a single word wider than the line keeps a line of its own.
-    private void Wrap(string paragraph, Font font, float size, float width)
+    private void Wrap(int start, int end, Font font, float size, float width)
     {
-        var words = paragraph.Split(' ');
-        var current = new StringBuilder();
-        foreach (var word in words)
+        var lineStart = start;
+        var lineEnd = -1;
+        var wordStart = start;
+        for (var i = start; i <= end; i++)
         {
-            var candidate = current.Length == 0 ? word : current + " " + word;
-            if (current.Length > 0 && width > 0f && Measure(font, candidate, size) > width)
+            if (i < end && text[i] != Space) continue;
+            if (lineEnd > lineStart && width > 0f && Measure(lineStart, i, font, size) > width)
             {
-                Add(current.ToString(), font, size);
-                current.Clear();
-                current.Append(word);
+                Add(lineStart, lineEnd, font, size);
+                lineStart = wordStart;
             }
-            else
-            {
-                current.Clear();
-                current.Append(candidate);
-            }
+            lineEnd = i;
+            wordStart = i + 1;
         }
-        Add(current.ToString(), font, size);
+        Add(lineStart, Math.Max(lineStart, lineEnd), font, size);
     }
 
-    private void Add(string line, Font font, float size)
+    private void Add(int start, int end, Font font, float size)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
-        Encoding.UTF8.GetBytes(line, 0, line.Length, bytes, 0);
-        lines.Add(bytes);
-        widths.Add(Measure(font, line, size));
+        var count = end - start;
+        Grow(ref lines, linesUsed + count + 1);
+        text.AsSpan(start, count).CopyTo(lines.AsSpan(linesUsed));
+        lines[linesUsed + count] = 0;
+        lineStarts.Add(linesUsed);
+        widths.Add(Measure(start, end, font, size));
+        linesUsed += count + 1;
     }
 
-    private static float Measure(Font font, string text, float size) => Raylib.MeasureTextEx(font, text, size, 0f).X;
+    private float Measure(int start, int end, Font font, float size)
+    {
+        var count = end - start;
+        Grow(ref measured, count + 1);
+        text.AsSpan(start, count).CopyTo(measured);
+        measured[count] = 0;
+        fixed (byte* bytes = measured) return Raylib.MeasureTextEx(font, (sbyte*)bytes, size, 0f).X;
+    }
+
+    private static void Grow(ref byte[] buffer, int needed)
+    {
+        if (buffer.Length < needed) Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 2));
+    }
 }

@@ -36,7 +36,7 @@ public sealed unsafe class TextPainter
                 _ => rect.X + (rect.Width - block.Width(i, pixelSize)) * 0.5f,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-            fixed (byte* bytes = block.Line(i))
+            fixed (byte* bytes = &block.Line(i))
             {
                 if (shadow.A > 0) Raylib.DrawTextEx(font, (sbyte*)bytes, position + new Vector2(drop * 0.5f, drop), pixelSize, 0f, shadow);
                 Raylib.DrawTextEx(font, (sbyte*)bytes, position, pixelSize, 0f, color);
