@@ -161,4 +161,50 @@ public sealed class DogCommandTests : EngineTest
         Assert.Equal(30f, health.hitPoints);
         Assert.Equal(NpcAgent.HostileFaction, monster.factionNum);
     }
+
+    [Theory]
+    [InlineData("follow", 90f, false, 1f, -1f)]
+    [InlineData("follow", 180f, false, 1f, -1f)]
+    [InlineData("follow", 90f, true, 1.25f, 0.5f)]
+    [InlineData("follow", 0f, false, 2f, -1f)]
+    [InlineData("hunt", 0f, false, 0f, 0f)]
+    [InlineData("hunt", 0f, true, 1f, 1f)]
+    public void A_dog_s_travel_ends_beside_the_player_clear_of_his_aim_or_at_its_prey(string mode, float playerYaw, bool watchOffset,
+        float x, float z)
+    {
+        var rig = DogRig.Open((0f, -30f));
+        Headless.Step();
+        rig.Dog.StopAllRoutines();
+        rig.Arena.Player.Root.Transform.Rotation = Parts.Yaw(playerYaw);
+        var prey = rig.Arena.Monster(0);
+        if (mode == "hunt") rig.Handler.SearchYeti();
+        var anchor = mode == "hunt" ? prey.Transform.Position : rig.Arena.Actor.Transform.Position;
+        var offset = mode == "hunt" ? NpcAgent.DogHuntOffset : NpcAgent.DogWatchOffset;
+
+        if (watchOffset) rig.Dog.TravelToPoint(new Vector3(50f, 0f, 50f), offset);
+        else rig.Dog.TravelToPoint(new Vector3(50f, 0f, 50f));
+
+        var end = rig.Dog.agent.Destination - anchor;
+        Assert.Equal(x, end.X, 3);
+        Assert.Equal(z, end.Z, 3);
+    }
+
+    [Fact]
+    public void On_a_count_up_level_the_hunting_dog_goes_for_the_first_wave_s_first_yeti_and_then_the_next()
+    {
+        var rig = DogRig.OpenCountUp((0f, -30f), (12f, -30f));
+        var first = rig.Arena.Monster(0);
+        var second = rig.Arena.Monster(1);
+        rig.Handler.SearchYeti();
+        rig.Dog.DogHuntingObj = second.GameObject;
+
+        Headless.RunSeconds(0.5f);
+        Assert.Same(first.GameObject, rig.Dog.DogHuntingObj);
+        Assert.Same(first.Transform, rig.Dog.target);
+
+        first.health!.ApplyDamage(1000f, Vector3.UnitZ, Vector3.Zero, null, true, false);
+        Headless.RunSeconds(0.5f);
+        Assert.Same(second.GameObject, rig.Dog.DogHuntingObj);
+        Assert.Same(second.Transform, rig.Dog.target);
+    }
 }

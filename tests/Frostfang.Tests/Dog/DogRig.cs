@@ -18,6 +18,10 @@ internal sealed class DogRig
 
     public static DogRig Open(params (float X, float Z)[] monsters) => Open(2, monsters);
 
+    /// <summary>The same on a count-up level, whose first wave's first monster is the level's first prey.</summary>
+    public static DogRig OpenCountUp(params (float X, float Z)[] monsters) =>
+        new(FightArena.OpenWithDogs(2, FightArena.Plan(0, FightArena.Wave(monsters)) with { Mode = LevelMode.FreeTime }));
+
     public MyDogManager Manager => Arena.Dogs!;
     public DogAIHandler Handler => Manager.CurrentDog!;
     public NpcAgent Dog => Handler.DogAI!;
