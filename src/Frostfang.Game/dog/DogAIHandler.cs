@@ -6,7 +6,7 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The companion dog's commands and upkeep, on each dog of the roster: the HUD's hunt and return buttons,
-/// settling near the player, the HUD health bar, the hunt's leash, and at its death the revive button (or
+/// settling near the player (and stepping out of his aim), the HUD health bar, the hunt's leash, and at its death the revive button (or
 /// the dead button once the budget is spent), the revive offer paid by a video, and the two revives.
 /// Only a dog's agent (<see cref="NpcAgent.MyDog"/> set) is commanded; on any other agent it does nothing.
 /// </summary>
@@ -106,6 +106,7 @@ public sealed class DogAIHandler : Component
             nav.SetDestination(Transform.Position);
             nav.IsStopped = true;
             played = false;
+            dog.StepOutOfAim(MinFollowDistance);
         }
         else if (!played)
         {

@@ -22,6 +22,10 @@ public sealed partial class NpcAgent
     private const float CatchUpDistance = 8f;
     // A following dog's spot stays this far to the side of the player's aim, so his shots pass it by.
     private const float LineOfFireClearance = 2f;
+    // A settled dog closer than this to the line of the player's aim, and within this reach ahead, steps aside this far.
+    private const float AimBand = 1f;
+    private const float AimReach = 12f;
+    private const float StepAside = 1.5f;
 
     private WatchLoop? watchLoop;
 
@@ -105,14 +109,46 @@ public sealed partial class NpcAgent
         return spot;
     }
 
+    /// <summary>
+    /// A settled dog standing in the player's aim steps aside. The spot is set past the distance the dog
+    /// settles short of (its handler's), so it covers the step before it settles again.
+    /// </summary>
+    public void StepOutOfAim(float settleDistance)
+    {
+        if (player is null || huntPlayer || !followPlayer || !PlayerAim(out var aim)) return;
+        var from = Transform.Position - player.Transform.Position;
+        var ahead = Vector3.Dot(from, aim);
+        if (ahead <= 0f || ahead > AimReach) return;
+        var right = new Vector3(-aim.Z, 0f, aim.X);
+        var across = Vector3.Dot(from, right);
+        if (MathF.Abs(across) >= AimBand) return;
+        var sign = across >= 0f ? 1f : -1f;
+        var grid = NavGrid.Current;
+        for (var attempt = 0; attempt < 2; attempt++, sign = -sign)
+        {
+            var spot = Transform.Position + right * (sign * (settleDistance + StepAside));
+            if (grid is not null && !grid.IsWalkable(spot)) continue;
+            agent.SetDestination(spot);
+            agent.IsStopped = false;
+            return;
+        }
+    }
+
+    // Where the player's gun points, along the ground.
+    private bool PlayerAim(out Vector3 aim)
+    {
+        aim = player!.eye?.Forward ?? player.Transform.Forward;
+        aim.Y = 0f;
+        if (aim.LengthSquared() < 1e-6f) return false;
+        aim = Vector3.Normalize(aim);
+        return true;
+    }
+
     // The spot beside the player, moved out of a band along his aim when the ground there is walkable.
     private Vector3 ClearOfAim(Vector3 home, Vector3 offset)
     {
         var spot = home + offset;
-        var aim = player!.eye?.Forward ?? player.Transform.Forward;
-        aim.Y = 0f;
-        if (aim.LengthSquared() < 1e-6f) return spot;
-        aim = Vector3.Normalize(aim);
+        if (!PlayerAim(out var aim)) return spot;
         var ahead = Vector3.Dot(offset, aim);
         var side = offset - aim * ahead;
         if (ahead <= 0f || side.Length() >= LineOfFireClearance) return spot;
@@ -137,7 +173,8 @@ public sealed partial class NpcAgent
             return;
         }
         if (sense || !IsLivePrey(target?.GameObject)) FindDogPrey();
-        if (target is null || !CanAttack)
+        if (!CanAttack) target = null;
+        if (target is null)
         {
             SetSpeed(FlatDistance(player?.Transform.Position ?? Transform.Position) > CatchUpDistance ? runSpeed : walkSpeed);
             TravelToPoint(player?.Transform.Position ?? Transform.Position);

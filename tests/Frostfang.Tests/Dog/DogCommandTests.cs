@@ -49,6 +49,27 @@ public sealed class DogCommandTests : EngineTest
         if (stops) Assert.True(DogRig.Flat(nav.Destination - rig.Dog.Transform.Position).Length() < 0.01f);
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.6f)]
+    public void A_dog_settled_in_the_player_s_aim_steps_aside_and_settles_again(float across)
+    {
+        var rig = DogRig.Open((0f, -60f));
+        Headless.Step();
+        rig.Dog.StopAllRoutines();
+        var player = rig.Arena.Actor.Transform;
+        player.Rotation = Parts.Yaw(0f);
+        rig.Dog.agent.Warp(player.Position + new Vector3(across, 0f, -2.5f));
+
+        Headless.RunSeconds(2f);
+
+        var from = rig.Dog.Transform.Position - player.Position;
+        Assert.True(MathF.Abs(from.X) >= 1f, $"{from.X} m to the side of the aim");
+        Assert.Equal(MathF.Sign(across), MathF.Sign(from.X));
+        Assert.True(rig.Dog.agent.IsStopped);
+        Assert.True(rig.DistanceToPlayer() < 5f);
+    }
+
     [Fact]
     public void The_hunt_key_sends_the_dog_after_a_yeti_and_the_return_key_calls_it_back()
     {
