@@ -10,7 +10,7 @@ public static class MainMenuPanelBuilder
     {
         var panel = UiFactory.Stretch("MainMenuPanel", menu);
         var t = panel.Transform;
-        UiFactory.Panel("Backing", t, Anchors.Center, new Vector2(0f, 20f), new Vector2(560f, 580f), UiTheme.Panel.WithAlpha(0.72f))
+        UiFactory.Panel("Backing", t, Anchors.Center, new Vector2(0f, 0f), new Vector2(560f, 560f), UiTheme.Panel.WithAlpha(0.72f))
             .RaycastTarget = false;
         UiFactory.Label("Title", t, "FROSTFANG", 64f, Anchors.Center, new Vector2(0f, -200f), new Vector2(800f, 86f));
         var tagline = UiFactory.Label("Tagline", t, "Hunt the yetis of the frozen north", 26f, Anchors.Center, new Vector2(0f, -138f),
