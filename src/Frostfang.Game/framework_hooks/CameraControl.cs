@@ -50,9 +50,6 @@ public sealed class CameraControl : Component
         AddKick(new Vector2(joltDegrees * 0.8f, side * joltDegrees * 0.6f));
     }
 
-    /// <summary>How far the kick turns the view now: pitch and yaw, in degrees.</summary>
-    public Vector2 KickDegrees => kick;
-
     protected override void LateUpdate()
     {
         if (lens is not null) lens.FieldOfView = GameSettings.VerticalFieldOfView;

@@ -77,4 +77,19 @@ public sealed class LevelListInMenuTests : MainMenuTest
         Headless.RunSeconds(1f);
         Assert.False(Shown("LockedNotice"));
     }
+
+    [Fact]
+    public void Locked_cards_and_the_menu_s_dialog_boxes_are_solid_so_nothing_behind_reads_through()
+    {
+        OpenMenu();
+        OpenLevelList();
+
+        foreach (var card in new[] { "Level1", "Level2" })
+        {
+            var face = Obj(card).GetComponent<Image>()!;
+            Assert.True((face.Color * face.StateTint).A >= 0.98f, $"{card} is see-through");
+        }
+        foreach (var dialog in new[] { "GunBuyPopUp", "NotEnoughCash" })
+            Assert.True(Obj(dialog + "/Box").GetComponent<Image>()!.Color.A >= 0.98f, $"{dialog} is see-through");
+    }
 }
