@@ -30,7 +30,8 @@ public static class FreeCashBuilder
         var t = page.Transform;
         UiFactory.Label("Text", t, "Watch a short video for " + Reward + " cash?", 30f, Anchors.TopCenter, new Vector2(0f, 100f), new Vector2(560f, 50f));
         var coin = UiFactory.Icon("Coin", t, Sprites.Coin, Anchors.TopCenter, new Vector2(0f, 160f), new Vector2(64f, 64f), UiTheme.Gold);
-        PanelMotion.Swing(coin.GameObject);
+        // A coin turned about its upright shows its edge half the time; it swells instead.
+        PanelMotion.Pulse(coin.GameObject, 0.12f);
         UiFactory.Button("WatchButton", t, "WATCH VIDEO", Anchors.BottomCenter, new Vector2(0f, -170f), new Vector2(300f, 68f), freeCash.btnViewAdd,
             UiTheme.Confirm, 30f);
         UiFactory.Button("TestButton", t, "Test the video player (no cash)", Anchors.BottomCenter, new Vector2(0f, -112f), new Vector2(360f, 36f),

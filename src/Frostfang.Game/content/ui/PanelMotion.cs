@@ -45,12 +45,4 @@ public static class PanelMotion
         slide.clock = TweenClock.Real;
         rect.AnchoredPosition += offset;
     }
-
-    /// <summary>The widget swings a quarter turn about its upright and back, like a coin catching the light.</summary>
-    public static void Swing(GameObject widget, float seconds = 2f)
-    {
-        var swing = widget.AddComponent<SimpleRotate>();
-        swing.time = seconds;
-        swing.clock = TweenClock.Real;
-    }
 }
