@@ -26,6 +26,8 @@ public sealed partial class NpcAgent
     private const float AimBand = 1f;
     private const float AimReach = 12f;
     private const float StepAside = 1.5f;
+    // The dog's eyes are low: a rock a yeti would look over hides the yeti from it.
+    private const float DogEyeHeight = 0.6f;
 
     private WatchLoop? watchLoop;
 
@@ -215,9 +217,6 @@ public sealed partial class NpcAgent
         }
         return nearest;
     }
-
-    // The dog's eyes are low: a rock a yeti would look over hides the yeti from it.
-    private const float DogEyeHeight = 0.6f;
 
     // Prey is a living character in play; the player never is.
     private static bool IsLivePrey(GameObject? prey)
