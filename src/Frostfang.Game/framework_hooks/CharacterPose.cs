@@ -43,6 +43,10 @@ public sealed class CharacterPose : Component
     private PosePivot armLeft, armRight, legLeft, legRight, head;
     private GroundSpeed ground;
     private float speed, gaitPhase, breathPhase, stateTime;
+    // Far off or behind the eye the limbs move a few times a second; the seconds in between add up.
+    private float unposedSeconds;
+    private int framesToPose;
+    private int detailPhase;
     private int state = -1;
     private bool settled;
     private readonly BodyFall fall = new();
@@ -68,18 +72,24 @@ public sealed class CharacterPose : Component
         legRight.Find(model, Figures.LegRightName);
         head.Find(model, Figures.HeadName);
         ground.Start(Transform.Position);
+        detailPhase = PoseDetail.NewPhase();
     }
 
     protected override void LateUpdate()
     {
         if (model is null) return;
         var dt = GameTime.DeltaTime;
-        var position = Transform.Position;
         if (dt <= 0f)
         {
-            ground.Start(position);
+            ground.Start(Transform.Position);
+            unposedSeconds = 0f;
             return;
         }
+        unposedSeconds += dt;
+        if (--framesToPose > 0) return;
+        dt = unposedSeconds;
+        unposedSeconds = 0f;
+        var position = Transform.Position;
         ground.Measure(position, dt);
         speed = ground.Value;
         var current = animator?.GetInteger(AnimStates.Parameter) ?? AnimStates.Idle;
@@ -87,6 +97,8 @@ public sealed class CharacterPose : Component
         AdvanceClock(dt);
         if (state == AnimStates.Dead) PoseDead();
         else PoseAlive(dt);
+        // A flinch or a fall is what the player just caused and is watching: never at the low rate.
+        framesToPose = Reacting() ? 1 : PoseDetail.FramesToNextPose(position, detailPhase);
     }
 
     private void EnterState(int next)
@@ -141,6 +153,10 @@ public sealed class CharacterPose : Component
         model!.LocalPosition = modelRestPosition + new Vector3(0f, bob, 0f);
         model.LocalRotation = Parts.Roll(flinchRoll) * Parts.Pitch(lean + flinchPitch) * modelRestRotation;
     }
+
+    private bool Reacting() =>
+        (state == AnimStates.Dead && !settled) ||
+        (health is not null && health.lastHitTime >= 0 && GameTime.Time - health.lastHitTime < FlinchSeconds);
 
     // Rocked along the shot's line, snapping back at once and settling over a third of a second: tipped
     // back by a shot from the front (positive pitch), sideways by one from the side.
