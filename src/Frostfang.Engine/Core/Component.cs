@@ -21,6 +21,8 @@ public abstract class Component : EngineObject
     internal bool Started { get; set; }
     internal bool Enabled_ { get; set; }
     internal bool PendingDestroy { get; set; }
+    /// <summary>Made inside the open construction scope, and woken when it closes.</summary>
+    internal bool AwaitsWake { get; set; }
 
     internal void Attach(GameObject obj)
     {

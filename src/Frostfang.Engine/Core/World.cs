@@ -20,6 +20,9 @@ public static class World
     private static readonly List<EngineObject> destroyQueue = new(32);
     private static readonly List<(EngineObject Target, double Due)> delayedDestroys = new(32);
     private static readonly Stack<List<GameObject>> listPool = new();
+    // Made inside the open construction scope, to wake when it closes: a dropped mine wakes alone, not the scene.
+    private static readonly List<Component> toWake = new();
+    private static bool wakeEveryone;
     private static int constructionDepth;
     private static float fixedAccumulator;
     private static bool anyDestroyed;
@@ -31,7 +34,8 @@ public static class World
 
     /// <summary>
     /// While a construction scope is open, components added to objects get no lifecycle calls; when the
-    /// outermost scope closes, every active new component is woken, in creation order. Scene builders and
+    /// outermost scope closes, every active new component is woken, in creation order, and so is any
+    /// older one switched on inside the scope. Scene builders and
     /// templates build inside one so their settings are in place before Awake.
     /// </summary>
     public static ConstructionScope Construct()
@@ -157,6 +161,11 @@ public static class World
     {
         components.Add(component);
         unstarted.Add(component);
+        if (IsConstructing)
+        {
+            component.AwaitsWake = true;
+            toWake.Add(component);
+        }
         var phases = ComponentPhases.Of(component.GetType());
         if ((phases & Phase.FixedUpdate) != 0) fixedUpdaters.Add(component);
         if ((phases & Phase.Update) != 0) updaters.Add(component);
@@ -188,18 +197,34 @@ public static class World
         c.RunOnDisable();
     }
 
+    // An older component switched on inside the scope has its place in creation order among the new
+    // ones: then the whole list is walked, as the scene loads do anyway.
     private static void WakePending()
     {
-        for (var i = 0; i < components.Count; i++)
+        var woken = wakeEveryone ? components : toWake;
+        for (var i = 0; i < woken.Count; i++)
         {
-            var c = components[i];
+            var c = woken[i];
             if (!c.Enabled_ && c.GameObject.ActiveInHierarchy) Activate(c);
         }
+        foreach (var c in toWake) c.AwaitsWake = false;
+        toWake.Clear();
+        wakeEveryone = false;
+    }
+
+    private static void WakeWhenBuilt(Component c)
+    {
+        if (!c.AwaitsWake) wakeEveryone = true;
     }
 
     internal static void RefreshEnabled(Component c)
     {
-        if (IsConstructing || c.IsDestroyed) return;
+        if (IsConstructing)
+        {
+            WakeWhenBuilt(c);
+            return;
+        }
+        if (c.IsDestroyed) return;
         if (c.Enabled) Activate(c);
         else Deactivate(c);
     }
@@ -224,6 +249,10 @@ public static class World
                 }
             }
         }
+        else
+            foreach (var o in changed)
+                if (o.ActiveInHierarchy)
+                    foreach (var c in o.components) WakeWhenBuilt(c);
         changed.Clear();
         listPool.Push(changed);
     }
@@ -375,6 +404,8 @@ public static class World
         focusListeners.Clear();
         destroyQueue.Clear();
         delayedDestroys.Clear();
+        toWake.Clear();
+        wakeEveryone = false;
         constructionDepth = 0;
         fixedAccumulator = 0f;
         anyDestroyed = false;

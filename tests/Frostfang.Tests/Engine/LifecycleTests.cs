@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frostfang.Engine;
 
 namespace Frostfang.Tests.Engine;
@@ -33,6 +34,51 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(new[] { "Awake", "OnEnable" }, probe.Calls);
         Headless.Step();
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, probe.Calls);
+    }
+
+    private sealed class Waker : Component
+    {
+        public static readonly List<string> Woken = new();
+
+        protected override void Awake() => Woken.Add(Name + " awake");
+        protected override void OnEnable() => Woken.Add(Name + " on");
+    }
+
+    // What an older object does while a template's copy is built: nothing, switched on, or made active.
+    public static TheoryData<string, string[]> OlderObjects => new()
+    {
+        { "left alone", new[] { "copy awake", "copy on", "copy part awake", "copy part on" } },
+        { "switched on", new[] { "older on", "copy awake", "copy on", "copy part awake", "copy part on" } },
+        { "activated", new[] { "older awake", "older on", "copy awake", "copy on", "copy part awake", "copy part on" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(OlderObjects))]
+    public void A_copy_made_from_a_template_wakes_its_own_components_and_what_its_build_switched_on_in_creation_order(string older, string[] expected)
+    {
+        var sleeping = new GameObject("sleeping").AddComponent<Waker>();
+        sleeping.Enabled = false;
+        var old = new GameObject("older");
+        if (older == "activated") old.SetActive(false);
+        var oldWaker = old.AddComponent<Waker>();
+        if (older == "switched on") oldWaker.Enabled = false;
+        var template = new Prefab("copy", () =>
+        {
+            var copy = new GameObject("copy");
+            copy.AddComponent<Waker>();
+            new GameObject("copy part", copy.Transform).AddComponent<Waker>();
+            if (older == "switched on") oldWaker.Enabled = true;
+            if (older == "activated") old.SetActive(true);
+            Assert.Empty(Waker.Woken);
+            return copy;
+        });
+        Waker.Woken.Clear();
+
+        template.Instantiate(Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(expected, Waker.Woken);
+        Assert.False(sleeping.IsActiveAndEnabled);
+        Waker.Woken.Clear();
     }
 
     [Fact]
