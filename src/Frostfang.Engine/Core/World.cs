@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Frostfang.Engine;
 
 /// <summary>
@@ -16,6 +18,9 @@ public static class World
     private static readonly List<Component> focusListeners = new();
     private static readonly Predicate<Component> gone = static c => c.IsDestroyed;
     private static readonly Predicate<Component> startedOrGone = static c => c.Started || c.IsDestroyed;
+    // Live components of each type: a lookup for a sealed type with none alive (the HUD, in a scene
+    // without one) answers at once instead of walking every component.
+    private static readonly Dictionary<Type, int> liveByType = new();
     // Room made up front for a fight's worth of bodies, so the first kills of a level do not grow the lists mid-frame.
     private static readonly List<EngineObject> destroyQueue = new(32);
     private static readonly List<(EngineObject Target, double Due)> delayedDestroys = new(32);
@@ -160,6 +165,7 @@ public static class World
     internal static void Register(Component component)
     {
         components.Add(component);
+        CollectionsMarshal.GetValueRefOrAddDefault(liveByType, component.GetType(), out _)++;
         unstarted.Add(component);
         if (IsConstructing)
         {
@@ -308,6 +314,7 @@ public static class World
         Routines.StopAll(c);
         if (c.Awoken) c.RunOnDestroy();
         c.IsDestroyed = true;
+        liveByType[c.GetType()]--;
     }
 
     internal static void BroadcastApplicationPause(bool paused)
@@ -333,6 +340,7 @@ public static class World
     /// <summary>First live component of the type in the loaded scenes (active objects unless asked).</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        if (NoneAlive<T>()) return null;
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
         return null;
@@ -340,9 +348,14 @@ public static class World
 
     public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
+        if (NoneAlive<T>()) return;
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(t);
     }
+
+    // Only a sealed type is the exact type of every component that is one.
+    private static bool NoneAlive<T>() =>
+        typeof(T).IsSealed && (!liveByType.TryGetValue(typeof(T), out var live) || live == 0);
 
     /// <summary>Active objects with the exact tag, in the loaded scenes.</summary>
     public static void FindObjectsWithTag(string tag, List<GameObject> results)
@@ -396,6 +409,7 @@ public static class World
             c.GameObject.IsDestroyed = true;
         }
         components.Clear();
+        liveByType.Clear();
         unstarted.Clear();
         fixedUpdaters.Clear();
         updaters.Clear();

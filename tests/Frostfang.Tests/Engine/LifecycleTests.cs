@@ -170,6 +170,31 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Lookups_by_type_follow_components_as_they_are_made_and_destroyed_for_exact_and_base_types()
+    {
+        var first = new GameObject("first").AddComponent<Camera>();
+        var second = new GameObject("second").AddComponent<Camera>();
+        var found = new List<Camera>();
+        World.FindObjectsOfType(found);
+        Assert.Equal(new[] { first, second }, found);
+
+        EngineObject.Destroy(first.GameObject);
+        Headless.Step();
+        Assert.Same(second, World.FindObjectOfType<Camera>());
+        Assert.Same(second, World.FindObjectOfType<Component>());
+
+        EngineObject.Destroy(second);
+        Headless.Step();
+        Assert.Null(World.FindObjectOfType<Camera>());
+        Assert.Null(World.FindObjectOfType<Component>());
+
+        World.Reset();
+        Assert.Null(World.FindObjectOfType<Camera>());
+        var third = new GameObject("third").AddComponent<Camera>();
+        Assert.Same(third, World.FindObjectOfType<Camera>());
+    }
+
+    [Fact]
     public void Parent_and_child_lookups_walk_the_hierarchy()
     {
         var root = new GameObject("root");
