@@ -70,14 +70,20 @@ public abstract class StoredSetting<T> where T : IEquatable<T>
 
     private T Rejected(T raw)
     {
-        Log.Error($"Setting \"{Key}\": the stored value {Describe(raw)} is not {Expected}; using the default {Describe(Default)}");
+        Log.Error($"Setting \"{Key}\": stored {Stored(raw)}, not {Expected}; using the default {Describe(Default)}");
         return Default;
     }
 
+    private static string Stored(T raw) => raw switch
+    {
+        float f when float.IsNaN(f) => "a value of another kind",
+        int i when i == int.MinValue => "a value of another kind",
+        string t when t == "\0" => "a value of another kind",
+        _ => "the value " + Describe(raw),
+    };
+
     private static string Describe(T v) => v switch
     {
-        float f when float.IsNaN(f) => "of another kind",
-        int i when i == int.MinValue => "of another kind",
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => "\"" + v + "\"",
     };
