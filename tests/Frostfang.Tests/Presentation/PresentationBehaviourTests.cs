@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
+using Frostfang.Game.Content;
 using Frostfang.Tests.Ads;
 using static Frostfang.Tests.Physics.Shapes;
 
@@ -101,6 +102,21 @@ public sealed class PresentationBehaviourTests : EngineTest
         Assert.Equal(1.2f, scale.Transform.LocalScale.X, 0.01f);
         Headless.RunSeconds(1f);
         Assert.Equal(1f, scale.Transform.LocalScale.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_game_dialog_fades_in_on_real_time_even_while_game_time_stands_still()
+    {
+        var canvas = UiFactory.Canvas("Canvas");
+        GameObject dialog;
+        using (World.Construct()) dialog = DialogFrame.Build("PauseLike", canvas.Transform, "PAUSED", DialogFrame.StandardSize, UiTheme.Text, out _);
+        GameTime.TimeScale = 0f;
+        dialog.SetActive(true);
+        var group = dialog.GetComponent<CanvasGroup>()!;
+        Headless.RunSeconds(PanelMotion.FadeSeconds / 2f);
+        Assert.InRange(group.Alpha, 0.3f, 0.95f);
+        Headless.RunSeconds(PanelMotion.FadeSeconds / 2f + 0.05f);
+        Assert.Equal(1f, group.Alpha);
     }
 
     [Fact]
