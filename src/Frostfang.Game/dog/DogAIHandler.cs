@@ -6,7 +6,7 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The companion dog's commands and upkeep, on each dog of the roster: the HUD's hunt and return buttons,
-/// settling near the player (and stepping out of his aim), the HUD health bar, the hunt's leash, and at its death the revive button (or
+/// settling near the player (never in his aim), the HUD health bar, the hunt's leash, and at its death the revive button (or
 /// the dead button once the budget is spent), the revive offer paid by a video, and the two revives.
 /// Only a dog's agent (<see cref="NpcAgent.MyDog"/> set) is commanded; on any other agent it does nothing.
 /// </summary>
@@ -101,12 +101,14 @@ public sealed class DogAIHandler : Component
         if (!IsDog || characterDamageComponent!.hitPoints <= 0f) return;
         var dog = DogAI!;
         var nav = dog.agent;
-        if (nav.RemainingDistance < MinFollowDistance && !dog.huntPlayer)
+        // A following dog does not settle in the player's fire: it goes on to its spot beside him.
+        var inFire = !dog.huntPlayer && dog.StandsInPlayerAim();
+        if (inFire && (nav.IsStopped || !nav.HasPath && !nav.PathPending)) dog.MoveOutOfAim();
+        if (nav.RemainingDistance < MinFollowDistance && !dog.huntPlayer && !inFire)
         {
             nav.SetDestination(Transform.Position);
             nav.IsStopped = true;
             played = false;
-            dog.StepOutOfAim(MinFollowDistance);
         }
         else if (!played)
         {

@@ -22,10 +22,9 @@ public sealed partial class NpcAgent
     private const float CatchUpDistance = 8f;
     // A following dog's spot stays this far to the side of the player's aim, so his shots pass it by.
     private const float LineOfFireClearance = 2f;
-    // A settled dog closer than this to the line of the player's aim, and within this reach ahead, steps aside this far.
+    // A dog closer than this to the line of the player's aim, and within this reach ahead of him, is in his fire.
     private const float AimBand = 1f;
     private const float AimReach = 12f;
-    private const float StepAside = 1.5f;
     // The dog's eyes are low: a rock a yeti would look over hides the yeti from it.
     private const float DogEyeHeight = 0.6f;
 
@@ -111,29 +110,20 @@ public sealed partial class NpcAgent
         return spot;
     }
 
-    /// <summary>
-    /// A settled dog standing in the player's aim steps aside. The spot is set past the distance the dog
-    /// settles short of (its handler's), so it covers the step before it settles again.
-    /// </summary>
-    public void StepOutOfAim(float settleDistance)
+    /// <summary>Whether the dog stands in front of the player close to the line of his aim, where his shots would hit it.</summary>
+    public bool StandsInPlayerAim()
     {
-        if (player is null || huntPlayer || !followPlayer || !PlayerAim(out var aim)) return;
+        if (player is null || !PlayerAim(out var aim)) return false;
         var from = Transform.Position - player.Transform.Position;
         var ahead = Vector3.Dot(from, aim);
-        if (ahead <= 0f || ahead > AimReach) return;
-        var right = new Vector3(-aim.Z, 0f, aim.X);
-        var across = Vector3.Dot(from, right);
-        if (MathF.Abs(across) >= AimBand) return;
-        var sign = across >= 0f ? 1f : -1f;
-        var grid = NavGrid.Current;
-        for (var attempt = 0; attempt < 2; attempt++, sign = -sign)
-        {
-            var spot = Transform.Position + right * (sign * (settleDistance + StepAside));
-            if (grid is not null && !grid.IsWalkable(spot)) continue;
-            agent.SetDestination(spot);
-            agent.IsStopped = false;
-            return;
-        }
+        if (ahead <= 0f || ahead > AimReach) return false;
+        return MathF.Abs(Vector3.Dot(from, new Vector3(-aim.Z, 0f, aim.X))) < AimBand;
+    }
+
+    /// <summary>Sends a following dog to its spot beside the player, which is clear of his aim.</summary>
+    public void MoveOutOfAim()
+    {
+        if (player is not null && followPlayer && !huntPlayer) TravelToPoint(player.Transform.Position, DogWatchOffset);
     }
 
     // Where the player's gun points, along the ground.

@@ -52,7 +52,7 @@ public sealed class DogCommandTests : EngineTest
     [Theory]
     [InlineData(0.3f)]
     [InlineData(-0.6f)]
-    public void A_dog_settled_in_the_player_s_aim_steps_aside_and_settles_again(float across)
+    public void A_dog_standing_in_the_player_s_aim_goes_on_to_its_spot_beside_him_and_settles_there(float across)
     {
         var rig = DogRig.Open((0f, -60f));
         Headless.Step();
@@ -64,8 +64,8 @@ public sealed class DogCommandTests : EngineTest
         Headless.RunSeconds(2f);
 
         var from = rig.Dog.Transform.Position - player.Position;
-        Assert.True(MathF.Abs(from.X) >= 1f, $"{from.X} m to the side of the aim");
-        Assert.Equal(MathF.Sign(across), MathF.Sign(from.X));
+        Assert.False(rig.Dog.StandsInPlayerAim());
+        Assert.True(MathF.Abs(from.X) >= 0.9f || from.Z >= -0.1f, $"{from.X} m to the side of the aim, {-from.Z} m ahead");
         Assert.True(rig.Dog.agent.IsStopped);
         Assert.True(rig.DistanceToPlayer() < 5f);
     }
