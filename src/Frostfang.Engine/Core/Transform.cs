@@ -95,6 +95,21 @@ public sealed class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>Position and rotation together, the parent's world pose checked once for both.</summary>
+    internal void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        var parent = Parent;
+        if (parent is null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            return;
+        }
+        parent.UpdateWorld();
+        position = Vector3.Transform(localPosition, parent.world);
+        rotation = parent.worldRotation * localRotation;
+    }
+
     private void UpdateWorld()
     {
         var parent = Parent;

@@ -50,9 +50,10 @@ public abstract class Collider : Component
     /// <summary>Takes the pose the queries use from the transform.</summary>
     internal virtual void Refresh()
     {
-        var rotation = Transform.Rotation;
+        // Every collider of every character each step: its parents' poses are checked once, not twice.
+        Transform.GetWorldPose(out var position, out var rotation);
         WorldRotation = rotation;
-        WorldCentre = Transform.Position + Vector3.Transform(Center, rotation);
+        WorldCentre = position + Vector3.Transform(Center, rotation);
         PhysicsBounds = ComputeBounds(WorldCentre, rotation);
     }
 

@@ -306,4 +306,27 @@ public sealed class RaycastTests : EngineTest
         Assert.False(PhysicsWorld.Raycast(new Vector3(float.NaN, 0f, 0f), Vector3.UnitX, 10f, PhysicsWorld.AllLayers, out _));
         Assert.True(LoggedError("not a number"));
     }
+
+    // A thin slab, long along its own X, offset from a child of a turned parent: the turn swings its
+    // offset and its length onto the world's Z, like a hit zone on a limb of a character facing aside.
+    [Theory]
+    [InlineData(8f, 0.5f, true)]
+    [InlineData(8f, -2.5f, true)]
+    [InlineData(9f, -1f, false)]
+    [InlineData(10f, 0f, false)]
+    public void A_collider_on_a_child_of_a_turned_parent_is_where_both_turns_put_it(float x, float z, bool hits)
+    {
+        var parent = new GameObject("body");
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
+        var limb = new GameObject("limb", parent.Transform);
+        limb.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        var slab = limb.AddComponent<BoxCollider>();
+        slab.Size = new Vector3(4f, 1f, 0.2f);
+        slab.Center = new Vector3(1f, 0f, 0f);
+        StepPhysics();
+
+        Assert.Equal(hits, PhysicsWorld.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY, 10f, PhysicsWorld.AllLayers, out var hit));
+        if (hits) Near(4.5f, hit.distance);
+    }
 }
