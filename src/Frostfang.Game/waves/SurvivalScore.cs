@@ -4,7 +4,8 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The survival run's score: the time survived and the yetis killed on the HUD with the best time so far,
-/// and at the run's end the best time kept in the store and a summary on the game-over dialog.
+/// and at the run's end the best time kept in the store and a summary on the game-over dialog. The time survived
+/// stops when the player falls: the seconds on the continue offer, and under the game over, are not survived.
 /// </summary>
 public sealed class SurvivalScore : Component
 {
@@ -19,31 +20,46 @@ public sealed class SurvivalScore : Component
 
     private int yetisAtStart;
     private bool ended;
+    private int secondsDown;
+    private int clockSeen;
 
     /// <summary>Every slot's yeti counts from the start, so the kills are what the count has lost since.</summary>
     public int YetisKilled => yetisAtStart - level.wavesEnemy;
 
+    /// <summary>The run's clock less the seconds the player spent down, waiting on the continue offer.</summary>
+    public int SecondsSurvived => level.levelsTime - secondsDown;
+
     protected override void Start()
     {
         yetisAtStart = level.wavesEnemy;
+        clockSeen = level.levelsTime;
         ShowBest(PrefsManager.getSurvivalBestTime());
     }
 
-    protected override void Update()
+    // After the frame's clock tick and routines, so a tick is judged by how the frame left the player.
+    protected override void LateUpdate()
     {
         // A continue offer that runs out opens the game over without the controller's flag, and its clock runs on.
         var over = LevelsController.isGameOver || LevelsController.isLevelComplete || ui.gameOverDialog.ActiveSelf;
+        CountTimeDown(over || ui.ContinuePopUp.ActiveSelf);
         if (over && !ended) End();
         ended = over;
         if (over) return;
-        survivedText.Value = ClockText.Of(level.levelsTime);
+        survivedText.Value = ClockText.Of(SecondsSurvived);
         killedText.SetInt(YetisKilled);
+    }
+
+    // The clock runs on under the offer and the dialog; what it gains there is not time survived.
+    private void CountTimeDown(bool down)
+    {
+        if (down) secondsDown += level.levelsTime - clockSeen;
+        clockSeen = level.levelsTime;
     }
 
     /// <summary>The run is over: its numbers stand, a longer time than ever before is kept, and the game over says how it went.</summary>
     private void End()
     {
-        var survived = level.levelsTime;
+        var survived = SecondsSurvived;
         survivedText.Value = ClockText.Of(survived);
         killedText.SetInt(YetisKilled);
         var best = PrefsManager.getSurvivalBestTime();

@@ -174,6 +174,35 @@ public sealed class SurvivalSceneTests : EngineTest
         Assert.StartsWith("You survived 0:10 ", Shown("Summary"));
     }
 
+    [Theory]
+    [InlineData(false, "0:20")]
+    [InlineData(true, "0:25")]
+    public void The_seconds_spent_down_on_the_continue_offer_are_not_time_survived(bool continues, string survived)
+    {
+        Open();
+        var ui = UIController.Instence!;
+        ui.player.invulnerable = true;
+        Headless.RunSeconds(19.5f);
+
+        // The fatal hit's offer; then a continue paid four seconds in and five more seconds of hunting before
+        // a fall with no second offer, or the offer's ten seconds running out.
+        ui.StartContinueTimer();
+        Headless.RunSeconds(4f);
+        if (continues)
+        {
+            Constants.RewardedAd("continue", 0);
+            Headless.RunSeconds(5f);
+            ui.player.invulnerable = false;
+            ui.player.ApplyDamage(500f, null, true);
+        }
+        Headless.RunSeconds(8f);
+
+        Assert.True(ui.gameOverDialog.ActiveSelf || LevelsController.isGameOver);
+        Assert.Equal(survived, Shown("SurvivedValue"));
+        Assert.StartsWith("You survived " + survived + " ", Shown("Summary"));
+        Assert.Equal(survived, ClockText.Of(PrefsManager.getSurvivalBestTime()));
+    }
+
     [Fact]
     public void The_main_menus_survival_entry_shows_the_best_time()
     {
