@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
@@ -43,15 +42,13 @@ internal static class FightBench
         GC.Collect();
         var blowsBefore = Blows(claws);
         var pathsBefore = NavPlanner.SearchesRun;
-        var clock = new Stopwatch();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        clock.Start();
         // One frame per call, as the window's loop runs them.
-        for (var i = 0; i < measuredFrames; i++) Headless.Step();
-        clock.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var cost = FrameCost.Measure(measuredFrames, () =>
+        {
+            for (var i = 0; i < measuredFrames; i++) Headless.Step();
+        });
         var gameSeconds = measuredFrames * Headless.FrameDelta;
-        return new Result(clock.Elapsed.TotalMicroseconds / measuredFrames, bytes,
+        return new Result(cost.MicrosecondsPerFrame, cost.Bytes,
             (Blows(claws) - blowsBefore) / gameSeconds, (NavPlanner.SearchesRun - pathsBefore) / gameSeconds);
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Frostfang.Engine;
 
@@ -8,12 +7,10 @@ using Frostfang.Engine;
 /// </summary>
 internal static class NavBench
 {
-    public readonly record struct Result(double MicrosecondsPerFrame, double BytesPerFrame);
-
     private const int AgentCount = 500;
     private const float HalfExtent = 60f;
 
-    public static Result Run(int warmupFrames, int measuredFrames)
+    public static FrameCost Run(int warmupFrames, int measuredFrames)
     {
         Headless.Boot(new[] { new SceneDefinition("NavBench", static () => { }) });
         NavPlanner.Reset();
@@ -21,15 +18,13 @@ internal static class NavBench
         var agents = SpawnAgents();
         var frame = 0;
         for (; frame < warmupFrames; frame++) ChaseFrame(agents, frame);
-        var clock = new Stopwatch();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        clock.Start();
-        for (var end = frame + measuredFrames; frame < end; frame++) ChaseFrame(agents, frame);
-        clock.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var cost = FrameCost.Measure(measuredFrames, () =>
+        {
+            for (var end = frame + measuredFrames; frame < end; frame++) ChaseFrame(agents, frame);
+        });
         NavPlanner.Reset();
         World.Reset();
-        return new Result(clock.Elapsed.TotalMicroseconds / measuredFrames, (double)bytes / measuredFrames);
+        return cost;
     }
 
     private static void ChaseFrame(NavAgent[] agents, int frame)

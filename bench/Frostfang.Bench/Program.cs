@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Frostfang.Engine;
 using Frostfang.Game;
 using Frostfang.Game.Content;
@@ -53,9 +52,7 @@ Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / (fightSiz
 /// </summary>
 internal static class GameplayBench
 {
-    public readonly record struct Result(double MicrosecondsPerFrame, double BytesPerFrame);
-
-    public static Result Run(int warmupFrames, int measuredFrames)
+    public static FrameCost Run(int warmupFrames, int measuredFrames)
     {
         Headless.Boot(GameScenes.BuildList);
         PrefsManager.SeedFirstRun();
@@ -69,14 +66,11 @@ internal static class GameplayBench
         Headless.Step();
         HoldMoveStick();
         Headless.Step(warmupFrames);
-        var clock = new Stopwatch();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        clock.Start();
         // One frame per call, as the window's loop runs them.
-        for (var i = 0; i < measuredFrames; i++) Headless.Step();
-        clock.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return new Result(clock.Elapsed.TotalMicroseconds / measuredFrames, (double)bytes / measuredFrames);
+        return FrameCost.Measure(measuredFrames, () =>
+        {
+            for (var i = 0; i < measuredFrames; i++) Headless.Step();
+        });
     }
 
     private static void HoldMoveStick()

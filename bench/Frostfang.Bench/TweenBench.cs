@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Frostfang.Engine;
 
@@ -8,9 +7,7 @@ using Frostfang.Engine;
 /// </summary>
 internal static class TweenBench
 {
-    public readonly record struct Result(double MicrosecondsPerFrame, double BytesPerFrame);
-
-    public static Result Run(int widgets, int warmupFrames, int measuredFrames)
+    public static FrameCost Run(int widgets, int warmupFrames, int measuredFrames)
     {
         Headless.Boot(new[] { new SceneDefinition("Tweens", static () => { }) });
         Headless.Load("Tweens");
@@ -23,13 +20,8 @@ internal static class TweenBench
             Tweens.Rotate(widget, Vector3.UnitY, 90f, 2f).PingPong().SetEase(Ease.OutElastic);
         }
         Headless.Step(warmupFrames);
-        var clock = new Stopwatch();
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        clock.Start();
-        Headless.Step(measuredFrames);
-        clock.Stop();
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var cost = FrameCost.Measure(measuredFrames, () => Headless.Step(measuredFrames));
         World.Reset();
-        return new Result(clock.Elapsed.TotalMicroseconds / measuredFrames, (double)bytes / measuredFrames);
+        return cost;
     }
 }
