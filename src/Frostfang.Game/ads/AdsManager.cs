@@ -133,14 +133,7 @@ public sealed partial class AdsManager : Component
     }
 
     /// <summary>The consent panel's yes (true) and no (false).</summary>
-    public void SetConsent(bool Value)
-    {
-        PlayerAcceptConcent = Value ? 1 : 0;
-        adsConsentPopup.SetActive(false);
-        LoadNextScene(AnswerHandOverSeconds);
-        StartAdNetwork();
-        Invoke(nameof(LoadRewardedAd), FirstLoadDelaySeconds);
-    }
+    public void SetConsent(bool Value) => Answered(Value ? 1 : 0);
 
     /// <summary>The age gate's confirm button: old enough goes on to the consent question; younger declines for the player.</summary>
     public void CheckAge()
@@ -152,7 +145,13 @@ public sealed partial class AdsManager : Component
             adsConsentPopup.SetActive(true);
             return;
         }
-        PlayerAcceptConcent = 0;
+        Answered(0);
+    }
+
+    // A yes, a no and an age below the limit end the question alike: kept, the network started on it, the start-up handed over.
+    private void Answered(int consent)
+    {
+        PlayerAcceptConcent = consent;
         adsConsentPopup.SetActive(false);
         StartAdNetwork();
         Invoke(nameof(LoadRewardedAd), FirstLoadDelaySeconds);
