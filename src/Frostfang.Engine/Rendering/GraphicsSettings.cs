@@ -19,7 +19,8 @@ public sealed record GraphicsSettings
     public bool MergeScenery { get; init; } = true;
 
     public static readonly GraphicsSettings Low = new() { AntiAliasing = false, DetailBias = 0.5f };
-    public static readonly GraphicsSettings Medium = new() { DetailBias = 0.75f };
+    // Smoothing is most of what high costs over medium on a software rasteriser; the shapes differ little.
+    public static readonly GraphicsSettings Medium = new() { AntiAliasing = false, DetailBias = 0.75f };
     public static readonly GraphicsSettings High = new();
 
     public static GraphicsSettings For(GraphicsQuality quality) => quality switch
