@@ -31,6 +31,9 @@ public sealed class EnemyBarFollower : Component
     public Color hostileColor = new(0.9f, 0.25f, 0.2f);
     public Color friendlyColor = new(0.3f, 0.85f, 0.4f);
 
+    /// <summary>How far the shown bar's head is from the eye, squared; endless while the bar is hidden.</summary>
+    public float EyeDistanceSquared { get; private set; } = float.MaxValue;
+
     private readonly List<NpcHealth> candidates = new();
     private NpcHealth? target;
     private CanvasGroup group = null!;
@@ -74,6 +77,7 @@ public sealed class EnemyBarFollower : Component
     private void Follow()
     {
         var camera = Camera.Main;
+        EyeDistanceSquared = float.MaxValue;
         if (target is null || !Exists(target) || !target.GameObject.ActiveInHierarchy || camera is null || target.hitPoints <= 0f)
         {
             group.Alpha = 0f;
@@ -82,12 +86,13 @@ public sealed class EnemyBarFollower : Component
         var feet = target.Transform.Position;
         var head = feet + new Vector3(0f, target.isFriendly ? friendlyHeadHeight : headHeight, 0f);
         var eye = camera.Transform.Position;
-        var far = Vector3.DistanceSquared(head, eye) > MaxDistance * MaxDistance;
-        if (far || !camera.WorldToCanvas(head, out var point) || !InSight(eye, feet))
+        var distanceSquared = Vector3.DistanceSquared(head, eye);
+        if (distanceSquared > MaxDistance * MaxDistance || !camera.WorldToCanvas(head, out var point) || !InSight(eye, feet))
         {
             group.Alpha = 0f;
             return;
         }
+        EyeDistanceSquared = distanceSquared;
         group.Alpha = 1f;
         rect.AnchoredPosition = point;
     }

@@ -130,6 +130,35 @@ public sealed class FightHudTests : EngineTest
     }
 
     [Fact]
+    public void The_bar_of_the_character_nearest_the_eye_is_drawn_over_the_bars_farther_off()
+    {
+        var arena = Watching(WaveWithVillager((3f, -20f), (0f, -10f)));
+        var monster = arena.Monster(0);
+        var villager = arena.Villager().agent!;
+        arena.AimAt(BodyOf(monster));
+        Headless.Step(2);
+        Assert.Equal(1f, BarAlpha(arena, monster));
+        Assert.Equal(1f, BarAlpha(arena, villager));
+        Assert.True(DrawOrder(arena, monster) > DrawOrder(arena, villager));
+
+        villager.Transform.Position = new Vector3(2f, villager.Transform.Position.Y, -6f);
+        Headless.Step(2);
+
+        Assert.Equal(1f, BarAlpha(arena, villager));
+        Assert.True(DrawOrder(arena, villager) > DrawOrder(arena, monster));
+    }
+
+    // A bar's place among the bars: the later, the more of the others it is drawn over.
+    private static int DrawOrder(FightArena arena, NpcAgent character)
+    {
+        var bar = arena.Ui.EnemyHeathBar[character.health!.characterNumber].Transform;
+        var layer = bar.Parent!;
+        for (var i = 0; i < layer.ChildCount; i++)
+            if (layer.GetChild(i) == bar) return i;
+        return -1;
+    }
+
+    [Fact]
     public void A_yeti_behind_a_cabin_wall_shows_no_bar()
     {
         var arena = Watching(Wave((0f, -12f), (8f, -30f)));

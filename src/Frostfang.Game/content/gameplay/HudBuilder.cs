@@ -83,6 +83,7 @@ public static class HudBuilder
             bar.SetActive(false);
             ui.EnemyHeathBar.Add(bar);
         }
+        layer.AddComponent<NearestBarOnTop>();
     }
 
     private static void Vitals(Transform canvas, UIController ui)
