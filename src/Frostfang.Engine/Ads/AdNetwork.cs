@@ -1,6 +1,5 @@
 using System.Globalization;
 
-
 namespace Frostfang.Engine;
 
 /// <summary>
@@ -12,20 +11,27 @@ public static class AdNetwork
 {
     public const int SdkKeyLength = 86;
 
+    // What a fresh run starts with, and what Reset puts back.
+    private const double DefaultFillRate = 1.0;
+    private const double DefaultLatencySeconds = 1.0;
+    private const float DefaultVideoSeconds = 15f;
+    private const float DefaultAppOpenSeconds = 5f;
+    private const int FillSeed = 1;
+
     private static readonly object gate = new();
     private static readonly AdSlot rewarded = new(AdFormat.Rewarded, CompleteLoad);
     private static readonly AdSlot appOpen = new(AdFormat.AppOpen, CompleteLoad);
     private static AdWorker worker = new SteppedAdWorker();
-    private static Random fillDraw = new(1);
+    private static Random fillDraw = new(FillSeed);
     private static IReadOnlyList<AdCreative> rewardedCreatives = Array.Empty<AdCreative>();
     private static AdCreative? appOpenCreative;
     private static int nextCreative;
     private static bool initialising;
     private static bool initialised;
-    private static double fillRate = 1.0;
-    private static double loadLatency = 1.0;
-    private static float videoSeconds = 15f;
-    private static float appOpenSeconds = 5f;
+    private static double fillRate = DefaultFillRate;
+    private static double loadLatency = DefaultLatencySeconds;
+    private static float videoSeconds = DefaultVideoSeconds;
+    private static float appOpenSeconds = DefaultAppOpenSeconds;
 
     private static readonly AdCreative PlainCard = new("Sponsored", "", "", Color.White);
 
@@ -258,15 +264,15 @@ public static class AdNetwork
             rewarded.Clear();
             appOpen.Clear();
             initialising = initialised = false;
-            fillRate = 1.0;
-            loadLatency = 1.0;
-            fillDraw = new Random(1);
+            fillRate = DefaultFillRate;
+            loadLatency = DefaultLatencySeconds;
+            fillDraw = new Random(FillSeed);
         }
         worker = new SteppedAdWorker();
         HasUserConsent = IsAgeRestrictedUser = DoNotSell = false;
         SdkKey = "";
-        videoSeconds = 15f;
-        appOpenSeconds = 5f;
+        videoSeconds = DefaultVideoSeconds;
+        appOpenSeconds = DefaultAppOpenSeconds;
         rewardedCreatives = Array.Empty<AdCreative>();
         appOpenCreative = null;
         nextCreative = 0;
