@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Frostfang.Engine;
@@ -67,7 +66,7 @@ public static class Analytics
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteString("time", utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            json.WriteString("time", Log.Stamp(utc));
             json.WriteString("name", name);
             json.WriteEndObject();
         }

@@ -114,7 +114,7 @@ public static class Log
     // A failing log file (disk full, removed drive) is closed so the game carries on logging elsewhere.
     private static string? WriteToFile(LogLine line)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        string stamp = Stamp(DateTime.UtcNow);
         string level = line.Level == LogLevel.Error ? "ERROR" : "DEBUG";
         try
         {
@@ -128,6 +128,9 @@ public static class Log
             return $"Log file closed after a write failure: {e.Message}";
         }
     }
+
+    /// <summary>A UTC time as the log and the events file write it, to the millisecond.</summary>
+    internal static string Stamp(DateTime utc) => utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
 
     private static StreamWriter Append(string path) =>
         new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
