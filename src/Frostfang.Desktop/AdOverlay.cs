@@ -17,6 +17,9 @@ public sealed class AdOverlay
     private const int Snowflakes = 70;
 
     private readonly FontSet fonts;
+    private string closeLabel = "";
+    private int labelSeconds = -1;
+    private AdFormat labelFormat;
 
     public AdOverlay(FontSet fonts) => this.fonts = fonts;
 
@@ -82,12 +85,17 @@ public sealed class AdOverlay
         Raylib.DrawTextEx(fonts.Regular, text, new Vector2(close.X + 18f * s, close.Y + (close.Height - size) * 0.5f), size, 0f, RlColor.White);
     }
 
-    // While a reward is still to come, the button says what closing costs.
-    private static string CloseLabel()
+    // While a reward is still to come, the button says what closing costs. Made again only when the
+    // count-down ticks, so an ad on screen does not build a string every frame.
+    private string CloseLabel()
     {
-        var seconds = ((int)MathF.Ceiling(AdPlayer.SecondsLeft)).ToString(CultureInfo.InvariantCulture);
-        if (AdPlayer.Format == AdFormat.AppOpen) return "Back to the game  " + seconds;
-        return "Reward in " + seconds + "  ·  close";
+        var seconds = (int)MathF.Ceiling(AdPlayer.SecondsLeft);
+        if (seconds == labelSeconds && AdPlayer.Format == labelFormat) return closeLabel;
+        labelSeconds = seconds;
+        labelFormat = AdPlayer.Format;
+        var count = seconds.ToString(CultureInfo.InvariantCulture);
+        closeLabel = labelFormat == AdFormat.AppOpen ? "Back to the game  " + count : "Reward in " + count + "  ·  close";
+        return closeLabel;
     }
 
     /// <summary>The close button's rectangle for a window of the given size, scaled by <paramref name="scale"/>.</summary>
