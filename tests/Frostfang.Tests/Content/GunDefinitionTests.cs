@@ -16,6 +16,7 @@ public sealed class GunDefinitionTests : MainMenuTest
         Name = "Trial Musket",
         Price = 1234,
         ShopScale = 1.7f,
+        ShopSwing = 0.6f,
         Handling = new(Damage: 41f, ShotsPerSecond: 2.5f, Automatic: true, Pellets: 3, SpreadDegrees: 2f, Magazine: 9, MaxAmmo: 27,
             ReloadSeconds: 1.1f, Range: 77f),
         Model = GunModels.Pistol,
@@ -42,6 +43,19 @@ public sealed class GunDefinitionTests : MainMenuTest
         var model = Obj($"Gun{Swapped}/ModelStand/Turntable/Trial Musket");
         Assert.Equal(1.7f, model.Transform.LocalScale.X, 4);
         Assert.NotNull(model.Transform.Find("Slide"));
+    }
+
+    [Fact]
+    public void The_shop_stand_swings_the_gun_at_the_entry_s_pace()
+    {
+        OpenMenu();
+        OpenGunPage();
+        Click("NextGun");
+        var clips = Obj($"Gun{Swapped}/ModelStand/Turntable").GetComponent<ClipPlayer>()!;
+        var before = clips.Phase(GunTurntable.SwingClip);
+        Headless.RunSeconds(2f);
+        var seconds = (clips.Phase(GunTurntable.SwingClip) - before) * GunTurntable.SwingSeconds;
+        Assert.Equal(0.6f * 2f, seconds, 0.05f);
     }
 
     [Fact]

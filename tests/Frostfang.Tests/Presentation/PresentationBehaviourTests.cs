@@ -175,6 +175,46 @@ public sealed class PresentationBehaviourTests : EngineTest
         Assert.Equal(("", 0), (AdsManager.rewardType, AdsManager.reward));
     }
 
+    // A shop stand as the gun shop builds it, with the swing's pace set by the scene when one is given.
+    private static GunTurntable Stand(string? clip = null, float speed = 1f)
+    {
+        var stand = new GameObject("Turntable");
+        stand.AddComponent<ClipPlayer>().Add(GunTurntable.SwingClip, GunTurntable.SwingSeconds);
+        var turntable = stand.AddComponent<GunTurntable>();
+        if (clip is null) return turntable;
+        var pace = stand.AddComponent<AnimationSpeed>();
+        pace.name = clip;
+        pace.speed = speed;
+        return turntable;
+    }
+
+    [Fact]
+    public void A_speed_set_at_the_first_frame_sets_how_fast_the_clip_and_the_swing_it_drives_advance()
+    {
+        var own = Stand();
+        var half = Stand(GunTurntable.SwingClip, 0.5f);
+        var quarterSwing = GunTurntable.SwingSeconds / 4f;
+        Headless.RunSeconds(quarterSwing);
+        Assert.Equal(0.25f, own.GetComponent<ClipPlayer>()!.Phase(GunTurntable.SwingClip), 0.01f);
+        Assert.Equal(0.125f, half.GetComponent<ClipPlayer>()!.Phase(GunTurntable.SwingClip), 0.01f);
+        Assert.Equal(own.swingDegrees, Yaw(own.Transform), 0.5f);
+        Assert.Equal(own.swingDegrees * MathF.Sin(MathF.PI / 4f), Yaw(half.Transform), 0.5f);
+        Headless.RunSeconds(2f * GunTurntable.SwingSeconds);
+        Assert.Equal(0.25f, own.GetComponent<ClipPlayer>()!.Phase(GunTurntable.SwingClip), 0.01f);
+        Assert.Equal(0.125f, half.GetComponent<ClipPlayer>()!.Phase(GunTurntable.SwingClip), 0.01f);
+    }
+
+    [Fact]
+    public void A_speed_for_an_unknown_clip_logs_its_name_and_the_swing_keeps_its_own_pace()
+    {
+        var stand = Stand("Spin", 3f);
+        Headless.RunSeconds(GunTurntable.SwingSeconds / 4f);
+        Assert.True(LoggedError("no clip Spin"));
+        Assert.Single(Logged.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(0.25f, stand.GetComponent<ClipPlayer>()!.Phase(GunTurntable.SwingClip), 0.01f);
+        Assert.Equal(stand.swingDegrees, Yaw(stand.Transform), 0.5f);
+    }
+
     private static float Yaw(Transform t)
     {
         var forward = Vector3.Transform(Vector3.UnitX, t.LocalRotation);

@@ -26,7 +26,9 @@ public static class GunArsenal
             // A bright, short crack.
             Mix("Shot Frost Pistol",
                 new Layer(MuffledNoise(0.18f, 30f, 5200f, 0.45f, 12u)),
-                new Layer(Sweep(430f, 160f, 0.12f, 0.35f, 26f)))),
+                new Layer(Sweep(430f, 160f, 0.12f, 0.35f, 26f))))
+            // Small and light: turned briskly.
+            { ShopSwing = 1.4f },
         new("Glacier Rifle", Price: 9000,
             new(Damage: 75f, ShotsPerSecond: 1.4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.1f, Magazine: 6, MaxAmmo: 60,
                 ReloadSeconds: 2.1f, Range: 250f),
@@ -35,7 +37,9 @@ public static class GunArsenal
             Mix("Shot Glacier Rifle",
                 new Layer(MuffledNoise(0.2f, 24f, 4200f, 0.45f, 13u)),
                 new Layer(Sweep(160f, 45f, 0.36f, 0.55f, 9f)),
-                new Layer(MuffledNoise(0.6f, 6f, 700f, 0.25f, 14u), 0.03f))),
+                new Layer(MuffledNoise(0.6f, 6f, 700f, 0.25f, 14u), 0.03f)))
+            // The longest gun: turned slowly, so its length is taken in.
+            { ShopSwing = 0.7f },
         new("Avalanche Shotgun", Price: 15000,
             new(Damage: 16f, ShotsPerSecond: 1.2f, Automatic: false, Pellets: 8, SpreadDegrees: 4.5f, Magazine: 6, MaxAmmo: 60,
                 ReloadSeconds: 2.4f, Range: 45f),

@@ -13,7 +13,11 @@ public sealed record GunDefinition(
     Action<Transform> Model,
     float ShopScale,
     GunKick Kick,
-    AudioClip Shot);
+    AudioClip Shot)
+{
+    /// <summary>How briskly the shop's stand swings the gun: 1 is the stand's own pace.</summary>
+    public float ShopSwing { get; init; } = 1f;
+}
 
 /// <summary>How a gun fires: damage per pellet, rounds a second, spread, magazine, reserve, reload and reach.</summary>
 public sealed record GunHandling(

@@ -73,14 +73,18 @@ public static class GunShopBuilder
     }
 
     // The stand faces the menu camera from in front of it; the model lies across the turntable on it,
-    // seen from the side.
+    // seen from the side, swinging at the gun's own pace.
     private static void ModelStand(int id, Transform entry, Transform camera)
     {
         var stand = new GameObject("ModelStand", entry);
         stand.Transform.Position = Vector3.Transform(new Vector3(-ModelLeft, 0f, -ModelDistance), camera.WorldMatrix);
         stand.Transform.LocalRotation = Parts.Yaw(CameraYawDegrees(camera));
         var turntable = new GameObject("Turntable", stand.Transform);
+        turntable.AddComponent<ClipPlayer>().Add(GunTurntable.SwingClip, GunTurntable.SwingSeconds);
         turntable.AddComponent<GunTurntable>();
+        var pace = turntable.AddComponent<AnimationSpeed>();
+        pace.name = GunTurntable.SwingClip;
+        pace.speed = GunArsenal.Guns[id].ShopSwing;
         var model = GunModels.Build(id, turntable.Transform);
         model.Transform.LocalRotation = Parts.Yaw(ModelSideways);
         model.Transform.LocalScale = new Vector3(GunArsenal.Guns[id].ShopScale);
