@@ -1,5 +1,6 @@
 using System.Globalization;
 using Frostfang.Engine;
+using Frostfang.Game.Content;
 
 namespace Frostfang.Desktop;
 
@@ -115,9 +116,11 @@ public sealed record LaunchOptions
                     ? (options with { AdFill = fill }, null)
                     : (null, $"--ad-fill needs a fill rate from 0 to 1, not '{value}'");
             case "--level":
-                return TryCount(value, 0, out var level)
+                if (!TryCount(value, 0, out var level)) return (null, $"--level needs a level index of 0 or more, not '{value}'");
+                // A level the campaign does not have would be stored and then quietly swapped for the first.
+                return level <= CampaignLevels.LastIndex
                     ? (options with { Level = level }, null)
-                    : (null, $"--level needs a level index of 0 or more, not '{value}'");
+                    : (null, $"--level needs one of the campaign's level indices, 0 to {CampaignLevels.LastIndex}, not '{value}'");
             default:
                 return TryCount(value, 1, out var frames)
                     ? (options with { Frames = frames }, null)
