@@ -78,7 +78,6 @@ public static partial class Constants
         ui.player.hitPoints = ui.player.maximumHitPoints;
         ui.toStartGrace();
         ui.ContinueTimerText.Value = ContinueCountdownStart;
-        GameTime.TimeScale = 1f;
     }
 
     // The offer closes, and the next dog of the roster comes in where the dead one lies.
