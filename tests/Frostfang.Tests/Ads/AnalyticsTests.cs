@@ -5,21 +5,18 @@ using Frostfang.Tests.Storage;
 namespace Frostfang.Tests.Ads;
 
 /// <summary>The events file: one JSON line per event, bounded by one rollover, and a failing file that costs only an error line.</summary>
-public sealed class AnalyticsTests : EngineTest
+public sealed class AnalyticsTests : DiskTest
 {
-    private readonly TempDirectory temp = new();
-
     public override void Dispose()
     {
         Analytics.Close();
-        temp.Dispose();
         base.Dispose();
     }
 
     [Fact]
     public void Each_event_is_one_json_line_with_its_time_and_name()
     {
-        var file = temp.File(Analytics.FileName);
+        var file = Temp.File(Analytics.FileName);
         Analytics.Open(file);
         var before = DateTime.UtcNow.AddSeconds(-1);
 
@@ -39,31 +36,31 @@ public sealed class AnalyticsTests : EngineTest
     [Fact]
     public void Past_a_megabyte_the_file_rolls_over_to_one_older_file()
     {
-        var file = temp.File(Analytics.FileName);
+        var file = Temp.File(Analytics.FileName);
         Analytics.Open(file);
         var name = new string('e', 1000);
         var lineBytes = 0L;
-        while (!File.Exists(temp.File(Analytics.OlderFileName)))
+        while (!File.Exists(Temp.File(Analytics.OlderFileName)))
         {
             Analytics.LogEvent(name);
             lineBytes = lineBytes == 0 ? new FileInfo(file).Length : lineBytes;
         }
-        var rolledOnce = new FileInfo(temp.File(Analytics.OlderFileName)).Length;
+        var rolledOnce = new FileInfo(Temp.File(Analytics.OlderFileName)).Length;
         Assert.InRange(rolledOnce, Analytics.MaxFileBytes - lineBytes, Analytics.MaxFileBytes);
         Assert.Equal(lineBytes, new FileInfo(file).Length);
 
         for (var i = 0; i < 2 * Analytics.MaxFileBytes / lineBytes; i++) Analytics.LogEvent(name);
 
         Assert.Equal(new[] { Analytics.OlderFileName, Analytics.FileName }.Order(),
-            Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order());
+            Directory.GetFiles(Temp.Path).Select(Path.GetFileName).Order());
         Assert.True(new FileInfo(file).Length <= Analytics.MaxFileBytes);
-        Assert.True(new FileInfo(temp.File(Analytics.OlderFileName)).Length <= Analytics.MaxFileBytes);
+        Assert.True(new FileInfo(Temp.File(Analytics.OlderFileName)).Length <= Analytics.MaxFileBytes);
     }
 
     [Fact]
     public void An_unwritable_file_costs_one_error_line_and_the_next_events_still_try()
     {
-        var blocked = temp.File(Analytics.FileName);
+        var blocked = Temp.File(Analytics.FileName);
         Directory.CreateDirectory(blocked);
         Analytics.Open(blocked);
 

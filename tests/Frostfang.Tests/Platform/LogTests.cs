@@ -3,16 +3,13 @@ using Frostfang.Tests.Storage;
 
 namespace Frostfang.Tests.Platform;
 
-public sealed class LogTests : EngineTest
+public sealed class LogTests : DiskTest
 {
-    private readonly TempDirectory temp = new();
-
     public override void Dispose()
     {
         Log.Close();
         Log.DebugEnabled = true;
         Log.ToConsole = false;
-        temp.Dispose();
         base.Dispose();
     }
 
@@ -89,7 +86,7 @@ public sealed class LogTests : EngineTest
     [Fact]
     public void FileGetsEveryLineWithATimestampAndAppendsAcrossOpens()
     {
-        string path = temp.File("logs", DataPaths.LogFileName);
+        string path = Temp.File("logs", DataPaths.LogFileName);
 
         Assert.True(Log.OpenFile(path));
         Log.Debug("first ❄");
@@ -116,13 +113,13 @@ public sealed class LogTests : EngineTest
     public void UnopenableFileIsAnErrorLine()
     {
         using var capture = Log.Capture();
-        Directory.CreateDirectory(temp.File("taken"));
+        Directory.CreateDirectory(Temp.File("taken"));
 
-        Assert.False(Log.OpenFile(temp.File("taken")));
+        Assert.False(Log.OpenFile(Temp.File("taken")));
 
         var error = Assert.Single(capture.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
-        Assert.Contains(temp.File("taken"), error.Text);
+        Assert.Contains(Temp.File("taken"), error.Text);
     }
 
     [Theory]
@@ -134,7 +131,7 @@ public sealed class LogTests : EngineTest
     [InlineData("C:\\Users\\snø ❄", "C:\\Users\\snø ❄")]
     public void OutsideTextCannotBreakALine(string raw, string logged)
     {
-        string path = temp.File(DataPaths.LogFileName);
+        string path = Temp.File(DataPaths.LogFileName);
         Assert.True(Log.OpenFile(path));
 
         Log.Error($"Preference \"{raw}\" is odd");
@@ -147,7 +144,7 @@ public sealed class LogTests : EngineTest
     [Fact]
     public void TheFileRollsOverPastTheLimitKeepingOneOlderFile()
     {
-        string path = temp.File(DataPaths.LogFileName);
+        string path = Temp.File(DataPaths.LogFileName);
         string filler = new('x', 1000);
         Assert.True(Log.OpenFile(path));
 
@@ -160,13 +157,13 @@ public sealed class LogTests : EngineTest
         Assert.True(new FileInfo(Log.OlderFile(path)).Length > Log.MaxFileBytes);
         Assert.EndsWith("2599 " + filler, current[^1]);
         Assert.Contains($" {int.Parse(current[0].Split(' ')[2]) - 1} {filler}", older[^1]);
-        Assert.Equal([DataPaths.LogFileName, DataPaths.LogFileName + ".1"], Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order());
+        Assert.Equal([DataPaths.LogFileName, DataPaths.LogFileName + ".1"], Directory.GetFiles(Temp.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]
     public void AnOversizedLogIsRolledOverWhenOpened()
     {
-        string path = temp.File(DataPaths.LogFileName);
+        string path = Temp.File(DataPaths.LogFileName);
         File.WriteAllText(path, new string('o', (int)Log.MaxFileBytes + 1));
 
         Assert.True(Log.OpenFile(path));
@@ -183,8 +180,8 @@ public sealed class LogTests : EngineTest
     [MemberData(nameof(NoLogFiles))]
     public void WhatIsNoRegularFileGivesWayToAFreshLogWithoutHanging(string kind)
     {
-        string path = temp.File(DataPaths.LogFileName);
-        if (kind == "fifo") temp.Fifo(DataPaths.LogFileName);
+        string path = Temp.File(DataPaths.LogFileName);
+        if (kind == "fifo") Temp.Fifo(DataPaths.LogFileName);
         else File.CreateSymbolicLink(path, "/dev/null");
 
         var opening = Task.Run(() => Log.OpenFile(path));

@@ -4,21 +4,14 @@ using Frostfang.Tests.Storage;
 
 namespace Frostfang.Tests.Progress;
 
-public sealed class PrefsManagerTests : EngineTest
+public sealed class PrefsManagerTests : DiskTest
 {
-    private readonly TempDirectory temp = new();
     private readonly string path;
 
     public PrefsManagerTests()
     {
-        path = temp.File(DataPaths.PrefsFileName);
+        path = Temp.File(DataPaths.PrefsFileName);
         Prefs.Use(PreferenceStore.OpenFile(path));
-    }
-
-    public override void Dispose()
-    {
-        temp.Dispose();
-        base.Dispose();
     }
 
     private PreferenceStore OnDisk() => PreferenceStore.OpenFile(path);

@@ -4,20 +4,12 @@ using Frostfang.Tests.Storage;
 
 namespace Frostfang.Tests.Progress;
 
-public sealed class ProgressSurvivesKillTests : EngineTest
+public sealed class ProgressSurvivesKillTests : DiskTest
 {
-    private readonly TempDirectory temp = new();
-
-    public override void Dispose()
-    {
-        temp.Dispose();
-        base.Dispose();
-    }
-
     [Fact]
     public async Task SetterWriteIsOnDiskWhenTheProcessIsKilledRightAfterIt()
     {
-        using var probe = Process.Start(ChildProcess.StartInfo("Frostfang.StoreProbe", temp.Path, "7"))!;
+        using var probe = Process.Start(ChildProcess.StartInfo("Frostfang.StoreProbe", Temp.Path, "7"))!;
         string? firstLine;
         bool runningWhenKilled;
         try
@@ -34,7 +26,7 @@ public sealed class ProgressSurvivesKillTests : EngineTest
 
         Assert.True(firstLine == "written", $"probe said {firstLine ?? "nothing"}: {probe.StandardError.ReadToEnd()}");
         Assert.True(runningWhenKilled);
-        var disk = PreferenceStore.OpenFile(Path.Combine(temp.Path, DataPaths.PrefsFileName));
+        var disk = PreferenceStore.OpenFile(Path.Combine(Temp.Path, DataPaths.PrefsFileName));
         Assert.Equal(7, disk.GetInt("CurrentLevel"));
         Assert.False(disk.HasKey("WrittenAfterLastFlush"));
     }

@@ -5,7 +5,7 @@ using Frostfang.Tests.Storage;
 
 namespace Frostfang.Tests.Progress;
 
-public sealed class SaveProblemNoticeTests : EngineTest
+public sealed class SaveProblemNoticeTests : DiskTest
 {
     private static readonly SceneDefinition[] Scenes =
     {
@@ -13,20 +13,13 @@ public sealed class SaveProblemNoticeTests : EngineTest
         new("Other", static () => new GameObject("OtherRoot")),
     };
 
-    private readonly TempDirectory temp = new();
     private readonly string blocker;
 
     public SaveProblemNoticeTests() : base(Scenes)
     {
         // A file where the data folder should be: every save fails, as on a read-only or full disk.
-        blocker = temp.File("data");
+        blocker = Temp.File("data");
         File.WriteAllText(blocker, "not a folder");
-    }
-
-    public override void Dispose()
-    {
-        temp.Dispose();
-        base.Dispose();
     }
 
     private static Popup Message => GenericPopup.instance!.popups[0];
@@ -61,7 +54,7 @@ public sealed class SaveProblemNoticeTests : EngineTest
     [Fact]
     public void AStoreThatCannotBeReadIsToldAtTheFirstFrame()
     {
-        string directory = temp.File("locked");
+        string directory = Temp.File("locked");
         Directory.CreateDirectory(directory);
         string path = Path.Combine(directory, DataPaths.PrefsFileName);
         File.WriteAllText(path, "{\"version\":1,\"entries\":{}}");
@@ -77,7 +70,7 @@ public sealed class SaveProblemNoticeTests : EngineTest
     [Fact]
     public void SavesThatGoThroughShowNothing()
     {
-        UseStoreIn(temp.File("fine"));
+        UseStoreIn(Temp.File("fine"));
         Headless.Load("Startup");
 
         PrefsManager.setTotalCash(500);

@@ -3,20 +3,13 @@ using Frostfang.Engine;
 
 namespace Frostfang.Tests.Storage;
 
-public sealed class CorruptPreferenceFileTests : EngineTest
+public sealed class CorruptPreferenceFileTests : DiskTest
 {
-    private readonly TempDirectory temp = new();
     private readonly string path;
 
     public CorruptPreferenceFileTests()
     {
-        path = temp.File(DataPaths.PrefsFileName);
-    }
-
-    public override void Dispose()
-    {
-        temp.Dispose();
-        base.Dispose();
+        path = Temp.File(DataPaths.PrefsFileName);
     }
 
     public static TheoryData<string, byte[]> BadFiles => new()
@@ -110,7 +103,7 @@ public sealed class CorruptPreferenceFileTests : EngineTest
 
         Assert.Empty(log.Lines);
         Assert.False(store.HasKey("CurrentLevel"));
-        Assert.Empty(Directory.GetFileSystemEntries(temp.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(Temp.Path));
     }
 
     [Fact]
@@ -139,5 +132,5 @@ public sealed class CorruptPreferenceFileTests : EngineTest
     }
 
     private string[] CorruptCopies() =>
-        Directory.GetFiles(temp.Path, DataPaths.PrefsFileName + ".corrupt-*");
+        Directory.GetFiles(Temp.Path, DataPaths.PrefsFileName + ".corrupt-*");
 }

@@ -4,21 +4,14 @@ using Frostfang.Engine;
 namespace Frostfang.Tests.Storage;
 
 /// <summary>Store files that are not plain bad JSON: half-good, unreadable, not a file, endless or huge.</summary>
-public sealed class HostilePreferenceFileTests : EngineTest
+public sealed class HostilePreferenceFileTests : DiskTest
 {
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(20);
-    private readonly TempDirectory temp = new();
     private readonly string path;
 
     public HostilePreferenceFileTests()
     {
-        path = temp.File(DataPaths.PrefsFileName);
-    }
-
-    public override void Dispose()
-    {
-        temp.Dispose();
-        base.Dispose();
+        path = Temp.File(DataPaths.PrefsFileName);
     }
 
     private static string StoreWith(string entries) =>
@@ -99,13 +92,13 @@ public sealed class HostilePreferenceFileTests : EngineTest
         switch (kind)
         {
             case "fifo":
-                temp.Fifo(DataPaths.PrefsFileName);
+                Temp.Fifo(DataPaths.PrefsFileName);
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             default:
-                File.CreateSymbolicLink(path, temp.Fifo("pipe"));
+                File.CreateSymbolicLink(path, Temp.Fifo("pipe"));
                 break;
         }
 
@@ -148,7 +141,7 @@ public sealed class HostilePreferenceFileTests : EngineTest
     [Fact]
     public void AFailedSaveIsReportedUntilASaveGoesThrough()
     {
-        string blocker = temp.File("blocker");
+        string blocker = Temp.File("blocker");
         File.WriteAllText(blocker, "a file where the folder should be");
         var store = PreferenceStore.OpenFile(Path.Combine(blocker, DataPaths.PrefsFileName));
         Assert.Null(store.SaveProblem);
@@ -163,5 +156,5 @@ public sealed class HostilePreferenceFileTests : EngineTest
     }
 
     private string[] CorruptCopies() =>
-        Directory.GetFiles(temp.Path, DataPaths.PrefsFileName + ".corrupt-*");
+        Directory.GetFiles(Temp.Path, DataPaths.PrefsFileName + ".corrupt-*");
 }

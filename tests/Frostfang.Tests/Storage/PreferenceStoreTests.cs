@@ -3,20 +3,13 @@ using Frostfang.Engine;
 
 namespace Frostfang.Tests.Storage;
 
-public sealed class PreferenceStoreTests : EngineTest
+public sealed class PreferenceStoreTests : DiskTest
 {
-    private readonly TempDirectory temp = new();
     private readonly string path;
 
     public PreferenceStoreTests()
     {
-        path = temp.File("prefs", DataPaths.PrefsFileName);
-    }
-
-    public override void Dispose()
-    {
-        temp.Dispose();
-        base.Dispose();
+        path = Temp.File("prefs", DataPaths.PrefsFileName);
     }
 
     private PreferenceStore Reopen() => PreferenceStore.OpenFile(path);
