@@ -14,7 +14,7 @@ public sealed record LaunchOptions
     public const string Help = Usage + "\n" + """
 
           --scene NAME        start in Startup, Main, Gameplay or Survival instead of the start-up scene
-          --level N           store N (from 0) as the current level before the scene loads
+          --level N           store N (from 0, within the campaign) as the current level before the scene loads
           --data-dir DIR      keep progress and the log in DIR instead of the user's data directory
           --seed N            seed the game's random numbers
           --frames N          quit after N frames
