@@ -143,6 +143,9 @@ public sealed class LevelsController : Component
 
     private void LevelComplete()
     {
+        // A player who fell and was shown the game over (the continue offer ran out or was refused) has lost:
+        // a yeti the dog or a mine brings down afterwards must not pay out and record the level as won.
+        if (_UIController.gameOverDialog.ActiveSelf) return;
         isLevelComplete = true;
         Invoke(nameof(setLevelComplete), CompleteDelaySeconds);
     }

@@ -93,6 +93,26 @@ public sealed class ContinueOfferTests : EngineTest
     }
 
     [Fact]
+    public void Yetis_brought_down_under_the_game_over_after_the_offer_ran_out_do_not_win_the_level()
+    {
+        var cash = PrefsManager.getTotalCash();
+        FatalHit();
+        Headless.RunSeconds(10.5f);
+        Assert.True(Ui.gameOverDialog.ActiveSelf);
+
+        // The dog or a mine still at work under the dialog.
+        foreach (var monster in arena.CurrentWave.enemy.ToList())
+            monster.health!.ApplyDamage(1000f, -System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.Zero, null, false, false);
+        Headless.RunSeconds(3f);
+
+        Assert.Equal(0, LevelsController.instence!.wavesEnemy);
+        Assert.False(LevelsController.isLevelComplete);
+        Assert.False(Ui.levelCompleteDialog.ActiveSelf);
+        Assert.NotEqual(PrefsManager.completed, PrefsManager.getLevelCompleteStatus(PrefsManager.getCurrentLevel()));
+        Assert.Equal(cash, PrefsManager.getTotalCash());
+    }
+
+    [Fact]
     public void No_thanks_opens_the_game_over_dialog_at_once_and_no_second_offer_comes()
     {
         FatalHit();
