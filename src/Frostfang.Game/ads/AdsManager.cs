@@ -162,8 +162,12 @@ public sealed partial class AdsManager : Component
     {
         var age = AgeSlider.Value;
         PlayerAge = (int)age;
-        AgeValue.Value = age >= AdultLabelFrom ? "I am 18+ Years Old" : "I am " + age.ToString(CultureInfo.InvariantCulture) + " Years Old";
+        AgeValue.Value = AgeLabel(age);
     }
+
+    /// <summary>What the age gate's label says for the age on its slider.</summary>
+    public static string AgeLabel(float age) =>
+        age >= AdultLabelFrom ? "I am 18+ Years Old" : "I am " + age.ToString(CultureInfo.InvariantCulture) + " Years Old";
 
     public void OnPrivacyPolicy() => UrlOpener.Open(PrivacyPolicyLink);
 

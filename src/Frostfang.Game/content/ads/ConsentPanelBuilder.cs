@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Frostfang.Engine;
 
@@ -34,7 +33,7 @@ public static class ConsentPanelBuilder
         var page = UiFactory.Stretch("AgeGate", box);
         var t = page.Transform;
         UiFactory.Label("Question", t, "How old are you?", 34f, Anchors.TopCenter, new Vector2(0f, 186f), new Vector2(720f, 48f));
-        manager.AgeValue = UiFactory.Label("AgeValue", t, AgeLabel(YoungestAge), 30f, Anchors.TopCenter, new Vector2(0f, 246f),
+        manager.AgeValue = UiFactory.Label("AgeValue", t, AdsManager.AgeLabel(YoungestAge), 30f, Anchors.TopCenter, new Vector2(0f, 246f),
             new Vector2(720f, 44f), color: UiTheme.Gold);
         var track = UiFactory.Panel("AgeSlider", t, Anchors.TopCenter, new Vector2(0f, 310f), new Vector2(520f, 30f), new Color(0f, 0f, 0f, 0.5f),
             Sprites.Button);
@@ -65,6 +64,4 @@ public static class ConsentPanelBuilder
         page.SetActive(false);
         return page;
     }
-
-    private static string AgeLabel(float age) => "I am " + age.ToString(CultureInfo.InvariantCulture) + " Years Old";
 }
