@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Frostfang.Desktop;
 
 /// <summary>
@@ -10,29 +8,23 @@ namespace Frostfang.Desktop;
 /// </summary>
 public sealed unsafe class DisplayCheck : IDisposable
 {
-    private IntPtr library;
-    private IntPtr display;
+    private readonly X11Display? x;
 
-    private DisplayCheck(IntPtr library, IntPtr display)
-    {
-        this.library = library;
-        this.display = display;
-    }
+    private DisplayCheck(X11Display? x) => this.x = x;
 
     /// <summary>Connects to the display and holds the connection until disposed; null with the reason when no window can be opened.</summary>
     public static DisplayCheck? Hold(out string reason)
     {
         reason = "";
-        if (!OperatingSystem.IsLinux()) return new DisplayCheck(IntPtr.Zero, IntPtr.Zero);
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
+        if (!OperatingSystem.IsLinux()) return new DisplayCheck(null);
+        var x = X11Display.Open();
+        if (x is null)
         {
             reason = "the X11 client library (libX11.so.6) is not installed";
             return null;
         }
-        var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
-        var display = open(IntPtr.Zero);
-        var check = new DisplayCheck(library, display);
-        if (display == IntPtr.Zero)
+        var check = new DisplayCheck(x);
+        if (x.Handle == IntPtr.Zero)
             reason = $"no X display could be opened (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}')";
         // The window library crashes, rather than failing, on a display without OpenGL.
         else if (!check.HasExtension("GLX"))
@@ -44,22 +36,11 @@ public sealed unsafe class DisplayCheck : IDisposable
 
     private bool HasExtension(string name)
     {
-        var query = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(library, "XQueryExtension");
+        var query = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)x!.Export("XQueryExtension");
         int opcode, firstEvent, firstError;
         var ascii = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-        fixed (byte* text = ascii) return query(display, text, &opcode, &firstEvent, &firstError) != 0;
+        fixed (byte* text = ascii) return query(x.Handle, text, &opcode, &firstEvent, &firstError) != 0;
     }
 
-    public void Dispose()
-    {
-        if (library == IntPtr.Zero) return;
-        if (display != IntPtr.Zero)
-        {
-            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
-            close(display);
-        }
-        NativeLibrary.Free(library);
-        library = IntPtr.Zero;
-        display = IntPtr.Zero;
-    }
+    public void Dispose() => x?.Dispose();
 }

@@ -27,6 +27,7 @@ public sealed class GameHost : IDisposable
     private readonly UiRenderer ui;
     private readonly AdOverlay ad;
     private readonly FontSet fonts;
+    private readonly DisplayAwake awake = new();
     private Scene? lastScene;
 
     private GameHost()
@@ -126,6 +127,7 @@ public sealed class GameHost : IDisposable
             }
         }
         else Raylib.WaitTime(MinimisedPollSeconds);
+        awake.Honour(!minimised && Application.KeepDisplayAwake, Raylib.GetTime());
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (offScreen) target.Present(width, height);
@@ -172,6 +174,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        awake.Dispose();
         sounds.Dispose();
         ui.ForgetDestroyed();
         ui.Dispose();

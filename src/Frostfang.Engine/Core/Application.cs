@@ -14,6 +14,12 @@ public static class Application
     /// <summary>The window has the player's attention: focused and not minimised.</summary>
     public static bool HasFocus { get; private set; } = true;
 
+    /// <summary>
+    /// The game asks that the display neither blank nor sleep while this is on: play with a gamepad is
+    /// no input the desktop sees, so its idle timer would run out mid-game.
+    /// </summary>
+    public static bool KeepDisplayAwake { get; set; }
+
     private static bool hostPaused;
 
     public static void Quit() => QuitRequested = true;
@@ -59,5 +65,6 @@ public static class Application
         CoveredByAd = false;
         hostPaused = false;
         HasFocus = true;
+        KeepDisplayAwake = false;
     }
 }

@@ -37,6 +37,26 @@ public sealed class GameplaySceneTests : EngineTest
         Assert.DoesNotContain(Logged.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void The_display_is_kept_awake_while_the_hunt_runs_and_let_go_while_paused_and_back_in_the_menu()
+    {
+        Open(0);
+        var ui = UIController.Instence!;
+        Assert.False(Application.KeepDisplayAwake);
+        ui.OnCLickLevelStart();
+        Headless.Step();
+        Assert.True(Application.KeepDisplayAwake);
+        ui.OnCLickPause();
+        Headless.Step();
+        Assert.False(Application.KeepDisplayAwake);
+        ui.OnCLickUnPause();
+        Headless.Step();
+        Assert.True(Application.KeepDisplayAwake);
+        Headless.Load(GameScenes.Main);
+        Headless.Step();
+        Assert.False(Application.KeepDisplayAwake);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -5,7 +5,8 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// What every scene with a fight shares: the level controller, the character registry, the hit effects,
-/// the valley with its walkable grid, the player, the HUD with its dialogs and the on-screen controls, wired together.
+/// the valley with its walkable grid, the player, the HUD with its dialogs and the on-screen controls, wired together,
+/// and a display kept awake while the fight runs.
 /// </summary>
 public static class FightStage
 {
@@ -14,6 +15,7 @@ public static class FightStage
     public static Stage Build(IReadOnlyList<Vector3> keepClear, int characterBars)
     {
         var controller = new GameObject("LevelsController").AddComponent<LevelsController>();
+        controller.GameObject.AddComponent<HuntKeepsDisplayAwake>();
         new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         new GameObject("ImpactEffects").AddComponent<ImpactEffects>();
         var environment = SnowyValley.Build(keepClear);
