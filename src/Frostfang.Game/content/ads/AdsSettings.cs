@@ -39,7 +39,7 @@ public sealed record AdsSettings(
     /// The app-open card may pop up the moment it has loaded; only the main menu is a fair place for that,
     /// not the start-up's consent step nor the middle of a hunt.
     /// </summary>
-    public static readonly string[] AppOpenExcludedScenes = { GameScenes.Startup, GameScenes.Gameplay, GameScenes.Survival };
+    private static readonly string[] AppOpenExcludedScenes = { GameScenes.Startup, GameScenes.Gameplay, GameScenes.Survival };
 
     public void ApplyTo(AdsManager manager)
     {
