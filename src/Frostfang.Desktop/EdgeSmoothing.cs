@@ -6,8 +6,9 @@ namespace Frostfang.Desktop;
 /// Smooths stair-stepped edges while the finished picture is copied to the window: where the
 /// brightness jumps, the pixel is blended with its neighbours along the edge, not across it
 /// (fast approximate anti-aliasing). Far cheaper than drawing the picture at twice the size.
+/// A dialog's dimmer is laid on here too, where every pixel is written anyway.
 /// </summary>
-public sealed class EdgeSmoothing : IDisposable
+public sealed unsafe class EdgeSmoothing : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -30,6 +31,7 @@ public sealed class EdgeSmoothing : IDisposable
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        uniform vec4 dim;
         out vec4 finalColor;
         const float edgeThreshold = 0.125;
         const float edgeThresholdMin = 0.0312;
@@ -37,6 +39,7 @@ public sealed class EdgeSmoothing : IDisposable
         const float reduceMul = 1.0 / 8.0;
         const float reduceMin = 1.0 / 128.0;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        vec4 dimmed(vec3 c) { return vec4(mix(c, dim.rgb, dim.a), 1.0); }
         void main()
         {
             ivec2 size = textureSize(texture0, 0);
@@ -51,7 +54,7 @@ public sealed class EdgeSmoothing : IDisposable
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             if (hi - lo < max(edgeThreshold * hi, edgeThresholdMin))
             {
-                finalColor = vec4(m, 1.0);
+                finalColor = dimmed(m);
                 return;
             }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
@@ -64,18 +67,28 @@ public sealed class EdgeSmoothing : IDisposable
             vec3 far = near * 0.5 + 0.25 * (texelFetch(texture0, clamp(p - ivec2(round(dir * 0.5)), first, last), 0).rgb
                 + texelFetch(texture0, clamp(p + ivec2(round(dir * 0.5)), first, last), 0).rgb);
             float lf = luma(far);
-            finalColor = vec4((lf < lo || lf > hi) ? near : far, 1.0);
+            finalColor = dimmed((lf < lo || lf > hi) ? near : far);
         }
         """;
 
     private readonly Shader shader;
+    private readonly int dimLocation;
 
-    public EdgeSmoothing() => shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    public EdgeSmoothing()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        dimLocation = Raylib.GetShaderLocation(shader, "dim");
+    }
 
     public bool IsValid => Raylib.IsShaderValid(shader);
 
-    /// <summary>Starts smoothing the picture copies that follow.</summary>
-    public void Begin() => Raylib.BeginShaderMode(shader);
+    /// <summary>Starts smoothing the picture copies that follow, laying <paramref name="dim"/> over them by its alpha.</summary>
+    public void Begin(Engine.Color dim)
+    {
+        Raylib.BeginShaderMode(shader);
+        var value = new System.Numerics.Vector4(dim.R, dim.G, dim.B, dim.A);
+        Raylib.SetShaderValue(shader, dimLocation, &value, ShaderUniformDataType.Vec4);
+    }
 
     public void End() => Raylib.EndShaderMode();
 

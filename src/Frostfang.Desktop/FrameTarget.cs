@@ -44,15 +44,19 @@ public sealed class FrameTarget : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws the picture over the whole window, edges smoothed (render textures are stored upside down).</summary>
-    public void Present(int windowWidth, int windowHeight)
+    /// <summary>
+    /// Draws the picture over the whole window, edges smoothed and darkened by the dimmer <paramref name="dim"/>
+    /// (render textures are stored upside down).
+    /// </summary>
+    public void Present(int windowWidth, int windowHeight, Engine.Color dim)
     {
         var smooth = smoothing.IsValid;
-        if (smooth) smoothing.Begin();
+        if (smooth) smoothing.Begin(dim);
         var source = new Rectangle(0f, 0f, Width, -Height);
         var dest = new Rectangle(0f, 0f, windowWidth, windowHeight);
         Raylib.DrawTexturePro(texture.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (smooth) smoothing.End();
+        else if (dim.A > 0f) Raylib.DrawRectangle(0, 0, windowWidth, windowHeight, ColorMath.ToRaylib(dim));
     }
 
     public void Dispose()

@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
     private readonly FontSet fonts;
     private readonly DisplayAwake awake = new();
     private Scene? lastScene;
+    private Engine.Color dimmer = Engine.Color.Clear;
 
     private GameHost()
     {
@@ -122,7 +123,7 @@ public sealed class GameHost : IDisposable
             if (offScreen)
             {
                 target.Begin();
-                DrawPicture(target.Width, target.Height, width);
+                dimmer = DrawUnderDimmer(target.Width, target.Height, width);
                 target.End();
             }
         }
@@ -130,22 +131,45 @@ public sealed class GameHost : IDisposable
         awake.Honour(!minimised && Application.KeepDisplayAwake, Raylib.GetTime());
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (offScreen) target.Present(width, height);
-        else if (!minimised) DrawPicture(width, height, width);
+        if (offScreen) ShowPicture(width, height);
+        else if (!minimised) DrawPicture(width, height);
         Raylib.EndDrawing();
     }
 
-    // The ad, or the world and its UI, into a picture of the given size shown on a window of the given width.
-    private void DrawPicture(int pictureWidth, int pictureHeight, int windowWidth)
+    // The kept picture copied to the window with its dimmer laid on by the copy (a full-screen blended
+    // layer costs a software renderer more than the whole empty frame), then what lies over the dimmer.
+    private void ShowPicture(int width, int height)
+    {
+        target.Present(width, height, dimmer);
+        DrawOverDimmer(includingDimmer: false);
+    }
+
+    // Straight onto the window, the dimmer drawn as the layer it is.
+    private void DrawPicture(int width, int height)
+    {
+        DrawUnderDimmer(width, height, width);
+        DrawOverDimmer(includingDimmer: true);
+    }
+
+    // The ad, or the world and its UI up to a dimmer, into a picture of the given size shown on a window
+    // of the given width; returns the dimmer's colour, clear when there is none.
+    private Engine.Color DrawUnderDimmer(int pictureWidth, int pictureHeight, int windowWidth)
     {
         // Picture pixels per window pixel: below 1 only when the window outgrows the GPU's largest picture.
         var pixelsPerWindowPixel = (float)pictureWidth / Math.Max(1, windowWidth);
-        if (AdPlayer.IsShowing) ad.Draw(pictureWidth, pictureHeight, pixelsPerWindowPixel);
-        else
+        if (AdPlayer.IsShowing)
         {
-            scene.Draw(pictureWidth, pictureHeight, GraphicsSettings.Current);
-            ui.Draw(UiScreen.Scale * pixelsPerWindowPixel);
+            ad.Draw(pictureWidth, pictureHeight, pixelsPerWindowPixel);
+            return Engine.Color.Clear;
         }
+        scene.Draw(pictureWidth, pictureHeight, GraphicsSettings.Current);
+        return ui.DrawUnderDimmer(UiScreen.Scale * pixelsPerWindowPixel);
+    }
+
+    // The dialog over the dimmer, the focus frame and the frame counter, in window pixels.
+    private void DrawOverDimmer(bool includingDimmer)
+    {
+        if (!AdPlayer.IsShowing) ui.DrawOverDimmer(UiScreen.Scale, includingDimmer);
         WindowOptions.DrawFps();
     }
 
@@ -156,8 +180,8 @@ public sealed class GameHost : IDisposable
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (GraphicsSettings.Current.AntiAliasing) target.Present(width, height);
-        else DrawPicture(width, height, width);
+        if (GraphicsSettings.Current.AntiAliasing) ShowPicture(width, height);
+        else DrawPicture(width, height);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

@@ -10,16 +10,52 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly TextPainter texts;
     private readonly PictureTextures pictures = new();
+    private int dimmerIndex;
 
     public UiRenderer(FontSet fonts) => texts = new TextPainter(fonts);
 
-    /// <summary>Draws every UI item, <paramref name="pixelsPerUnit"/> target pixels to a canvas unit.</summary>
-    public void Draw(float pixelsPerUnit)
+    /// <summary>
+    /// Draws the UI items, <paramref name="pixelsPerUnit"/> target pixels to a canvas unit, up to the first
+    /// full-screen dimmer and returns its colour (clear when there is none), so that the dimmer can be laid
+    /// on while the picture is copied rather than blended as a layer of its own.
+    /// </summary>
+    public Engine.Color DrawUnderDimmer(float pixelsPerUnit)
     {
         UiLayout.Refresh();
         var items = UiLayout.Items;
-        for (var i = 0; i < items.Count; i++) DrawItem(items[i], pixelsPerUnit);
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (IsDimmer(items[i], out var dim))
+            {
+                dimmerIndex = i;
+                return dim;
+            }
+            DrawItem(items[i], pixelsPerUnit);
+        }
+        dimmerIndex = items.Count;
+        return Engine.Color.Clear;
+    }
+
+    /// <summary>Draws the items from the dimmer on, and the focus frame.</summary>
+    public void DrawOverDimmer(float pixelsPerUnit, bool includingDimmer)
+    {
+        var items = UiLayout.Items;
+        for (var i = includingDimmer ? dimmerIndex : dimmerIndex + 1; i < items.Count; i++) DrawItem(items[i], pixelsPerUnit);
         DrawFocus(pixelsPerUnit);
+    }
+
+    // A plain colour over the whole canvas darkens everything drawn before it alike, whatever lies under it.
+    public static bool IsDimmer(in UiDrawItem item, out Engine.Color dim)
+    {
+        dim = Engine.Color.Clear;
+        if (item.Graphic is not Image { Texture: null, Sprite: null, Angle: 0f } image || item.Slider is not null) return false;
+        if (image.Type == ImageType.Filled && image.FillAmount < 1f) return false;
+        const float Slack = 0.01f; // canvas units of float rounding that still leave no pixel uncovered
+        var r = item.Rect;
+        if (r.X > Slack || r.Y > Slack || r.Right < UiScreen.CanvasWidth - Slack || r.Bottom < UiScreen.CanvasHeight - Slack) return false;
+        var tinted = image.Color * image.StateTint;
+        dim = tinted.WithAlpha(tinted.A * item.Alpha);
+        return true;
     }
 
     // The widget a pad's D-pad has reached gets a gold frame, the only sign of it without a pointer.
