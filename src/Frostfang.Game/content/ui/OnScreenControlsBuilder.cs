@@ -13,11 +13,11 @@ public static class OnScreenControlsBuilder
     public const int ControlsSortOrder = 5;
     public const int EditorSortOrder = 40;
 
-    private record ControlSpec(string Name, GameAction? Action, bool Stick, Vector2 Anchor, Vector2 Position, float Size, string Label);
+    private record ControlPlan(string Name, GameAction? Action, bool Stick, Vector2 Anchor, Vector2 Position, float Size, string Label);
 
     // The order fixes each control's number in the stored layout keys ("0positionX" is the move stick's):
     // never reorder these entries, only add new ones at the end.
-    private static readonly ControlSpec[] Controls =
+    private static readonly ControlPlan[] Controls =
     {
         new("MoveStick", null, true, Anchors.BottomLeft, new Vector2(170f, -380f), 210f, "MOVE"),
         new("LookPad", null, true, Anchors.BottomRight, new Vector2(-170f, -280f), 230f, "LOOK"),
@@ -56,13 +56,13 @@ public static class OnScreenControlsBuilder
 
         for (var i = 0; i < Controls.Length; i++)
         {
-            var spec = Controls[i];
-            var control = Live(live.Transform, spec, touch);
+            var plan = Controls[i];
+            var control = Live(live.Transform, plan, touch);
             editor.uiButtons.Add(new UIButtons
             {
                 controllButton = control,
-                dragableButton = Copy(copies, spec, i),
-                vectorPosition = new VectorPosition { x = spec.Position.X, y = spec.Position.Y },
+                dragableButton = Copy(copies, plan, i),
+                vectorPosition = new VectorPosition { x = plan.Position.X, y = plan.Position.Y },
             });
         }
         Panel(editorCanvas.Transform, editor);
@@ -70,60 +70,60 @@ public static class OnScreenControlsBuilder
         return editor;
     }
 
-    private static RectTransform Live(Transform canvas, ControlSpec spec, TouchControls touch)
+    private static RectTransform Live(Transform canvas, ControlPlan plan, TouchControls touch)
     {
-        var obj = Place(spec.Name, canvas, spec);
-        if (spec.Stick)
+        var obj = Place(plan.Name, canvas, plan);
+        if (plan.Stick)
         {
             var stick = obj.AddComponent<OnScreenJoystick>();
             // The first stick walks, the second looks.
             if (touch.move is null) touch.move = stick;
             else touch.look = stick;
-            Face("Base", obj.Transform, Sprites.Ring, spec.Size).GameObject.AddComponent<JoystickSpriteAnimator>().NeutralColor = Tint;
-            var knob = Face("Knob", obj.Transform, Sprites.Circle, spec.Size * 0.42f);
+            Face("Base", obj.Transform, Sprites.Ring, plan.Size).GameObject.AddComponent<JoystickSpriteAnimator>().NeutralColor = Tint;
+            var knob = Face("Knob", obj.Transform, Sprites.Circle, plan.Size * 0.42f);
             knob.RaycastTarget = false;
             knob.GameObject.AddComponent<JoystickSpriteAnimator>().NeutralColor = Tint;
-            Caption(obj.Transform, spec, spec.Size * 0.5f + 14f);
+            Caption(obj.Transform, plan, plan.Size * 0.5f + 14f);
         }
         else
         {
             var button = obj.AddComponent<OnScreenButton>();
-            touch.buttons[(int)spec.Action!.Value] = button;
-            var face = Face("Face", obj.Transform, Sprites.Circle, spec.Size);
+            touch.buttons[(int)plan.Action!.Value] = button;
+            var face = Face("Face", obj.Transform, Sprites.Circle, plan.Size);
             face.GameObject.AddComponent<ButtonSpriteAnimator>().NeutralColor = Tint;
-            Caption(face.Transform, spec, 0f);
+            Caption(face.Transform, plan, 0f);
         }
         return obj.GetComponent<RectTransform>()!;
     }
 
     // The copy: a drag frame shown while dragged (child 0), the face that takes the pointer (child 1,
     // carrying the stored transparency), and a stick's knob or a button's caption above it.
-    private static RectTransform Copy(Transform copies, ControlSpec spec, int index)
+    private static RectTransform Copy(Transform copies, ControlPlan plan, int index)
     {
-        var obj = Place(spec.Name + "Copy", copies, spec);
-        var frame = Face("DragFrame", obj.Transform, Sprites.Ring, spec.Size + 16f);
+        var obj = Place(plan.Name + "Copy", copies, plan);
+        var frame = Face("DragFrame", obj.Transform, Sprites.Ring, plan.Size + 16f);
         frame.Color = UiTheme.Gold;
         frame.RaycastTarget = false;
         frame.GameObject.SetActive(false);
-        var face = Face("Face", obj.Transform, spec.Stick ? Sprites.Ring : Sprites.Circle, spec.Size);
+        var face = Face("Face", obj.Transform, plan.Stick ? Sprites.Ring : Sprites.Circle, plan.Size);
         face.Color = Tint;
         var drag = face.GameObject.AddComponent<DragWindow>();
         drag.index = index;
         drag.isLockAcnhorPosition = true;
-        drag.LockIndexValue = -(int)(spec.Size * 0.5f);
-        if (spec.Stick)
+        drag.LockIndexValue = -(int)(plan.Size * 0.5f);
+        if (plan.Stick)
         {
-            var knob = Face("Knob", obj.Transform, Sprites.Circle, spec.Size * 0.42f);
+            var knob = Face("Knob", obj.Transform, Sprites.Circle, plan.Size * 0.42f);
             knob.Color = Tint;
             knob.RaycastTarget = false;
         }
-        Caption(spec.Stick ? obj.Transform : face.Transform, spec, spec.Stick ? spec.Size * 0.5f + 14f : 0f);
+        Caption(plan.Stick ? obj.Transform : face.Transform, plan, plan.Stick ? plan.Size * 0.5f + 14f : 0f);
         return obj.GetComponent<RectTransform>()!;
     }
 
-    private static GameObject Place(string name, Transform parent, ControlSpec spec)
+    private static GameObject Place(string name, Transform parent, ControlPlan plan)
     {
-        var obj = UiFactory.Rect(name, parent, spec.Anchor, spec.Position, new Vector2(spec.Size, spec.Size));
+        var obj = UiFactory.Rect(name, parent, plan.Anchor, plan.Position, new Vector2(plan.Size, plan.Size));
         obj.GetComponent<RectTransform>()!.Pivot = Anchors.Center;
         return obj;
     }
@@ -137,9 +137,9 @@ public static class OnScreenControlsBuilder
         return image;
     }
 
-    private static void Caption(Transform parent, ControlSpec spec, float below) =>
-        UiFactory.Label("Caption", parent, spec.Label, spec.Stick ? 20f : 22f, Anchors.Center, new Vector2(0f, below),
-            new Vector2(spec.Size + 40f, 28f), TextAlign.Center, UiTheme.Text.WithAlpha(0.85f));
+    private static void Caption(Transform parent, ControlPlan plan, float below) =>
+        UiFactory.Label("Caption", parent, plan.Label, plan.Stick ? 20f : 22f, Anchors.Center, new Vector2(0f, below),
+            new Vector2(plan.Size + 40f, 28f), TextAlign.Center, UiTheme.Text.WithAlpha(0.85f));
 
     private static void Panel(Transform canvas, UICustomization editor)
     {
