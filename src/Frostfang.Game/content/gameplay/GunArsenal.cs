@@ -14,7 +14,7 @@ public static class GunArsenal
         new("Hunter Carbine", Price: 4000,
             new(Damage: 22f, ShotsPerSecond: 7f, Automatic: true, Pellets: 1, SpreadDegrees: 1.4f, Magazine: 30, MaxAmmo: 240,
                 ReloadSeconds: 1.8f, Range: 150f),
-            GunModels.Carbine, ShopScale: 1.15f, new(Back: 0.035f, Degrees: 5f, FlashSize: 1f),
+            GunModels.Carbine, ShopScale: 1.05f, new(Back: 0.035f, Degrees: 5f, FlashSize: 1f),
             // A firm bang.
             Mix("Shot Hunter Carbine",
                 new Layer(MuffledNoise(0.32f, 15f, 3200f, 0.5f, 11u)),
@@ -32,7 +32,7 @@ public static class GunArsenal
         new("Glacier Rifle", Price: 9000,
             new(Damage: 75f, ShotsPerSecond: 1.4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.1f, Magazine: 6, MaxAmmo: 60,
                 ReloadSeconds: 2.1f, Range: 250f),
-            GunModels.Rifle, ShopScale: 1.05f, new(Back: 0.05f, Degrees: 7f, FlashSize: 1.1f),
+            GunModels.Rifle, ShopScale: 0.85f, new(Back: 0.05f, Degrees: 7f, FlashSize: 1.1f),
             // A heavier bang with a rolling tail.
             Mix("Shot Glacier Rifle",
                 new Layer(MuffledNoise(0.2f, 24f, 4200f, 0.45f, 13u)),
@@ -43,7 +43,7 @@ public static class GunArsenal
         new("Avalanche Shotgun", Price: 15000,
             new(Damage: 16f, ShotsPerSecond: 1.2f, Automatic: false, Pellets: 8, SpreadDegrees: 4.5f, Magazine: 6, MaxAmmo: 60,
                 ReloadSeconds: 2.4f, Range: 45f),
-            GunModels.Shotgun, ShopScale: 1.15f, new(Back: 0.06f, Degrees: 10f, FlashSize: 1.5f),
+            GunModels.Shotgun, ShopScale: 0.95f, new(Back: 0.06f, Degrees: 10f, FlashSize: 1.5f),
             // A deep boom.
             Mix("Shot Avalanche Shotgun",
                 new Layer(MuffledNoise(0.55f, 8f, 1500f, 0.55f, 15u)),

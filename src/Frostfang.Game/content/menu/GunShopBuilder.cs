@@ -14,7 +14,7 @@ public static class GunShopBuilder
     private const float ModelDistance = 1.3f;
     private const float ModelSideways = 90f;
     // The model stands left of centre, leaving the right of the page to its figures.
-    private const float ModelLeft = 0.36f;
+    private const float ModelLeft = 0.3f;
     private const float StatRowHeight = 62f;
     private static readonly Vector2 StatsSize = new(390f, 86f + 4f * StatRowHeight);
 
