@@ -137,7 +137,7 @@ public sealed class GameHost : IDisposable
     }
 
     // The kept picture copied to the window with its dimmer laid on by the copy (a full-screen blended
-    // layer costs a software renderer more than the whole empty frame), then what lies over the dimmer.
+    // layer costs a software renderer several milliseconds), then what lies over the dimmer.
     private void ShowPicture(int width, int height)
     {
         target.Present(width, height, dimmer);
