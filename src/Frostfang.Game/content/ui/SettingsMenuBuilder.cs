@@ -137,24 +137,26 @@ public static class SettingsMenuBuilder
 
     private static void ToggleRow(SettingsMenu menu, Transform page, int row, string caption, ToggleSetting setting)
     {
-        Text? label = null;
-        label = ValueButton(page, row, setting.Key, caption, () =>
+        Action? refresh = null;
+        var label = ValueButton(page, row, setting.Key, caption, () =>
         {
             setting.Toggle();
-            label!.Value = setting.Value ? "ON" : "OFF";
+            refresh!();
         });
-        menu.refreshers.Add(() => label.Value = setting.Value ? "ON" : "OFF");
+        refresh = () => label.Value = setting.Value ? "ON" : "OFF";
+        menu.refreshers.Add(refresh);
     }
 
     private static void ChoiceRow(SettingsMenu menu, Transform page, int row, string caption, ChoiceSetting setting)
     {
-        Text? label = null;
-        label = ValueButton(page, row, setting.Key, caption, () =>
+        Action? refresh = null;
+        var label = ValueButton(page, row, setting.Key, caption, () =>
         {
             setting.Step(1);
-            label!.Value = setting.Label;
+            refresh!();
         });
-        menu.refreshers.Add(() => label.Value = setting.Label);
+        refresh = () => label.Value = setting.Label;
+        menu.refreshers.Add(refresh);
     }
 
     private static Text ValueButton(Transform page, int row, string name, string caption, Action onClick)
