@@ -15,7 +15,7 @@ public sealed class DogAIHandler : Component
     public const float RemoveDelaySeconds = 3f;
     public const float OfferTimeScale = 0.0001f;
     public const string ReviveReward = "ReviveDog";
-    public static readonly Vector3 ReturnOffset = new(1.5f, 0f, 0f);
+    private static readonly Vector3 ReturnOffset = new(1.5f, 0f, 0f);
     // Layer 13 is the zone layer, which the player's shots pass through: a dog brought back is out of his fire.
     private const int RevivedLayer = Layers.Zone;
     private const float ReviveSearchRadius = 1f;

@@ -28,7 +28,7 @@ public static class DogFigure
     public const float Height = 0.95f;
     public const float HeadRadius = 0.16f;
     /// <summary>Where the head pivot sits in the model: above and ahead of the chest.</summary>
-    public static readonly Vector3 HeadPosition = new(0f, 0.9f, -0.58f);
+    private static readonly Vector3 HeadPosition = new(0f, 0.9f, -0.58f);
 
     private static readonly Color Back = new(0.36f, 0.31f, 0.27f);
     private static readonly Color BackShade = new(0.28f, 0.24f, 0.21f);

@@ -14,7 +14,7 @@ public static class DogBuilder
     // A yeti takes the dog alone half a minute: a help in the hunt, not the whole of it.
     public const float BiteDamage = 6f;
     /// <summary>Where the first dog stands, from the player's start in his own frame: ahead on his right, in view and clear of his aim.</summary>
-    public static readonly Vector3 StartOffset = new(1.8f, 0f, -3f);
+    private static readonly Vector3 StartOffset = new(1.8f, 0f, -3f);
 
     /// <summary>A roster one dog longer than the revive budget: every revive has a dog to bring in.</summary>
     public static MyDogManager Build(Vector3 playerStart, Quaternion playerFacing, int maxRevives = 2)

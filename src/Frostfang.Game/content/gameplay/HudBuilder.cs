@@ -12,7 +12,7 @@ namespace Frostfang.Game.Content;
 public static class HudBuilder
 {
     private const float StatRowHeight = 44f;
-    public static readonly Color HealthColor = new(0.35f, 0.85f, 0.45f);
+    private static readonly Color HealthColor = new(0.35f, 0.85f, 0.45f);
 
     public static UIController Build(int characterBars)
     {

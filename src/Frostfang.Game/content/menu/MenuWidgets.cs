@@ -9,7 +9,7 @@ public static class MenuWidgets
     public const float TitleSize = 56f;
     public const float ButtonSize = 30f;
     public static readonly Vector2 WideButton = new(320f, 72f);
-    public static readonly Vector2 DialogButton = new(200f, 64f);
+    private static readonly Vector2 DialogButton = new(200f, 64f);
 
     /// <summary>A page title on a dark plate, so it reads over the bright sky and snow behind the menu.</summary>
     public static Text Header(Transform page, string title)
