@@ -20,6 +20,9 @@ public static class Log
     private static string filePath = "";
     private static volatile bool debugEnabled = true;
     private static volatile bool toConsole = true;
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+    // A file line is laid out here and written in one piece: a debug line in the middle of play allocates nothing.
+    private static char[] fileLine = new char[256];
 
     /// <summary>When false, debug lines are dropped everywhere; errors always pass.</summary>
     public static bool DebugEnabled
@@ -114,11 +117,9 @@ public static class Log
     // A failing log file (disk full, removed drive) is closed so the game carries on logging elsewhere.
     private static string? WriteToFile(LogLine line)
     {
-        string stamp = Stamp(DateTime.UtcNow);
-        string level = line.Level == LogLevel.Error ? "ERROR" : "DEBUG";
         try
         {
-            file!.WriteLine($"{stamp} {level} {line.Text}");
+            file!.WriteLine(LayOutFileLine(line));
             if (file.BaseStream.Position > MaxFileBytes) file = RollOver(file, filePath);
             return null;
         }
@@ -130,7 +131,23 @@ public static class Log
     }
 
     /// <summary>A UTC time as the log and the events file write it, to the millisecond.</summary>
-    internal static string Stamp(DateTime utc) => utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+    internal static string Stamp(DateTime utc) => utc.ToString(StampFormat, CultureInfo.InvariantCulture);
+
+    // "stamp LEVEL text", in the reused buffer (grown for a longer line than any before).
+    private static ReadOnlySpan<char> LayOutFileLine(LogLine line)
+    {
+        string level = line.Level == LogLevel.Error ? "ERROR" : "DEBUG";
+        int longest = StampFormat.Length + level.Length + line.Text.Length + 2;
+        if (fileLine.Length < longest) fileLine = new char[Math.Max(longest, fileLine.Length * 2)];
+        var text = fileLine.AsSpan();
+        DateTime.UtcNow.TryFormat(text, out int length, StampFormat, CultureInfo.InvariantCulture);
+        text[length++] = ' ';
+        level.CopyTo(text[length..]);
+        length += level.Length;
+        text[length++] = ' ';
+        line.Text.CopyTo(text[length..]);
+        return text[..(length + line.Text.Length)];
+    }
 
     private static StreamWriter Append(string path) =>
         new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };

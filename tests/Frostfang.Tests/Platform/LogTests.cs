@@ -103,6 +103,30 @@ public sealed class LogTests : DiskTest
         Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z ERROR second$", lines[1]);
     }
 
+    [Fact]
+    public void LinesWrittenToTheFileAllocateNothingOnceTheFirstIsOut()
+    {
+        Logged.Dispose();
+        string path = Temp.File("logs", DataPaths.LogFileName);
+        Assert.True(Log.OpenFile(path));
+        Log.Debug("warm-up");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            Log.Debug("OnRewardedAdLoadedEvent");
+            Log.Error("a longer error line than the warm-up, which the file takes as it is");
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Log.Close();
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(101, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z DEBUG OnRewardedAdLoadedEvent$", lines[1]);
+        Assert.Matches(@"Z ERROR a longer error line than the warm-up, which the file takes as it is$", lines[2]);
+    }
+
     private static string ReadWhileOpen(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
