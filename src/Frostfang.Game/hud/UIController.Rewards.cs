@@ -94,17 +94,19 @@ public sealed partial class UIController
         }
     }
 
-    // At most one refill is offered, the most pressing first; none without a video to pay for it.
+    // At most one refill is offered, the most pressing first; none without a video to pay for it. A player who is
+    // down, facing the continue offer or a level-end dialog has no use for one: those dialogs are the way on.
     private void ShowRefills()
     {
         var ads = AdsManager.Instance;
         var videoReady = ads is not null && ads.IsRewardedAd();
+        var offered = videoReady && !player.isDead && !ContinuePopUp.ActiveSelf && !gameOverDialog.ActiveSelf && !levelCompleteDialog.ActiveSelf;
         var weapon = playerWeapon.currentWeapon;
         var hurt = player.hitPoints < LowHealth;
         var loaded = weapon is null || weapon.bulletsLeft > 0 || weapon.ammo > 0;
-        rewardedHealth.SetActive(videoReady && hurt);
-        rewardedMine.SetActive(videoReady && !hurt && loaded && player.mineInHand <= 0);
-        rewardedBullet.SetActive(videoReady && !hurt && !loaded);
+        rewardedHealth.SetActive(offered && hurt);
+        rewardedMine.SetActive(offered && !hurt && loaded && player.mineInHand <= 0);
+        rewardedBullet.SetActive(offered && !hurt && !loaded);
         if (PlayerInput.HasControl && PlayerInput.Pressed(GameAction.WatchVideo)) WatchForShownRefill();
     }
 

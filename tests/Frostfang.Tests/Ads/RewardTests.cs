@@ -76,6 +76,35 @@ public sealed class RewardTests : EngineTest
         Assert.Equal(offered is null ? Array.Empty<string>() : new[] { offered }, shown);
     }
 
+    [Theory]
+    [InlineData("player dead")]
+    [InlineData("continue offer")]
+    [InlineData("game over")]
+    [InlineData("level complete")]
+    public void No_refill_is_offered_to_a_fallen_player_or_under_the_level_end_dialogs(string moment)
+    {
+        var scene = OpenLevel();
+        var ui = scene.Ui;
+        ui.player.hitPoints = 2f;
+        Headless.Step();
+        Assert.True(ui.rewardedHealth.ActiveSelf);
+
+        switch (moment)
+        {
+            case "player dead": ui.player.Die(); break;
+            case "continue offer": ui.StartContinueTimer(); break;
+            case "game over": ui.GameOver("Next Time Be Ready"); break;
+            default: ui.LevelComplete(); break;
+        }
+        Headless.RunSeconds(2f);
+
+        Assert.True(AdNetwork.IsReady(AdFormat.Rewarded, AdsRun.Manager.rewardedAdUnitId));
+        Assert.False(ui.rewardedHealth.ActiveSelf || ui.rewardedMine.ActiveSelf || ui.rewardedBullet.ActiveSelf);
+        Input.CursorLocked = true;
+        Headless.PressKey(Key.V);
+        Assert.False(AdPlayer.IsShowing);
+    }
+
     [Fact]
     public void Without_a_ready_video_no_refill_is_offered()
     {
