@@ -98,7 +98,10 @@ public sealed class DogAIHandler : Component
 
     protected override void Update()
     {
-        if (!IsDog || characterDamageComponent!.hitPoints <= 0f) return;
+        if (!IsDog) return;
+        ShowHealth();
+        // A dead dog's bar is empty, not left at the last living frame beside its revive button.
+        if (characterDamageComponent!.hitPoints <= 0f) return;
         var dog = DogAI!;
         var nav = dog.agent;
         // A following dog does not settle in the player's fire: it goes on to its spot beside him.
@@ -115,9 +118,6 @@ public sealed class DogAIHandler : Component
             played = true;
             dog.AnimatorComponent?.SetInteger(AnimStates.Parameter, AnimStates.Walk);
         }
-        var bar = Exists(hud) ? hud!.DogHealthBar : null;
-        var health = characterDamageComponent;
-        if (bar is not null) bar.FillAmount = health.initialHitPoints > 0f ? health.hitPoints / health.initialHitPoints : 0f;
         if (myDogHunting && Vector3.Distance(Transform.Position, huntStartPoint) > MaxChaseDistance)
         {
             // The leash restarts the leg from here; the hunt goes on.
@@ -125,6 +125,13 @@ public sealed class DogAIHandler : Component
             SearchYeti();
             huntStartPoint = Transform.Position;
         }
+    }
+
+    private void ShowHealth()
+    {
+        var bar = Exists(hud) ? hud!.DogHealthBar : null;
+        var health = characterDamageComponent!;
+        if (bar is not null) bar.FillAmount = health.initialHitPoints > 0f ? health.hitPoints / health.initialHitPoints : 0f;
     }
 
     /// <summary>The hunt button: the dog goes after a yeti.</summary>

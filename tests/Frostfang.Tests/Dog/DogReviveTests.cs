@@ -45,7 +45,7 @@ public sealed class DogReviveTests : EngineTest
     }
 
     [Fact]
-    public void The_health_bar_keeps_the_last_living_fill_and_shows_the_new_dog_after_a_revive()
+    public void The_health_bar_empties_at_the_death_beside_the_revive_button_and_shows_the_new_dog_after_a_revive()
     {
         var rig = DogRig.Open((0f, -40f));
         rig.Health.ApplyDamage(40f, Vector3.UnitZ, Vector3.Zero, null, false, false);
@@ -54,7 +54,8 @@ public sealed class DogReviveTests : EngineTest
 
         rig.KillDog();
         Headless.RunSeconds(1f);
-        Assert.Equal(0.6f, rig.Ui.DogHealthBar.FillAmount, 3);
+        Assert.True(rig.Ui.DogReviveButton!.ActiveSelf);
+        Assert.Equal(0f, rig.Ui.DogHealthBar.FillAmount);
 
         rig.PayRevive();
         Assert.Equal(1f, rig.Ui.DogHealthBar.FillAmount, 3);
