@@ -78,6 +78,7 @@ public sealed class LevelsController : Component
     /// <summary>One tick of a count-down clock; it schedules the next one itself.</summary>
     public void levelsCountDownTime()
     {
+        if (HeldByGameOver(nameof(levelsCountDownTime))) return;
         if (levelsStar <= 0)
         {
             _UIController.GameOver("Try Not To Hit Freindly");
@@ -100,7 +101,7 @@ public sealed class LevelsController : Component
     /// <summary>One tick of a count-up clock. No time limit and no star check: friendly kills never end it.</summary>
     public void CountLevelsTime()
     {
-        if (isLevelComplete || isGameOver) return;
+        if (isLevelComplete || isGameOver || HeldByGameOver(nameof(CountLevelsTime))) return;
         TakeStarsAtThresholds();
         levelsTime++;
         ScheduleTick(nameof(CountLevelsTime));
@@ -162,6 +163,16 @@ public sealed class LevelsController : Component
     {
         if (levelsTime == levelsMin3StarTime) levelsStar--;
         else if (levelsTime == levelsMin2StarTime) levelsStar = 1;
+    }
+
+    // A player who fell and let the continue offer run out, or refused it, has lost: game time runs on under the
+    // game over, but the clock stands where he fell and no later tick rewrites the dialog's message. It looks again
+    // each second, for a continue video that pays out after all.
+    private bool HeldByGameOver(string tick)
+    {
+        if (!_UIController.gameOverDialog.ActiveSelf) return false;
+        ScheduleTick(tick);
+        return true;
     }
 
     // Starting the clock again while a tick is pending (a restart after a game over) must not run two clocks.

@@ -39,7 +39,7 @@ public sealed class SurvivalScore : Component
     // After the frame's clock tick and routines, so a tick is judged by how the frame left the player.
     protected override void LateUpdate()
     {
-        // A continue offer that runs out opens the game over without the controller's flag, and its clock runs on.
+        // A continue offer that runs out opens the game over without the controller's flag.
         var over = LevelsController.isGameOver || LevelsController.isLevelComplete || ui.gameOverDialog.ActiveSelf;
         CountTimeDown(over || ui.ContinuePopUp.ActiveSelf);
         if (over && !ended) End();
@@ -49,7 +49,7 @@ public sealed class SurvivalScore : Component
         killedText.SetInt(YetisKilled);
     }
 
-    // The clock runs on under the offer and the dialog; what it gains there is not time survived.
+    // The clock runs on under the offer; what it gains there is not time survived.
     private void CountTimeDown(bool down)
     {
         if (down) secondsDown += level.levelsTime - clockSeen;

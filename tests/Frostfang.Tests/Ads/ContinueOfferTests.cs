@@ -112,6 +112,45 @@ public sealed class ContinueOfferTests : EngineTest
         Assert.Equal(cash, PrefsManager.getTotalCash());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_clock_of_a_level_lost_through_the_offer_stands_where_it_was_and_the_message_stays(bool refused)
+    {
+        var level = LevelsController.instence!;
+        level.levelsTime = 14;
+        FatalHit();
+        if (refused) Ui.NoThanks();
+        else Headless.RunSeconds(10.1f);
+        Assert.True(Ui.gameOverDialog.ActiveSelf);
+        var lostAt = level.levelsTime;
+        var message = Ui.gameOverMessage.Value;
+
+        Headless.RunSeconds(20f);
+
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(lostAt, level.levelsTime);
+        Assert.Equal(message, Ui.gameOverMessage.Value);
+        Assert.True(Ui.gameOverDialog.ActiveSelf);
+        Assert.False(LoggedDebug("----------------------------Log:Mode_Game_Over0"));
+    }
+
+    [Fact]
+    public void A_continue_paid_after_the_refusal_finds_the_clock_where_it_stood_and_it_runs_on()
+    {
+        var level = LevelsController.instence!;
+        FatalHit();
+        Ui.NoThanks();
+        Headless.RunSeconds(5f);
+        var lostAt = level.levelsTime;
+
+        Constants.RewardedAd("continue", 0);
+        Headless.RunSeconds(3.05f);
+
+        Assert.False(Ui.gameOverDialog.ActiveSelf);
+        Assert.InRange(level.levelsTime, lostAt - 3, lostAt - 2);
+    }
+
     [Fact]
     public void No_thanks_opens_the_game_over_dialog_at_once_and_no_second_offer_comes()
     {

@@ -157,7 +157,7 @@ public sealed class SurvivalSceneTests : EngineTest
     }
 
     [Fact]
-    public void A_run_ended_by_a_continue_offer_running_out_keeps_its_time_while_the_clock_runs_on_under_the_dialog()
+    public void A_run_ended_by_a_continue_offer_running_out_keeps_its_time_and_its_clock_stands_under_the_dialog()
     {
         Open();
         var ui = UIController.Instence!;
@@ -168,7 +168,7 @@ public sealed class SurvivalSceneTests : EngineTest
         ui.gameOverDialog.SetActive(true);
         Headless.RunSeconds(5f);
 
-        Assert.True(LevelsController.instence!.levelsTime > 10);
+        Assert.Equal(10, LevelsController.instence!.levelsTime);
         Assert.Equal("0:10", Shown("SurvivedValue"));
         Assert.Equal(10, PrefsManager.getSurvivalBestTime());
         Assert.StartsWith("You survived 0:10 ", Shown("Summary"));
