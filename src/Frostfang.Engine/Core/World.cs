@@ -24,7 +24,10 @@ public static class World
     // Room made up front for a fight's worth of bodies, so the first kills of a level do not grow the lists mid-frame.
     private static readonly List<EngineObject> destroyQueue = new(32);
     private static readonly List<(EngineObject Target, double Due)> delayedDestroys = new(32);
-    private static readonly Stack<List<GameObject>> listPool = new();
+    // A whole figure goes inactive at once when its body is removed: the first list has room for one
+    // (a monster is about fifty objects), so that mid-fight removal does not grow it.
+    private const int ObjectsPerActivationChange = 128;
+    private static readonly Stack<List<GameObject>> listPool = new(new[] { new List<GameObject>(ObjectsPerActivationChange) });
     // Made inside the open construction scope, to wake when it closes: a dropped mine wakes alone, not the scene.
     private static readonly List<Component> toWake = new();
     private static bool wakeEveryone;
