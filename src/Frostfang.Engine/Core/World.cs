@@ -30,6 +30,7 @@ public static class World
     private static readonly Stack<List<GameObject>> listPool = new(new[] { new List<GameObject>(ObjectsPerActivationChange) });
     // Made inside the open construction scope, to wake when it closes: a dropped mine wakes alone, not the scene.
     private static readonly List<Component> toWake = new();
+    private static readonly List<Action> lastSteps = new();
     private static bool wakeEveryone;
     private static int constructionDepth;
     private static float fixedAccumulator;
@@ -56,7 +57,40 @@ public static class World
     {
         public void Dispose()
         {
-            if (--constructionDepth == 0) WakePending();
+            try
+            {
+                if (constructionDepth == 1) RunLastSteps();
+            }
+            finally
+            {
+                if (--constructionDepth == 0) WakePending();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs the build step as the outermost construction scope closes, after everything else built in it
+    /// and before it wakes; at once outside a scope. Builders leave to it the bulky parts that never move
+    /// on their own (the dozens of shapes hung on a figure's joints), so the objects the frame loop reads
+    /// are made one after another and lie together in memory: a crowd's per-frame data then streams
+    /// through the cache instead of missing it at every character.
+    /// </summary>
+    public static void BuildLast(Action step)
+    {
+        if (IsConstructing) lastSteps.Add(step);
+        else step();
+    }
+
+    // A step may leave steps of its own: they run in the same pass.
+    private static void RunLastSteps()
+    {
+        try
+        {
+            for (var i = 0; i < lastSteps.Count; i++) lastSteps[i]();
+        }
+        finally
+        {
+            lastSteps.Clear();
         }
     }
 
@@ -422,6 +456,7 @@ public static class World
         destroyQueue.Clear();
         delayedDestroys.Clear();
         toWake.Clear();
+        lastSteps.Clear();
         wakeEveryone = false;
         constructionDepth = 0;
         fixedAccumulator = 0f;

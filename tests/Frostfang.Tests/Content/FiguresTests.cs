@@ -85,6 +85,24 @@ public class FiguresTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Rigs))]
+    public void AFigureBuiltWithASceneGetsItsJointsAtOnceAndEveryShapeWhenTheBuildCloses(string rig)
+    {
+        var alone = Build(rig, new GameObject("A").Transform);
+        GameObject withScene;
+        using (World.Construct())
+        {
+            withScene = Build(rig, new GameObject("B").Transform);
+            Assert.NotNull(withScene.Transform.Find("Model")?.Find("Head"));
+            Assert.NotNull(withScene.GetComponent<CharacterPose>());
+            Assert.Empty(Shapes(withScene));
+        }
+
+        Assert.NotEmpty(Outline(alone));
+        Assert.Equal(Outline(alone), Outline(withScene));
+    }
+
+    [Theory]
+    [MemberData(nameof(Rigs))]
     public void EachFigureCarriesAnAnimStateStartingIdleAndItsPose(string rig)
     {
         var figure = Build(rig, new GameObject("Wave").Transform);
@@ -157,6 +175,13 @@ public class FiguresTests : EngineTest
         obj.GetComponentsInChildren(shapes, includeInactive: true);
         return shapes;
     }
+
+    // Every shape by where it hangs in the figure, what it is and where it sits.
+    private static List<string> Outline(GameObject figure) =>
+        Shapes(figure).Select(s => $"{PathIn(figure, s.Transform)} {s.Shape} {s.Color} {s.Size} {s.Offset} {s.Transform.LocalPosition} {s.Transform.LocalRotation}").Order().ToList();
+
+    private static string PathIn(GameObject figure, Transform part) =>
+        part.GameObject == figure ? "" : PathIn(figure, part.Parent!) + "/" + part.GameObject.Name;
 
     private static float HalfWidth(GameObject figure, string part) => Shapes(figure).First(s => s.GameObject.Name == part).Size.X * 0.5f;
 

@@ -36,6 +36,55 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, probe.Calls);
     }
 
+    [Fact]
+    public void Build_steps_left_for_last_run_when_the_outermost_scope_closes_after_the_rest_and_before_anything_wakes()
+    {
+        var order = new List<string>();
+        Probe early;
+        Probe? late = null;
+        using (World.Construct())
+        {
+            early = new GameObject("early").AddComponent<Probe>();
+            using (World.Construct())
+                World.BuildLast(() =>
+                {
+                    order.Add("step, early woken: " + early.Calls.Count);
+                    World.BuildLast(() =>
+                    {
+                        order.Add("step left by a step");
+                        late = new GameObject("late").AddComponent<Probe>();
+                    });
+                });
+            order.Add("rest of the build");
+        }
+
+        Assert.Equal(new[] { "rest of the build", "step, early woken: 0", "step left by a step" }, order);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, early.Calls);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, late!.Calls);
+        var now = false;
+        World.BuildLast(() => now = true);
+        Assert.True(now, "outside a scope the step runs at once");
+    }
+
+    [Fact]
+    public void A_failing_build_step_still_closes_the_scope_and_leaves_nothing_for_the_next()
+    {
+        var ranAgain = 0;
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            using (World.Construct())
+            {
+                World.BuildLast(() => throw new InvalidOperationException("broken part"));
+                World.BuildLast(() => ranAgain++);
+            }
+        });
+        Assert.False(World.IsConstructing);
+        using (World.Construct()) { }
+        Assert.Equal(0, ranAgain);
+        var probe = new GameObject("p").AddComponent<Probe>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, probe.Calls);
+    }
+
     private sealed class Waker : Component
     {
         public static readonly List<string> Woken = new();

@@ -6,7 +6,8 @@ namespace Frostfang.Game.Content;
 /// <summary>
 /// The standing characters of a level: the snow monster and the villagers to protect. Each is a root
 /// (moved by its navigation agent) holding one "Model" child with every visible part, so the pose code
-/// can tip and lower the body; the limbs hang from pivot groups at the shoulders and hips.
+/// can tip and lower the body; the limbs hang from pivot groups at the shoulders and hips. The joints are
+/// made at once and the shapes hung on them last (World.BuildLast), so a crowd's joints lie together in memory.
 /// </summary>
 public static class Figures
 {
@@ -50,13 +51,16 @@ public static class Figures
         var model = Parts.Group(ModelName, root.Transform, Vector3.Zero).Transform;
         MonsterLeg(model, -1f);
         MonsterLeg(model, 1f);
-        Parts.Add("Body", model, Shape.Sphere, Fur, new Vector3(0f, 1.35f, 0f), new Vector3(1.3f, 1.35f, 1.0f));
-        Parts.Add("Belly", model, Shape.Sphere, FurShade, new Vector3(0f, 1.25f, -0.3f), new Vector3(0.9f, 0.95f, 0.5f));
-        Parts.Add("Shoulders", model, Shape.Sphere, Fur, new Vector3(0f, 1.85f, 0.05f), new Vector3(1.55f, 0.7f, 0.95f));
+        World.BuildLast(() =>
+        {
+            Parts.Add("Body", model, Shape.Sphere, Fur, new Vector3(0f, 1.35f, 0f), new Vector3(1.3f, 1.35f, 1.0f));
+            Parts.Add("Belly", model, Shape.Sphere, FurShade, new Vector3(0f, 1.25f, -0.3f), new Vector3(0.9f, 0.95f, 0.5f));
+            Parts.Add("Shoulders", model, Shape.Sphere, Fur, new Vector3(0f, 1.85f, 0.05f), new Vector3(1.55f, 0.7f, 0.95f));
+        });
         MonsterArm(model, -1f);
         MonsterArm(model, 1f);
         MonsterHead(model);
-        Shag(model);
+        World.BuildLast(() => Shag(model));
         Animate(root, stride: 2.4f, fallPivotBack: 0.5f, MonsterHeight);
         return root;
     }
@@ -98,36 +102,44 @@ public static class Figures
     private static void MonsterLeg(Transform t, float side)
     {
         var leg = Parts.Group(side < 0f ? LegLeftName : LegRightName, t, new Vector3(0.32f * side, 0.9f, 0f)).Transform;
-        Parts.Add("Leg", leg, Shape.Capsule, FurShade, new Vector3(0f, -0.45f, 0f), new Vector3(0.42f, 0.9f, 0.42f));
-        Parts.Add("Foot", leg, Shape.Sphere, Skin, new Vector3(0.02f * side, -0.82f, -0.12f), new Vector3(0.4f, 0.18f, 0.55f));
+        World.BuildLast(() =>
+        {
+            Parts.Add("Leg", leg, Shape.Capsule, FurShade, new Vector3(0f, -0.45f, 0f), new Vector3(0.42f, 0.9f, 0.42f));
+            Parts.Add("Foot", leg, Shape.Sphere, Skin, new Vector3(0.02f * side, -0.82f, -0.12f), new Vector3(0.4f, 0.18f, 0.55f));
+        });
     }
 
     private static void MonsterArm(Transform t, float side)
     {
         var arm = Parts.Group(side < 0f ? ArmLeftName : ArmRightName, t, new Vector3(0.78f * side, 1.9f, 0f),
-            Parts.Roll(12f * side) * Parts.Pitch(18f));
-        Parts.Add("UpperArm", arm.Transform, Shape.Capsule, Fur, new Vector3(0f, -0.45f, 0f), new Vector3(0.42f, 1.0f, 0.42f));
-        Parts.Add("Forearm", arm.Transform, Shape.Capsule, FurShade, new Vector3(0.05f * side, -1.05f, -0.08f), new Vector3(0.36f, 0.8f, 0.36f));
-        var hand = Parts.Add("Hand", arm.Transform, Shape.Sphere, Skin, new Vector3(0.06f * side, -1.45f, -0.1f), new Vector3(0.3f, 0.25f, 0.3f));
-        for (var i = -1; i <= 1; i++)
-            Parts.Attach(hand, Shape.Cone, Horn, new Vector3(0.09f * i, -0.16f, -0.08f), new Vector3(0.06f, 0.16f, 0.06f));
+            Parts.Roll(12f * side) * Parts.Pitch(18f)).Transform;
+        World.BuildLast(() =>
+        {
+            Parts.Add("UpperArm", arm, Shape.Capsule, Fur, new Vector3(0f, -0.45f, 0f), new Vector3(0.42f, 1.0f, 0.42f));
+            Parts.Add("Forearm", arm, Shape.Capsule, FurShade, new Vector3(0.05f * side, -1.05f, -0.08f), new Vector3(0.36f, 0.8f, 0.36f));
+            var hand = Parts.Add("Hand", arm, Shape.Sphere, Skin, new Vector3(0.06f * side, -1.45f, -0.1f), new Vector3(0.3f, 0.25f, 0.3f));
+            for (var i = -1; i <= 1; i++)
+                Parts.Attach(hand, Shape.Cone, Horn, new Vector3(0.09f * i, -0.16f, -0.08f), new Vector3(0.06f, 0.16f, 0.06f));
+        });
     }
 
     private static void MonsterHead(Transform t)
     {
-        var head = Parts.Group(HeadName, t, new Vector3(0f, MonsterHeadHeight, -0.18f));
-        var h = head.Transform;
-        Parts.Add("Skull", h, Shape.Sphere, Fur, Vector3.Zero, new Vector3(0.66f, 0.6f, 0.62f));
-        Parts.Add("Face", h, Shape.Sphere, Skin, new Vector3(0f, -0.04f, -0.22f), new Vector3(0.46f, 0.4f, 0.26f));
-        Parts.Add("Brow", h, Shape.Sphere, Fur, new Vector3(0f, 0.13f, -0.24f), new Vector3(0.56f, 0.16f, 0.24f));
-        Parts.Add("Mane", h, Shape.Cone, Fur, new Vector3(0f, 0.3f, 0.06f), new Vector3(0.3f, 0.26f, 0.3f), Parts.Pitch(-20f));
-        for (var side = -1f; side <= 1f; side += 2f)
+        var h = Parts.Group(HeadName, t, new Vector3(0f, MonsterHeadHeight, -0.18f)).Transform;
+        World.BuildLast(() =>
         {
-            Parts.Add("Eye", h, Shape.Sphere, Eye, new Vector3(0.11f * side, 0.03f, -0.34f), new Vector3(0.09f, 0.07f, 0.05f));
-            Parts.Add("Horn", h, Shape.Cone, Horn, new Vector3(0.3f * side, 0.28f, 0f), new Vector3(0.12f, 0.38f, 0.12f), Parts.Roll(-35f * side));
-            Parts.Add("Tusk", h, Shape.Cone, Color.White, new Vector3(0.12f * side, -0.2f, -0.32f), new Vector3(0.05f, 0.14f, 0.05f), Parts.Pitch(180f));
-        }
-        Parts.Add("Mouth", h, Shape.Cube, new Color(0.15f, 0.08f, 0.1f), new Vector3(0f, -0.14f, -0.33f), new Vector3(0.22f, 0.05f, 0.04f));
+            Parts.Add("Skull", h, Shape.Sphere, Fur, Vector3.Zero, new Vector3(0.66f, 0.6f, 0.62f));
+            Parts.Add("Face", h, Shape.Sphere, Skin, new Vector3(0f, -0.04f, -0.22f), new Vector3(0.46f, 0.4f, 0.26f));
+            Parts.Add("Brow", h, Shape.Sphere, Fur, new Vector3(0f, 0.13f, -0.24f), new Vector3(0.56f, 0.16f, 0.24f));
+            Parts.Add("Mane", h, Shape.Cone, Fur, new Vector3(0f, 0.3f, 0.06f), new Vector3(0.3f, 0.26f, 0.3f), Parts.Pitch(-20f));
+            for (var side = -1f; side <= 1f; side += 2f)
+            {
+                Parts.Add("Eye", h, Shape.Sphere, Eye, new Vector3(0.11f * side, 0.03f, -0.34f), new Vector3(0.09f, 0.07f, 0.05f));
+                Parts.Add("Horn", h, Shape.Cone, Horn, new Vector3(0.3f * side, 0.28f, 0f), new Vector3(0.12f, 0.38f, 0.12f), Parts.Roll(-35f * side));
+                Parts.Add("Tusk", h, Shape.Cone, Color.White, new Vector3(0.12f * side, -0.2f, -0.32f), new Vector3(0.05f, 0.14f, 0.05f), Parts.Pitch(180f));
+            }
+            Parts.Add("Mouth", h, Shape.Cube, new Color(0.15f, 0.08f, 0.1f), new Vector3(0f, -0.14f, -0.33f), new Vector3(0.22f, 0.05f, 0.04f));
+        });
     }
 
     /// <summary>A villager about 1.8 m tall in a winter coat and hat, facing the yaw.</summary>
@@ -141,9 +153,12 @@ public static class Figures
             FriendlyLeg(model, side);
             FriendlyArm(model, side, coat);
         }
-        Parts.Add("Coat", model, Shape.Cylinder, coat, new Vector3(0f, 1.05f, 0f), new Vector3(0.46f, 0.75f, 0.34f));
-        Parts.Add("Hem", model, Shape.Cone, coat, new Vector3(0f, 0.78f, 0f), new Vector3(0.54f, 0.3f, 0.4f));
-        Parts.Add("Scarf", model, Shape.Cylinder, new Color(0.95f, 0.85f, 0.3f), new Vector3(0f, 1.44f, 0f), new Vector3(0.3f, 0.08f, 0.3f));
+        World.BuildLast(() =>
+        {
+            Parts.Add("Coat", model, Shape.Cylinder, coat, new Vector3(0f, 1.05f, 0f), new Vector3(0.46f, 0.75f, 0.34f));
+            Parts.Add("Hem", model, Shape.Cone, coat, new Vector3(0f, 0.78f, 0f), new Vector3(0.54f, 0.3f, 0.4f));
+            Parts.Add("Scarf", model, Shape.Cylinder, new Color(0.95f, 0.85f, 0.3f), new Vector3(0f, 1.44f, 0f), new Vector3(0.3f, 0.08f, 0.3f));
+        });
         FriendlyHead(model);
         Animate(root, stride: 1.5f, fallPivotBack: 0.2f, FriendlyHeight);
         return root;
@@ -152,26 +167,35 @@ public static class Figures
     private static void FriendlyLeg(Transform t, float side)
     {
         var leg = Parts.Group(side < 0f ? LegLeftName : LegRightName, t, new Vector3(0.11f * side, 0.85f, 0f)).Transform;
-        Parts.Add("Leg", leg, Shape.Cylinder, new Color(0.2f, 0.22f, 0.3f), new Vector3(0f, -0.4f, 0f), new Vector3(0.15f, 0.8f, 0.15f));
-        Parts.Add("Boot", leg, Shape.Cube, new Color(0.25f, 0.16f, 0.1f), new Vector3(0f, -0.78f, -0.04f), new Vector3(0.16f, 0.14f, 0.26f));
+        World.BuildLast(() =>
+        {
+            Parts.Add("Leg", leg, Shape.Cylinder, new Color(0.2f, 0.22f, 0.3f), new Vector3(0f, -0.4f, 0f), new Vector3(0.15f, 0.8f, 0.15f));
+            Parts.Add("Boot", leg, Shape.Cube, new Color(0.25f, 0.16f, 0.1f), new Vector3(0f, -0.78f, -0.04f), new Vector3(0.16f, 0.14f, 0.26f));
+        });
     }
 
     private static void FriendlyArm(Transform t, float side, Color coat)
     {
         var arm = Parts.Group(side < 0f ? ArmLeftName : ArmRightName, t, new Vector3(0.28f * side, 1.43f, 0f), Parts.Roll(8f * side)).Transform;
-        Parts.Add("Arm", arm, Shape.Capsule, coat, new Vector3(0f, -0.28f, 0f), new Vector3(0.13f, 0.6f, 0.13f));
-        Parts.Add("Mitten", arm, Shape.Sphere, new Color(0.85f, 0.2f, 0.2f), new Vector3(0f, -0.6f, 0f), new Vector3(0.1f, 0.12f, 0.1f));
+        World.BuildLast(() =>
+        {
+            Parts.Add("Arm", arm, Shape.Capsule, coat, new Vector3(0f, -0.28f, 0f), new Vector3(0.13f, 0.6f, 0.13f));
+            Parts.Add("Mitten", arm, Shape.Sphere, new Color(0.85f, 0.2f, 0.2f), new Vector3(0f, -0.6f, 0f), new Vector3(0.1f, 0.12f, 0.1f));
+        });
     }
 
     private static void FriendlyHead(Transform t)
     {
         var head = Parts.Group(HeadName, t, new Vector3(0f, 1.58f, 0f)).Transform;
-        Parts.Add("Face", head, Shape.Sphere, new Color(0.93f, 0.76f, 0.62f), Vector3.Zero, new Vector3(0.24f, 0.27f, 0.24f));
-        Parts.Add("Nose", head, Shape.Sphere, new Color(0.95f, 0.6f, 0.5f), new Vector3(0f, -0.01f, -0.12f), new Vector3(0.05f, 0.05f, 0.05f));
-        for (var side = -1f; side <= 1f; side += 2f)
-            Parts.Add("Eye", head, Shape.Sphere, new Color(0.1f, 0.1f, 0.12f), new Vector3(0.05f * side, 0.03f, -0.105f), new Vector3(0.03f, 0.035f, 0.02f));
-        Parts.Add("Hat", head, Shape.Cylinder, new Color(0.3f, 0.2f, 0.15f), new Vector3(0f, 0.12f, 0f), new Vector3(0.27f, 0.12f, 0.27f));
-        Parts.Add("Bobble", head, Shape.Sphere, Color.White, new Vector3(0f, 0.21f, 0f), new Vector3(0.09f, 0.09f, 0.09f));
+        World.BuildLast(() =>
+        {
+            Parts.Add("Face", head, Shape.Sphere, new Color(0.93f, 0.76f, 0.62f), Vector3.Zero, new Vector3(0.24f, 0.27f, 0.24f));
+            Parts.Add("Nose", head, Shape.Sphere, new Color(0.95f, 0.6f, 0.5f), new Vector3(0f, -0.01f, -0.12f), new Vector3(0.05f, 0.05f, 0.05f));
+            for (var side = -1f; side <= 1f; side += 2f)
+                Parts.Add("Eye", head, Shape.Sphere, new Color(0.1f, 0.1f, 0.12f), new Vector3(0.05f * side, 0.03f, -0.105f), new Vector3(0.03f, 0.035f, 0.02f));
+            Parts.Add("Hat", head, Shape.Cylinder, new Color(0.3f, 0.2f, 0.15f), new Vector3(0f, 0.12f, 0f), new Vector3(0.27f, 0.12f, 0.27f));
+            Parts.Add("Bobble", head, Shape.Sphere, Color.White, new Vector3(0f, 0.21f, 0f), new Vector3(0.09f, 0.09f, 0.09f));
+        });
     }
 
     // Villagers at different posts wear different coats.
