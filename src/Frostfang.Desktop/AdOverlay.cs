@@ -33,12 +33,12 @@ public sealed class AdOverlay
             return;
         }
         if (!Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left)) return;
-        if (Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseButton(windowWidth, windowHeight, 1f))) AdPlayer.Close();
+        if (Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CloseButton(windowWidth, windowHeight))) AdPlayer.Close();
         else AdPlayer.Click();
     }
 
-    /// <summary>Draws the ad filling a target of the given size, <paramref name="supersample"/> target pixels per window pixel.</summary>
-    public void Draw(int width, int height, float supersample)
+    /// <summary>Draws the ad filling a window of the given size.</summary>
+    public void Draw(int width, int height)
     {
         var card = AdPlayer.Creative;
         if (card is null) return;
@@ -57,7 +57,7 @@ public sealed class AdOverlay
         Centered(card.Detail, 28f * s, height * 0.58f, width, new RlColor(200, 214, 232, 255));
 
         Badge(s);
-        DrawCloseButton(width, height, s, supersample);
+        DrawCloseButton(width, height, s);
         var bar = new Rectangle(0f, height - 10f * s, width * AdPlayer.Progress, 10f * s);
         Raylib.DrawRectangle(0, (int)(height - 10f * s), width, (int)(10f * s) + 1, new RlColor(0, 0, 0, 160));
         Raylib.DrawRectangleRec(bar, accent);
@@ -72,9 +72,9 @@ public sealed class AdOverlay
         Raylib.DrawTextEx(fonts.Regular, label, new Vector2(36f * s, 32f * s), size, 0f, RlColor.White);
     }
 
-    private void DrawCloseButton(int width, int height, float s, float supersample)
+    private void DrawCloseButton(int width, int height, float s)
     {
-        var close = CloseButton(width / supersample, height / supersample, supersample);
+        var close = CloseButton(width, height);
         Raylib.DrawRectangleRounded(close, 0.5f, 8, new RlColor(0, 0, 0, 170));
         var cross = 14f * s;
         var centre = new Vector2(close.X + close.Width - close.Height * 0.5f, close.Y + close.Height * 0.5f);
@@ -98,12 +98,12 @@ public sealed class AdOverlay
         return closeLabel;
     }
 
-    /// <summary>The close button's rectangle for a window of the given size, scaled by <paramref name="scale"/>.</summary>
-    private static Rectangle CloseButton(float windowWidth, float windowHeight, float scale)
+    /// <summary>The close button's rectangle for a window of the given size.</summary>
+    private static Rectangle CloseButton(float windowWidth, float windowHeight)
     {
-        var s = windowHeight / DesignHeight * scale;
+        var s = windowHeight / DesignHeight;
         var size = new Vector2(300f, 48f) * s;
-        return new Rectangle(windowWidth * scale - size.X - 24f * s, 24f * s, size.X, size.Y);
+        return new Rectangle(windowWidth - size.X - 24f * s, 24f * s, size.X, size.Y);
     }
 
     private void Centered(string text, float size, float y, int width, RlColor color)

@@ -8,7 +8,7 @@ namespace Frostfang.Desktop;
 /// (fast approximate anti-aliasing). Far cheaper than drawing the picture at twice the size.
 /// A dialog's dimmer is laid on here too, where every pixel is written anyway.
 /// </summary>
-public sealed unsafe class EdgeSmoothing : IDisposable
+public static class EdgeSmoothing
 {
     private const string VertexSource = """
         #version 330
@@ -71,26 +71,5 @@ public sealed unsafe class EdgeSmoothing : IDisposable
         }
         """;
 
-    private readonly Shader shader;
-    private readonly int dimLocation;
-
-    public EdgeSmoothing()
-    {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        dimLocation = Raylib.GetShaderLocation(shader, "dim");
-    }
-
-    public bool IsValid => Raylib.IsShaderValid(shader);
-
-    /// <summary>Starts smoothing the picture copies that follow, laying <paramref name="dim"/> over them by its alpha.</summary>
-    public void Begin(Engine.Color dim)
-    {
-        Raylib.BeginShaderMode(shader);
-        var value = new System.Numerics.Vector4(dim.R, dim.G, dim.B, dim.A);
-        Raylib.SetShaderValue(shader, dimLocation, &value, ShaderUniformDataType.Vec4);
-    }
-
-    public void End() => Raylib.EndShaderMode();
-
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public static DimmingShader Load() => new(VertexSource, FragmentSource);
 }

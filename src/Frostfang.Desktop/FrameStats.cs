@@ -4,7 +4,8 @@ namespace Frostfang.Desktop;
 
 /// <summary>
 /// What the drawn frames cost once the run is steady: process CPU (every thread, the software
-/// rasteriser's included), main-thread allocations, and the scene's draw calls and triangles.
+/// rasteriser's included), main-thread allocations, how often the world was drawn (a picture kept
+/// while it holds still is not drawn again), and its draw calls and triangles when it was.
 /// The first frames load, compile and settle, so the figures start after a warm-up.
 /// </summary>
 public sealed class FrameStats
@@ -16,7 +17,7 @@ public sealed class FrameStats
     private int framesSeen;
     private TimeSpan firstCpu, lastCpu;
     private long firstAllocated, lastAllocated;
-    private long draws, triangles;
+    private long draws, triangles, worldDraws;
 
     public FrameStats(int warmupFrames) => this.warmupFrames = warmupFrames;
 
@@ -31,7 +32,7 @@ public sealed class FrameStats
     /// Takes the readings at the end of a frame. The frame that ends the warm-up only sets the
     /// start, so its own cost is not counted.
     /// </summary>
-    public void EndFrame(TimeSpan processCpu, long allocatedBytes, int frameDraws, int frameTriangles)
+    public void EndFrame(TimeSpan processCpu, long allocatedBytes, bool worldDrawn, int frameDraws, int frameTriangles)
     {
         framesSeen++;
         if (framesSeen <= warmupFrames) return;
@@ -40,8 +41,9 @@ public sealed class FrameStats
             firstCpu = processCpu;
             firstAllocated = allocatedBytes;
         }
-        else
+        else if (worldDrawn)
         {
+            worldDraws++;
             draws += frameDraws;
             triangles += frameTriangles;
         }
@@ -58,6 +60,7 @@ public sealed class FrameStats
         {
             Line("render.steady_frames", frames, "F0", "frames"),
             Line("render.cpu_ms_per_frame", (lastCpu - firstCpu).TotalMilliseconds * per, "F3", "ms"),
+            Line("render.world_draws_per_frame", worldDraws * per, "F2", "frames"),
             Line("render.draws_per_frame", draws * per, "F1", "draws"),
             Line("render.triangles_per_frame", triangles * per, "F0", "triangles"),
             Line("render.alloc_bytes_per_frame", (lastAllocated - firstAllocated) * per, "F2", "bytes"),

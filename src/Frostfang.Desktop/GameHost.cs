@@ -29,7 +29,10 @@ public sealed class GameHost : IDisposable
     private readonly FontSet fonts;
     private readonly DisplayAwake awake = new();
     private Scene? lastScene;
-    private Engine.Color dimmer = Engine.Color.Clear;
+    private bool worldDrawn;
+    private bool targetCurrent;
+    private bool showKept;
+    private bool smoothed;
 
     private GameHost()
     {
@@ -81,7 +84,7 @@ public sealed class GameHost : IDisposable
             if (launch.EmptyFrame) RunEmptyFrame();
             else RunFrame();
             frames++;
-            stats.EndFrame(Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(), scene.Draws, scene.Triangles);
+            stats.EndFrame(Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(), worldDrawn, scene.Draws, scene.Triangles);
         }
         if (launch.Stats)
             foreach (var line in stats.Report()) Console.WriteLine(line);
@@ -102,15 +105,14 @@ public sealed class GameHost : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         UiScreen.SetWindowSize(width, height);
-        // Smoothing reads the finished picture back, so only then is it drawn off screen first.
-        var offScreen = GraphicsSettings.Current.AntiAliasing;
-        if (offScreen) target.Fit(width, height);
+        var remade = target.Fit(width, height);
         // What the window's state means is decided here alone: minimised is the game sent to the background
         // (no frames run until it comes back), and neither a minimised nor an unfocused window has the player.
         var minimised = Raylib.IsWindowMinimized();
         Application.SetFocused(!minimised && Raylib.IsWindowFocused());
         Application.SetPaused(minimised);
         options.Apply();
+        worldDrawn = false;
         if (!minimised)
         {
             input.Feed();
@@ -120,56 +122,50 @@ public sealed class GameHost : IDisposable
             input.ApplyCursorLock();
             sounds.PlayQueued();
             ForgetOldScene();
-            if (offScreen)
-            {
-                target.Begin();
-                dimmer = DrawUnderDimmer(target.Width, target.Height, width);
-                target.End();
-            }
+            if (!AdPlayer.IsShowing) PlanWorld(remade);
         }
         else Raylib.WaitTime(MinimisedPollSeconds);
         awake.Honour(!minimised && Application.KeepDisplayAwake, Raylib.GetTime());
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (offScreen) ShowPicture(width, height);
-        else if (!minimised) DrawPicture(width, height);
+        if (minimised) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else DrawFrame(width, height);
         Raylib.EndDrawing();
     }
 
-    // The kept picture copied to the window with its dimmer laid on by the copy (a full-screen blended
-    // layer costs a software renderer several milliseconds), then what lies over the dimmer.
-    private void ShowPicture(int width, int height)
+    // Smoothing reads the finished picture back, so then the world is always drawn into the kept picture;
+    // else it goes straight onto the window while it moves, and into the kept picture once it holds still.
+    // Either way the kept picture is drawn again only when the world in it changed or it was drawn elsewhere since.
+    private void PlanWorld(bool remade)
     {
-        target.Present(width, height, dimmer);
-        DrawOverDimmer(includingDimmer: false);
+        var settings = GraphicsSettings.Current;
+        var changed = scene.Plan(target.Width, target.Height, settings) | remade;
+        smoothed = settings.AntiAliasing;
+        showKept = smoothed || !changed;
+        if (!showKept || (!changed && targetCurrent)) return;
+        target.Begin();
+        scene.Draw();
+        target.End();
+        worldDrawn = true;
+        targetCurrent = true;
     }
 
-    // Straight onto the window, the dimmer drawn as the layer it is.
-    private void DrawPicture(int width, int height)
+    // The ad over everything; or the world (the kept picture copied with its dimmer laid on, or drawn
+    // straight onto the window), then the UI over it, the frame counter last.
+    private void DrawFrame(int width, int height)
     {
-        DrawUnderDimmer(width, height, width);
-        DrawOverDimmer(includingDimmer: true);
-    }
-
-    // The ad, or the world and its UI up to a dimmer, into a picture of the given size shown on a window
-    // of the given width; returns the dimmer's colour, clear when there is none.
-    private Engine.Color DrawUnderDimmer(int pictureWidth, int pictureHeight, int windowWidth)
-    {
-        // Picture pixels per window pixel: below 1 only when the window outgrows the GPU's largest picture.
-        var pixelsPerWindowPixel = (float)pictureWidth / Math.Max(1, windowWidth);
-        if (AdPlayer.IsShowing)
+        if (AdPlayer.IsShowing) ad.Draw(width, height);
+        else
         {
-            ad.Draw(pictureWidth, pictureHeight, pixelsPerWindowPixel);
-            return Engine.Color.Clear;
+            var dim = ui.Prepare();
+            if (showKept) target.Present(width, height, dim, smoothed);
+            else
+            {
+                scene.Draw();
+                worldDrawn = true;
+                targetCurrent = false;
+            }
+            ui.Draw(UiScreen.Scale, dimLaidOn: showKept);
         }
-        scene.Draw(pictureWidth, pictureHeight, GraphicsSettings.Current);
-        return ui.DrawUnderDimmer(UiScreen.Scale * pixelsPerWindowPixel);
-    }
-
-    // The dialog over the dimmer, the focus frame and the frame counter, in window pixels.
-    private void DrawOverDimmer(bool includingDimmer)
-    {
-        if (!AdPlayer.IsShowing) ui.DrawOverDimmer(UiScreen.Scale, includingDimmer);
         WindowOptions.DrawFps();
     }
 
@@ -179,9 +175,7 @@ public sealed class GameHost : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (GraphicsSettings.Current.AntiAliasing) ShowPicture(width, height);
-        else DrawPicture(width, height);
+        DrawFrame(width, height);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

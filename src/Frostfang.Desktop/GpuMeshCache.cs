@@ -16,6 +16,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = new();
 
+    /// <summary>Uploads and releases so far: a mesh drawn after either may not be the one drawn before.</summary>
+    public int Uploads { get; private set; }
+
     public Entry Get(EngineMesh mesh)
     {
         if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry;
@@ -23,6 +26,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
         var (centre, radius) = Bounds(mesh);
         entry = new Entry(Upload(mesh), mesh.Version, centre, radius);
         entries[mesh] = entry;
+        Uploads++;
         return entry;
     }
 
@@ -35,6 +39,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
         {
             Raylib.UnloadMesh(entries[mesh].Mesh);
             entries.Remove(mesh);
+            Uploads++;
         }
         stale.Clear();
     }

@@ -79,14 +79,11 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>Sets the colour the next draw is multiplied by.</summary>
     public void SetColor(Engine.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorMath.ToRaylib(color);
 
-    /// <summary>Sun, ambient and fog of the loaded scene, and the eye, for this frame.</summary>
-    public void SetFrame(Vector3 eye)
+    /// <summary>The eye and the sun for this frame; ambient and fog are the loaded scene's.</summary>
+    public void SetFrame(Vector3 eye, Vector3 sunDirection, Vector3 sunLight)
     {
-        var sun = Light.Sun;
-        var direction = sun is null ? -Vector3.UnitY : Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, sun.Transform.WorldMatrix));
-        var light = sun is null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
-        SetVector(sunDirection, direction);
-        SetVector(sunColor, light);
+        SetVector(this.sunDirection, sunDirection);
+        SetVector(sunColor, sunLight);
         SetVector(ambientColor, Rgb(RenderSettings.AmbientColor));
         SetVector(fogColor, Rgb(RenderSettings.FogColor));
         SetVector(viewPos, eye);

@@ -23,13 +23,17 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ShapeRenderer> shapeRenderers = new();
     private readonly List<ShapeRenderer> staticShapes = new();
     private readonly List<ShapeRenderer> seeThrough = new();
-    private readonly List<ShapeRenderer> viewModel = new();
+    private readonly List<ShapeRenderer> viewModelShapes = new();
     private readonly SpriteDrawer sprites = new();
     private readonly List<MeshRenderer> meshRenderers = new();
     private readonly List<MeshRenderer> staticMeshes = new();
     private readonly HashSet<EngineMesh> meshesInUse = new(ReferenceEqualityComparer.Instance);
     private float[] patchDistances = Array.Empty<float>();
     private int[] patchOrder = Array.Empty<int>();
+    private ScenePlan plan = new();
+    private ScenePlan drawn = new();
+    private bool planDrawn;
+    private int sceneryBuilds;
     private ViewCone view;
     private Vector3 eye;
     private float pixelsPerMetre;
@@ -42,42 +46,69 @@ public sealed class SceneRenderer : IDisposable
     public int Draws { get; private set; }
     public int Triangles { get; private set; }
 
-    /// <summary>Draws the 3D scene into the current target, whose size gives the aspect.</summary>
-    public void Draw(int width, int height, GraphicsSettings settings)
+    /// <summary>
+    /// Works out what the scene draws now, into a picture of the given size (which gives the aspect);
+    /// true when that differs from what <see cref="Draw"/> last drew.
+    /// </summary>
+    public bool Plan(int width, int height, GraphicsSettings settings)
     {
-        Draws = 0;
-        Triangles = 0;
+        // The plan last drawn is kept to compare with; the one before it is planned over.
+        if (planDrawn) (plan, drawn) = (drawn, plan);
+        planDrawn = false;
         var camera = Camera.Main;
         if (!RenderSettings.Draw3D || camera is null)
         {
-            Raylib.ClearBackground(ColorMath.ToRaylib(RenderSettings.SkyColor.WithAlpha(1f)));
-            return;
+            plan.Begin(new ScenePlan.View { Draw3D = false, Width = width, Height = height, Sky = RenderSettings.SkyColor });
+            return !plan.SameAs(drawn);
         }
         var world = camera.Transform.WorldMatrix;
         eye = world.Translation;
         var forward = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, world));
         var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, world));
-        DrawSky(width, height, forward, camera.FieldOfView);
+        var sun = Light.Sun;
+        plan.Begin(new ScenePlan.View(true, eye, forward, up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height,
+            RenderSettings.SkyColor, RenderSettings.FogColor, RenderSettings.FogDensity, RenderSettings.AmbientColor,
+            sun is null ? -Vector3.UnitY : Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, sun.Transform.WorldMatrix)),
+            sun is null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity,
+            meshes.Uploads + sceneryBuilds));
         var aspect = width / (float)Math.Max(1, height);
         view = new ViewCone(eye, forward, camera.FieldOfView, aspect, camera.FarClip, RenderSettings.FogDensity);
         pixelsPerMetre = ShapeDetail.PixelsPerMetreAtOneMetre(height, camera.FieldOfView) * settings.DetailBias;
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
-        shader.SetFrame(eye);
         SortRenderers(settings.MergeScenery);
-        if (settings.MergeScenery) DrawScenery();
-        DrawShapes(shapeRenderers);
-        DrawMeshes();
-        DrawShapes(seeThrough);
-        var right = Vector3.Normalize(Vector3.Cross(forward, up));
-        sprites.Draw(right, up, viewModel: false);
-        Raylib.EndMode3D();
-        DrawViewModel(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective), right, up);
+        if (settings.MergeScenery) PlanScenery();
+        PlanShapes(shapeRenderers, viewModel: false);
+        PlanMeshes();
+        PlanShapes(seeThrough, viewModel: false);
+        PlanShapes(viewModelShapes, viewModel: true);
+        sprites.Plan(plan, Vector3.Normalize(Vector3.Cross(forward, up)), up);
+        return !plan.SameAs(drawn);
+    }
+
+    /// <summary>Draws the planned scene into the current target (again, when called twice) and marks the plan drawn.</summary>
+    public void Draw()
+    {
+        Draws = 0;
+        Triangles = 0;
+        var v = plan.Camera;
+        if (!v.Draw3D) Raylib.ClearBackground(ColorMath.ToRaylib(v.Sky.WithAlpha(1f)));
+        else
+        {
+            DrawSky(v);
+            Rlgl.SetClipPlanes(v.Near, v.Far);
+            var lens = new Camera3D(v.Eye, v.Eye + v.Forward, v.Up, v.FieldOfView, CameraProjection.Perspective);
+            Raylib.BeginMode3D(lens);
+            shader.SetFrame(v.Eye, v.SunDirection, v.SunLight);
+            DrawPieces(viewModel: false);
+            sprites.Draw(plan, viewModel: false);
+            Raylib.EndMode3D();
+            DrawViewModel(lens);
+        }
+        planDrawn = true;
     }
 
     // The gun in the hands: drawn over the finished world against a cleared depth buffer (the colour
     // left as it is), with a near plane close enough for the gun's own parts to sort among themselves.
-    private void DrawViewModel(Camera3D lens, Vector3 right, Vector3 up)
+    private void DrawViewModel(Camera3D lens)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
@@ -85,19 +116,35 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetClipPlanes(ViewModelNear, ViewModelFar);
         Raylib.BeginMode3D(lens);
-        shader.SetFrame(eye);
-        DrawShapes(viewModel);
-        sprites.Draw(right, up, viewModel: true);
+        DrawPieces(viewModel: true);
+        sprites.Draw(plan, viewModel: true);
         Raylib.EndMode3D();
     }
 
-    // Sky colour overhead fading into the fog colour at the horizon, where the far ground melts into it.
-    private static void DrawSky(int width, int height, Vector3 forward, float fovDegrees)
+    private void DrawPieces(bool viewModel)
     {
-        var sky = ColorMath.ToRaylib(RenderSettings.SkyColor.WithAlpha(1f));
-        var haze = RenderSettings.FogDensity > 0f ? ColorMath.ToRaylib(RenderSettings.FogColor.WithAlpha(1f)) : sky;
-        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-        var tanHalf = MathF.Tan(fovDegrees * MathF.PI / 360f);
+        var pieces = plan.Pieces;
+        var meshList = plan.Meshes;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            if (pieces[i].ViewModel != viewModel) continue;
+            shader.SetColor(pieces[i].Color);
+            Raylib.DrawMesh(meshList[i], shader.Material, Matrix4x4.Transpose(pieces[i].Model));
+            Draws++;
+            Triangles += meshList[i].TriangleCount;
+        }
+    }
+
+    // Sky colour overhead fading into the fog colour at the horizon, where the far ground melts into it,
+    // in the pixels of whatever is drawn into (the window or the kept picture, of one shape).
+    private static void DrawSky(in ScenePlan.View v)
+    {
+        var width = Rlgl.GetFramebufferWidth();
+        var height = Rlgl.GetFramebufferHeight();
+        var sky = ColorMath.ToRaylib(v.Sky.WithAlpha(1f));
+        var haze = v.FogDensity > 0f ? ColorMath.ToRaylib(v.Fog.WithAlpha(1f)) : sky;
+        var pitch = MathF.Asin(Math.Clamp(v.Forward.Y, -1f, 1f));
+        var tanHalf = MathF.Tan(v.FieldOfView * MathF.PI / 360f);
         var horizon = height * 0.5f * (1f + MathF.Tan(Math.Clamp(pitch, -1.4f, 1.4f)) / tanHalf);
         var band = height * 0.55f;
         var top = (int)(horizon - band);
@@ -115,13 +162,13 @@ public sealed class SceneRenderer : IDisposable
         World.FindObjectsOfType(shapeRenderers);
         staticShapes.Clear();
         seeThrough.Clear();
-        viewModel.Clear();
+        viewModelShapes.Clear();
         var kept = 0;
         for (var i = 0; i < shapeRenderers.Count; i++)
         {
             var renderer = shapeRenderers[i];
             if (!renderer.Enabled) continue;
-            if (renderer.GameObject.Layer == Camera.ViewModelLayer) viewModel.Add(renderer);
+            if (renderer.GameObject.Layer == Camera.ViewModelLayer) viewModelShapes.Add(renderer);
             else if (renderer.Color.A < 1f) seeThrough.Add(renderer);
             else if (mergeScenery && renderer.GameObject.IsStaticInHierarchy)
             {
@@ -150,13 +197,14 @@ public sealed class SceneRenderer : IDisposable
         if (mergeScenery && !scenery.IsBuiltFrom(staticShapes.Count + staticMeshes.Count, signature))
         {
             scenery.Rebuild(staticShapes, staticMeshes, signature, shapes);
+            sceneryBuilds++;
             patchDistances = new float[scenery.Patches.Count];
             patchOrder = new int[scenery.Patches.Count];
         }
     }
 
     // Nearest first, so the depth test spares the shading of what lies behind.
-    private void DrawScenery()
+    private void PlanScenery()
     {
         var patches = scenery.Patches;
         var visible = 0;
@@ -167,52 +215,41 @@ public sealed class SceneRenderer : IDisposable
             patchOrder[visible++] = i;
         }
         Array.Sort(patchDistances, patchOrder, 0, visible);
-        shader.SetColor(Engine.Color.White);
         for (var i = 0; i < visible; i++)
         {
             var patch = patches[patchOrder[i]];
             var nearest = MathF.Max(1f, patchDistances[i] - patch.Radius);
-            Submit(patch.Meshes[StaticScenery.BandFor(pixelsPerMetre / nearest)], Matrix4x4.Identity);
+            plan.Add(patch.Meshes[StaticScenery.BandFor(pixelsPerMetre / nearest)], Matrix4x4.Identity, Engine.Color.White, viewModel: false);
         }
     }
 
-    private void DrawShapes(List<ShapeRenderer> renderers)
+    private void PlanShapes(List<ShapeRenderer> renderers, bool viewModel)
     {
         foreach (var renderer in renderers)
         {
             var world = renderer.Transform.WorldMatrix;
             var size = renderer.Size;
             if (!view.Sees(Vector3.Transform(renderer.Offset, world), size.Length() * 0.5f * ShapePiece.MaxScale(world))) continue;
-            shader.SetColor(renderer.Color);
             var count = ShapePiece.Expand(renderer, world, pieces);
-            for (var i = 0; i < count; i++) DrawPiece(pieces[i]);
+            for (var i = 0; i < count; i++)
+            {
+                var piece = pieces[i];
+                var distance = MathF.Max(0.05f, Vector3.Distance(eye, piece.Centre));
+                var level = ShapeDetail.LevelFor(piece.Radius * pixelsPerMetre / distance);
+                plan.Add(shapes.Uploaded(piece.Shape, level), piece.Model, renderer.Color, viewModel);
+            }
         }
     }
 
-    private void DrawPiece(in ShapePiece piece)
-    {
-        var distance = MathF.Max(0.05f, Vector3.Distance(eye, piece.Centre));
-        var level = ShapeDetail.LevelFor(piece.Radius * pixelsPerMetre / distance);
-        Submit(shapes.Uploaded(piece.Shape, level), piece.Model);
-    }
-
-    private void DrawMeshes()
+    private void PlanMeshes()
     {
         foreach (var renderer in meshRenderers)
         {
             var entry = meshes.Get(renderer.Mesh!);
             var world = renderer.Transform.WorldMatrix;
             if (!view.Sees(Vector3.Transform(entry.Centre, world), entry.Radius * ShapePiece.MaxScale(world))) continue;
-            shader.SetColor(renderer.Tint);
-            Submit(entry.Mesh, world);
+            plan.Add(entry.Mesh, world, renderer.Tint, viewModel: false);
         }
-    }
-
-    private void Submit(RlMesh mesh, Matrix4x4 model)
-    {
-        Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(model));
-        Draws++;
-        Triangles += mesh.TriangleCount;
     }
 
     /// <summary>Frees the GPU meshes the loaded scenes no longer use; called when a scene is replaced.</summary>

@@ -24,39 +24,56 @@ public sealed class SpriteDrawer : IDisposable
         foreach (var look in looks) textures[(int)look] = Make(look);
     }
 
-    /// <summary>Draws the enabled sprites of the world, or of the first-person view, inside the current 3D mode.</summary>
-    public void Draw(Vector3 eyeRight, Vector3 eyeUp, bool viewModel)
+    /// <summary>Adds the quads of the enabled sprites, turned to the eye or lying flat, to the plan.</summary>
+    public void Plan(ScenePlan plan, Vector3 eyeRight, Vector3 eyeUp)
     {
         sprites.Clear();
         World.FindObjectsOfType(sprites);
+        foreach (var sprite in sprites)
+        {
+            if (!sprite.Enabled || sprite.Color.A <= 0.004f) continue;
+            var t = sprite.Transform;
+            var (a, b) = sprite.Flat ? (t.Right, t.Forward) : (eyeRight, eyeUp);
+            var (sin, cos) = MathF.SinCos(sprite.Spin * MathF.PI / 180f);
+            var half = sprite.Size * 0.5f;
+            var across = (a * cos + b * sin) * half;
+            var along = (b * cos - a * sin) * half;
+            var c = t.Position;
+            plan.Add(new ScenePlan.Quad(c - across + along, c - across - along, c + across - along, c + across + along,
+                sprite.Color, sprite.Look, sprite.Glow, sprite.GameObject.Layer == Camera.ViewModelLayer));
+        }
+    }
+
+    /// <summary>Draws the planned sprites of the world, or of the first-person view, inside the current 3D mode.</summary>
+    public void Draw(ScenePlan plan, bool viewModel)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawAll(eyeRight, eyeUp, viewModel, glow: false);
+        DrawAll(plan.Quads, viewModel, glow: false);
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawAll(eyeRight, eyeUp, viewModel, glow: true);
+        DrawAll(plan.Quads, viewModel, glow: true);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawAll(Vector3 eyeRight, Vector3 eyeUp, bool viewModel, bool glow)
+    private void DrawAll(ReadOnlySpan<ScenePlan.Quad> quads, bool viewModel, bool glow)
     {
         for (var look = 0; look < textures.Length; look++)
         {
             var begun = false;
-            foreach (var sprite in sprites)
+            foreach (ref readonly var quad in quads)
             {
-                if (!sprite.Enabled || sprite.Glow != glow || (int)sprite.Look != look || sprite.Color.A <= 0.004f) continue;
-                if ((sprite.GameObject.Layer == Camera.ViewModelLayer) != viewModel) continue;
+                if (quad.Glow != glow || (int)quad.Look != look || quad.ViewModel != viewModel) continue;
                 if (!begun)
                 {
                     Rlgl.SetTexture(textures[look].Id);
                     Rlgl.Begin((int)DrawMode.Quads);
                     begun = true;
                 }
-                Quad(sprite, eyeRight, eyeUp);
+                Draw(quad);
             }
             if (!begun) continue;
             Rlgl.End();
@@ -64,22 +81,14 @@ public sealed class SpriteDrawer : IDisposable
         }
     }
 
-    private static void Quad(SpriteRenderer sprite, Vector3 eyeRight, Vector3 eyeUp)
+    private static void Draw(in ScenePlan.Quad quad)
     {
-        var t = sprite.Transform;
-        var (a, b) = sprite.Flat ? (t.Right, t.Forward) : (eyeRight, eyeUp);
-        var spin = sprite.Spin * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(spin);
-        var half = sprite.Size * 0.5f;
-        var across = (a * cos + b * sin) * half;
-        var along = (b * cos - a * sin) * half;
-        var c = t.Position;
-        var colour = ColorMath.ToRaylib(sprite.Color);
+        var colour = ColorMath.ToRaylib(quad.Color);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        Corner(c - across + along, 0f, 0f);
-        Corner(c - across - along, 0f, 1f);
-        Corner(c + across - along, 1f, 1f);
-        Corner(c + across + along, 1f, 0f);
+        Corner(quad.TopLeft, 0f, 0f);
+        Corner(quad.BottomLeft, 0f, 1f);
+        Corner(quad.BottomRight, 1f, 1f);
+        Corner(quad.TopRight, 1f, 0f);
     }
 
     private static void Corner(Vector3 p, float u, float v)

@@ -10,37 +10,50 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly TextPainter texts;
     private readonly PictureTextures pictures = new();
+    private readonly DimmingShader dimming = DimmingShader.Plain();
     private int dimmerIndex;
 
     public UiRenderer(FontSet fonts) => texts = new TextPainter(fonts);
 
     /// <summary>
-    /// Draws the UI items, <paramref name="pixelsPerUnit"/> target pixels to a canvas unit, up to the first
-    /// full-screen dimmer and returns its colour (clear when there is none), so that the dimmer can be laid
-    /// on while the picture is copied rather than blended as a layer of its own.
+    /// Lays the canvases out for this frame and finds the first full-screen dimmer: its colour, clear
+    /// when there is none. The picture under it can then be darkened as it is copied, rather than by a
+    /// blended layer of its own.
     /// </summary>
-    public Engine.Color DrawUnderDimmer(float pixelsPerUnit)
+    public Engine.Color Prepare()
     {
         UiLayout.Refresh();
         var items = UiLayout.Items;
         for (var i = 0; i < items.Count; i++)
-        {
             if (IsDimmer(items[i], out var dim))
             {
                 dimmerIndex = i;
                 return dim;
             }
-            DrawItem(items[i], pixelsPerUnit);
-        }
         dimmerIndex = items.Count;
         return Engine.Color.Clear;
     }
 
-    /// <summary>Draws the items from the dimmer on, and the focus frame.</summary>
-    public void DrawOverDimmer(float pixelsPerUnit, bool includingDimmer)
+    /// <summary>
+    /// Draws the prepared items, <paramref name="pixelsPerUnit"/> pixels to a canvas unit, and the focus frame.
+    /// With <paramref name="dimLaidOn"/> the picture under them is already dimmed: the items before the
+    /// dimmer are darkened alike as they are drawn, and the dimmer itself is left out.
+    /// </summary>
+    public void Draw(float pixelsPerUnit, bool dimLaidOn)
     {
         var items = UiLayout.Items;
-        for (var i = includingDimmer ? dimmerIndex : dimmerIndex + 1; i < items.Count; i++) DrawItem(items[i], pixelsPerUnit);
+        var dim = Engine.Color.Clear;
+        var dimmed = dimLaidOn && dimmerIndex < items.Count && IsDimmer(items[dimmerIndex], out dim) && dimming.IsValid;
+        if (dimmed) dimming.Begin(dim);
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (dimmed && i == dimmerIndex)
+            {
+                dimming.End();
+                continue;
+            }
+            DrawItem(items[i], pixelsPerUnit);
+        }
         DrawFocus(pixelsPerUnit);
     }
 
@@ -70,7 +83,11 @@ public sealed class UiRenderer : IDisposable
 
     public void ForgetDestroyed() => texts.ForgetDestroyed();
 
-    public void Dispose() => pictures.Dispose();
+    public void Dispose()
+    {
+        pictures.Dispose();
+        dimming.Dispose();
+    }
 
     private void DrawItem(UiDrawItem item, float ppu)
     {

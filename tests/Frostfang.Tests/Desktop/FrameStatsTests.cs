@@ -8,24 +8,26 @@ public class FrameStatsTests
     public void FiguresCoverOnlyTheFramesAfterTheWarmUp()
     {
         var stats = new FrameStats(warmupFrames: 3);
-        // The warm-up frames are dear and allocate; the steady ones cost 2 ms and 8 bytes each.
-        for (var i = 1; i <= 3; i++) stats.EndFrame(TimeSpan.FromMilliseconds(500 * i), 10_000 * i, 900, 300_000);
+        // The warm-up frames are dear and allocate; the steady ones cost 2 ms and 8 bytes each, and
+        // the world is drawn in three of them (the fourth shows the kept picture: its stale figures don't count).
+        for (var i = 1; i <= 3; i++) stats.EndFrame(TimeSpan.FromMilliseconds(500 * i), 10_000 * i, true, 900, 300_000);
         var cpu = TimeSpan.FromMilliseconds(1500);
         long allocated = 30_000;
-        stats.EndFrame(cpu, allocated, 900, 300_000);
+        stats.EndFrame(cpu, allocated, true, 900, 300_000);
         for (var i = 0; i < 4; i++)
         {
             cpu += TimeSpan.FromMilliseconds(2);
             allocated += 8;
-            stats.EndFrame(cpu, allocated, 100 + i, 1000 * i);
+            stats.EndFrame(cpu, allocated, i != 2, i == 2 ? 900 : 100 + i, i == 2 ? 300_000 : 1000 * i);
         }
 
         Assert.Equal(new[]
         {
             "render.steady_frames: 4 frames",
             "render.cpu_ms_per_frame: 2.000 ms",
-            "render.draws_per_frame: 101.5 draws",
-            "render.triangles_per_frame: 1500 triangles",
+            "render.world_draws_per_frame: 0.75 frames",
+            "render.draws_per_frame: 76.0 draws",
+            "render.triangles_per_frame: 1000 triangles",
             "render.alloc_bytes_per_frame: 8.00 bytes",
         }, stats.Report());
     }
@@ -34,7 +36,7 @@ public class FrameStatsTests
     public void ARunThatEndsInTheWarmUpReportsNoFrames()
     {
         var stats = new FrameStats(warmupFrames: 120);
-        for (var i = 0; i < 50; i++) stats.EndFrame(TimeSpan.FromMilliseconds(i), i, 10, 10);
+        for (var i = 0; i < 50; i++) stats.EndFrame(TimeSpan.FromMilliseconds(i), i, true, 10, 10);
 
         Assert.Equal("render.steady_frames: 0 frames", stats.Report()[0]);
         Assert.All(stats.Report().Skip(1), line => Assert.Matches(@": 0(\.0+)? \w+$", line));
@@ -48,7 +50,7 @@ public class FrameStatsTests
     public void AShortRunWarmsUpForHalfItsFrames(int? budget, int warmup)
     {
         var stats = FrameStats.ForRun(budget);
-        for (var i = 0; i < warmup + 3; i++) stats.EndFrame(TimeSpan.Zero, 0, 0, 0);
+        for (var i = 0; i < warmup + 3; i++) stats.EndFrame(TimeSpan.Zero, 0, true, 0, 0);
 
         Assert.Equal(2, stats.SteadyFrames);
     }
