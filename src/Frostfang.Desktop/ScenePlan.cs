@@ -25,9 +25,11 @@ public sealed class ScenePlan
         Vector3 TopLeft, Vector3 BottomLeft, Vector3 BottomRight, Vector3 TopRight,
         Engine.Color Color, SpriteLook Look, bool Glow, bool ViewModel);
 
-    private Piece[] pieces = new Piece[256];
-    private RlMesh[] meshes = new RlMesh[256];
-    private Quad[] quads = new Quad[64];
+    // Room up front for a busy fight (a level draws about 450 pieces; the effects' pools hold about 250
+    // sprites), so a plan does not grow, and allocate, in the middle of one.
+    private Piece[] pieces = new Piece[1024];
+    private RlMesh[] meshes = new RlMesh[1024];
+    private Quad[] quads = new Quad[512];
 
     public View Camera { get; private set; }
     public int PieceCount { get; private set; }

@@ -15,13 +15,13 @@ public class ScenePlanTests
 
     private static RlMesh Mesh(uint vertexArray) => new() { VaoId = vertexArray, TriangleCount = 12 };
 
-    private static ScenePlan Planned(Action<ScenePlan>? change = null, ScenePlan.View? view = null, int pieces = 300) =>
+    // Over 1024 pieces, more than a plan makes room for at first, so a grown plan is compared too.
+    private static ScenePlan Planned(Action<ScenePlan>? change = null, ScenePlan.View? view = null, int pieces = 1100) =>
         Fill(new ScenePlan(), change, view, pieces);
 
-    private static ScenePlan Fill(ScenePlan plan, Action<ScenePlan>? change = null, ScenePlan.View? view = null, int pieces = 300)
+    private static ScenePlan Fill(ScenePlan plan, Action<ScenePlan>? change = null, ScenePlan.View? view = null, int pieces = 1100)
     {
         plan.Begin(view ?? Valley);
-        // More pieces than the plan makes room for at first, so a grown plan is compared too.
         for (var i = 0; i < pieces; i++)
             plan.Add(Mesh((uint)(1 + i % 5)), Matrix4x4.CreateTranslation(i, 0f, -i), new Color(0.9f, 0.9f, 0.9f), viewModel: i % 50 == 0);
         plan.Add(new ScenePlan.Quad(Vector3.Zero, -Vector3.UnitY, Vector3.UnitX - Vector3.UnitY, Vector3.UnitX,
@@ -38,7 +38,7 @@ public class ScenePlanTests
         var reused = Planned(p => p.Add(Mesh(9), Matrix4x4.Identity, Color.White, false));
         Fill(reused);
 
-        Assert.Equal(300, reused.PieceCount);
+        Assert.Equal(1100, reused.PieceCount);
         Assert.Equal(1, reused.QuadCount);
         Assert.True(reused.SameAs(earlier));
         Assert.True(earlier.SameAs(reused));
@@ -48,7 +48,7 @@ public class ScenePlanTests
     {
         { "a mesh moved", () => Planned(p => p.Add(Mesh(2), Matrix4x4.CreateTranslation(0f, 0.001f, 0f), Color.White, false)) },
         { "one more mesh", () => Planned(p => { p.Add(Mesh(2), Matrix4x4.Identity, Color.White, false); p.Add(Mesh(2), Matrix4x4.Identity, Color.White, false); }) },
-        { "one mesh fewer", () => Planned(pieces: 299) },
+        { "one mesh fewer", () => Planned(pieces: 1099) },
         { "another colour", () => Planned(p => p.Add(Mesh(2), Matrix4x4.Identity, new Color(1f, 0.99f, 1f), false)) },
         { "another mesh", () => Planned(p => p.Add(Mesh(3), Matrix4x4.Identity, Color.White, false)) },
         { "a sprite more", () => Planned(p => p.Add(new ScenePlan.Quad(Vector3.One, Vector3.One, Vector3.One, Vector3.One, Color.White, SpriteLook.Puff, true, false))) },
