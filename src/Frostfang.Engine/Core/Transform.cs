@@ -134,7 +134,7 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) { Log.Error($"Cannot parent {GameObject.Name} under its own child {parent!.GameObject.Name}"); return; }
         if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
-        else Parent.children.Remove(this);
+        else Parent.RemoveChild(this);
         Parent = parent;
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else
@@ -149,8 +149,20 @@ public sealed class Transform
     public void SetAsLastSibling()
     {
         if (Parent is null) return;
-        Parent.children.Remove(this);
+        Parent.RemoveChild(this);
         Parent.children.Add(this);
+    }
+
+    // By reference, not List.Remove: the first body removed mid-fight would otherwise build the list's
+    // default comparer for transforms, up to 12 KB allocated in the frame loop.
+    internal void RemoveChild(Transform child)
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(children[i], child)) continue;
+            children.RemoveAt(i);
+            return;
+        }
     }
 
     public Transform? Find(string childName)

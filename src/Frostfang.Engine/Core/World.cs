@@ -334,7 +334,7 @@ public static class World
         var obj = (GameObject)target;
         obj.SetActive(false);
         DestroySubtree(obj);
-        if (obj.Transform.Parent is { } parent) parent.children.Remove(obj.Transform);
+        if (obj.Transform.Parent is { } parent) parent.RemoveChild(obj.Transform);
         else obj.Scene.RemoveRoot(obj);
     }
 
