@@ -118,6 +118,34 @@ public sealed class SettingsMenuTests : MainMenuTest
     }
 
     [Fact]
+    public void The_line_for_what_just_changed_stands_clear_of_every_page_and_of_the_buttons_below()
+    {
+        OpenSettings();
+        Click("SettingsMenu/Box/TabKEYS");
+        Click("ReloadBinding");
+        UiLayout.Refresh();
+        var message = RectOf(Obj("SettingsMenu/Box/Message"));
+        Assert.StartsWith("Press the new key", TextOf("SettingsMenu/Box/Message"));
+
+        Assert.True(message.Bottom <= RectOf(Obj("SettingsMenu/Box/ResetButton")).Y);
+        Assert.True(message.Bottom <= RectOf(Obj("SettingsMenu/Box/BackButton")).Y);
+        Headless.PressKey(Key.Escape);
+
+        foreach (var page in new[] { "CONTROLS", "KEYS", "VIDEO", "AUDIO", "ACCESSIBILITY" })
+        {
+            Click("SettingsMenu/Box/Tab" + page);
+            UiLayout.Refresh();
+            var widgets = new List<RectTransform>();
+            Obj("Page" + page).GetComponentsInChildren(widgets);
+            var rows = widgets.Where(w => w.GameObject.Name != "Page" + page).ToList();
+            Assert.NotEmpty(rows);
+            Assert.All(rows, row => Assert.True(RectOf(row.GameObject).Bottom <= message.Y, row.GameObject.Name + " runs into the line"));
+        }
+    }
+
+    private static UiRect RectOf(GameObject widget) => widget.GetComponent<RectTransform>()!.ScreenRect;
+
+    [Fact]
     public void Dragging_a_slider_with_the_mouse_moves_its_setting()
     {
         OpenSettings();

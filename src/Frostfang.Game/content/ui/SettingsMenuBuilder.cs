@@ -37,7 +37,8 @@ public static class SettingsMenuBuilder
         Video(menu, menu.pages[2].Transform);
         Audio(menu, menu.pages[3].Transform);
         Accessibility(menu, menu.pages[4].Transform);
-        menu.message = UiFactory.Label("Message", box, "", 22f, Anchors.TopCenter, new Vector2(0f, 538f), new Vector2(920f, 30f),
+        // Under the deepest page (the keys) and above the buttons, so the line never runs into either.
+        menu.message = UiFactory.Label("Message", box, "", 22f, Anchors.TopCenter, new Vector2(0f, PageTop + KeyRowsHeight), new Vector2(920f, 30f),
             TextAlign.Center, UiTheme.Gold);
         UiFactory.Button("ResetButton", box, "RESET TO DEFAULTS", Anchors.BottomLeft, new Vector2(40f, -24f), new Vector2(300f, 56f),
             menu.ResetToDefaults, UiTheme.Danger, 24f);
