@@ -36,6 +36,23 @@ public sealed class OnScreenControlsTests : EngineTest
     }
 
     [Fact]
+    public void In_their_first_places_the_controls_and_their_captions_keep_off_the_hud_panels()
+    {
+        OpenWithControls();
+        UiLayout.Refresh();
+        var panels = new[] { "VitalsPanel", "DogPanel", "AmmoPanel", "AimHintPlate" }
+            .Select(name => (name, rect: Headless.FindAnywhere(name)!.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        var controls = UiLayout.Items.Where(item => item.Graphic.Transform.IsChildOf(TouchControls.Current!.shown.Transform)).ToList();
+        Assert.NotEmpty(controls);
+
+        foreach (var control in controls)
+            foreach (var (name, rect) in panels)
+                Assert.False(Overlap(control.Rect, rect), control.Graphic.GameObject.Name + " of " + control.Graphic.Transform.Parent!.GameObject.Name + " runs into " + name);
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    [Fact]
     public void A_finger_pushing_the_move_stick_up_walks_the_player_forward_and_lifting_it_stops_him()
     {
         var arena = OpenWithControls();

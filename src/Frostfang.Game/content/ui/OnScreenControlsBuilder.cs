@@ -20,7 +20,7 @@ public static class OnScreenControlsBuilder
     private static readonly ControlPlan[] Controls =
     {
         new("MoveStick", null, true, Anchors.BottomLeft, new Vector2(170f, -380f), 210f, "MOVE"),
-        new("LookPad", null, true, Anchors.BottomRight, new Vector2(-170f, -280f), 230f, "LOOK"),
+        new("LookPad", null, true, Anchors.BottomRight, new Vector2(-170f, -310f), 230f, "LOOK"),
         new("FireButton", GameAction.Fire, false, Anchors.BottomRight, new Vector2(-380f, -210f), 124f, "FIRE"),
         new("JumpButton", GameAction.Jump, false, Anchors.BottomRight, new Vector2(-360f, -350f), 96f, "JUMP"),
         new("CrouchButton", GameAction.Crouch, false, Anchors.BottomRight, new Vector2(-480f, -90f), 88f, "CROUCH"),
