@@ -41,7 +41,7 @@ public sealed unsafe class TextBlock
         return LineCount == 1 && (wrapWidth <= 0f || Width(0, pixelSize) <= wrapWidth);
     }
 
-    public void Build(string value, int version, Font font, float pixelSize, float wrapWidth)
+    public void Build(ReadOnlySpan<char> value, int version, Font font, float pixelSize, float wrapWidth)
     {
         Version = version;
         PixelSize = pixelSize;

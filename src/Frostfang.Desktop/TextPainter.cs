@@ -20,7 +20,7 @@ public sealed unsafe class TextPainter
 
     public void Draw(Text text, Rectangle rect, float pixelSize, Raylib_cs.Color color)
     {
-        if (text.Value.Length == 0 || pixelSize < 1f) return;
+        if (text.Chars.IsEmpty || pixelSize < 1f) return;
         var font = fonts.For(text.FontSize);
         var block = BlockFor(text, font, pixelSize, rect.Width);
         var lineHeight = pixelSize * LineSpacing;
@@ -61,7 +61,7 @@ public sealed unsafe class TextPainter
             blocks[text] = block;
         }
         var wrap = MathF.Round(width);
-        if (!block.Matches(text.Version, pixelSize, wrap)) block.Build(text.Value, text.Version, font, pixelSize, wrap);
+        if (!block.Matches(text.Version, pixelSize, wrap)) block.Build(text.Chars, text.Version, font, pixelSize, wrap);
         return block;
     }
 

@@ -1,14 +1,20 @@
+using System.Globalization;
+
 namespace Frostfang.Engine;
 
 /// <summary>
-/// A line or block of text, vertically centred in its rectangle. The numeric setters rebuild the
-/// string only when the number changes, so per-frame counters allocate nothing.
+/// A line or block of text, vertically centred in its rectangle. The numeric setters change the
+/// text only when the number changes, and a pair of numbers is written into characters kept here,
+/// its string made only if someone asks for <see cref="Value"/>: a counter that changes with every
+/// shot allocates nothing on the way to the screen.
 /// </summary>
 public sealed class Text : Graphic
 {
     private string value = "";
     private long lastA = long.MinValue, lastB = long.MinValue;
     private string? lastSeparator;
+    private readonly char[] pair = new char[32];
+    private int pairLength = -1; // -1 while the text is the string value
 
     public Text() => RaycastTarget = false;
 
@@ -20,16 +26,26 @@ public sealed class Text : Graphic
 
     public string Value
     {
-        get => value;
+        get
+        {
+            if (pairLength < 0) return value;
+            value = new string(pair, 0, pairLength);
+            pairLength = -1;
+            return value;
+        }
         set
         {
             value ??= "";
-            if (this.value == value) return;
+            if (Chars.SequenceEqual(value)) return;
             this.value = value;
+            pairLength = -1;
             lastA = lastB = long.MinValue;
             Version++;
         }
     }
+
+    /// <summary>The text's characters, for drawing it without making its string.</summary>
+    public ReadOnlySpan<char> Chars => pairLength < 0 ? value.AsSpan() : pair.AsSpan(0, pairLength);
 
     public void SetInt(int number)
     {
@@ -43,7 +59,19 @@ public sealed class Text : Graphic
     public void SetIntPair(int first, int second, string separator)
     {
         if (lastA == first && lastB == second && ReferenceEquals(lastSeparator, separator)) return;
-        Value = string.Concat(NumberText.Of(first), separator, NumberText.Of(second));
+        Span<char> made = stackalloc char[32];
+        if (first.TryFormat(made, out var a, default, CultureInfo.InvariantCulture) && separator.AsSpan().TryCopyTo(made[a..])
+            && second.TryFormat(made[(a + separator.Length)..], out var b, default, CultureInfo.InvariantCulture))
+        {
+            made = made[..(a + separator.Length + b)];
+            if (!Chars.SequenceEqual(made))
+            {
+                made.CopyTo(pair);
+                pairLength = made.Length;
+                Version++;
+            }
+        }
+        else Value = string.Concat(NumberText.Of(first), separator, NumberText.Of(second));
         lastA = first;
         lastB = second;
         lastSeparator = separator;

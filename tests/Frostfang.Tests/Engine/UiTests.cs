@@ -158,4 +158,32 @@ public sealed class UiTests : EngineTest
         text.SetInt(7);
         Assert.Equal("7", text.Value);
     }
+
+    [Fact]
+    public void Text_number_pair_changes_its_characters_without_allocating()
+    {
+        var text = new GameObject("ammo").AddComponent<Text>();
+        text.SetIntPair(12, 180, "/");
+        var version = text.Version;
+        text.SetIntPair(12, 180, "/");
+        Assert.Equal(version, text.Version);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var left = 11; left >= 0; left--) text.SetIntPair(left, 180, "/");
+        text.SetIntPair(30, 150, "/");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(version + 13, text.Version);
+        Assert.Equal("30/150", text.Chars.ToString());
+        Assert.Equal("30/150", text.Value);
+        // Setting the text it already shows, as a string or as numbers, is no change.
+        text.Value = "30/150";
+        text.SetIntPair(30, 150, "/");
+        Assert.Equal(version + 13, text.Version);
+        text.Value = "Reloading";
+        Assert.Equal("Reloading", text.Chars.ToString());
+        text.SetIntPair(-5, int.MaxValue, " of ");
+        Assert.Equal("-5 of 2147483647", text.Value);
+    }
 }
