@@ -45,9 +45,10 @@ public static class StartupScene
             color: UiTheme.TextMuted);
         UiFactory.Button("PlayButton", box, "PLAY", Anchors.BottomCenter, new Vector2(0f, -32f), new Vector2(260f, 68f), manager.btnPlayClick,
             UiTheme.Confirm, 32f);
-        UiFactory.Button("MoreGamesLink", box, "More games", Anchors.BottomLeft, new Vector2(24f, -44f), new Vector2(150f, 44f),
+        // The links stand clear of Play on either side.
+        UiFactory.Button("MoreGamesLink", box, "More games", Anchors.BottomLeft, new Vector2(20f, -44f), new Vector2(140f, 44f),
             () => manager.OpenLink(SideLinks.DeveloperPage), UiTheme.PanelLight, 22f);
-        UiFactory.Button("RateLink", box, "Rate us", Anchors.BottomRight, new Vector2(-24f, -44f), new Vector2(150f, 44f),
+        UiFactory.Button("RateLink", box, "Rate us", Anchors.BottomRight, new Vector2(-20f, -44f), new Vector2(140f, 44f),
             () => manager.OpenLink(StoreLink.DetailsPage(SideLinks.StoreAddress)), UiTheme.PanelLight, 22f);
     }
 }

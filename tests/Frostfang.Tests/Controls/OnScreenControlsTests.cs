@@ -47,10 +47,8 @@ public sealed class OnScreenControlsTests : EngineTest
 
         foreach (var control in controls)
             foreach (var (name, rect) in panels)
-                Assert.False(Overlap(control.Rect, rect), control.Graphic.GameObject.Name + " of " + control.Graphic.Transform.Parent!.GameObject.Name + " runs into " + name);
+                Assert.False(control.Rect.Overlaps(rect), control.Graphic.GameObject.Name + " of " + control.Graphic.Transform.Parent!.GameObject.Name + " runs into " + name);
     }
-
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     [Fact]
     public void A_finger_pushing_the_move_stick_up_walks_the_player_forward_and_lifting_it_stops_him()

@@ -42,6 +42,22 @@ public sealed class StartupSceneTests : EngineTest
     }
 
     [Fact]
+    public void The_welcome_panel_s_buttons_stand_apart()
+    {
+        Headless.Load("Startup");
+        Headless.Step();
+        UiLayout.Refresh();
+
+        var buttons = new List<Button>();
+        Welcome.GetComponentsInChildren(buttons);
+        var rects = buttons.Select(b => (b.GameObject.Name, Rect: b.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        Assert.Equal(3, rects.Count);
+        foreach (var a in rects)
+            foreach (var b in rects.Where(b => b.Name != a.Name))
+                Assert.False(a.Rect.Overlaps(b.Rect), a.Name + " overlaps " + b.Name);
+    }
+
+    [Fact]
     public void Play_closes_the_welcome_panel()
     {
         Headless.Load("Startup");
