@@ -23,6 +23,18 @@ public sealed class HudTests : EngineTest
     }
 
     [Fact]
+    public void The_auto_aim_hint_stands_on_its_plate_whatever_its_line()
+    {
+        LevelScene.Open(LevelScene.CountUp(50, 100, (2, 0)));
+        UiLayout.Refresh();
+
+        var plate = Headless.FindAnywhere("AimHintPlate")!.GetComponent<RectTransform>()!.ScreenRect;
+        var line = Headless.FindAnywhere("AimHint")!.GetComponent<RectTransform>()!.ScreenRect;
+
+        Assert.True(plate.X <= line.X && line.Right <= plate.Right, $"the line {line} runs off its plate {plate}");
+    }
+
+    [Fact]
     public void The_wave_counter_counts_from_one_and_stays_on_the_last_wave_once_it_is_cleared()
     {
         var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (1, 0), (2, 0)));
