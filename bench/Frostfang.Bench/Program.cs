@@ -33,14 +33,18 @@ for (var round = 0; round < fightRounds; round++)
     for (var size = 0; size < fightSizes.Length; size++)
         fights[size, round] = FightBench.Run(fightSizes[size], warmupFrames: 1200, fightFrames);
 long fightBytes = 0;
+var middleTimings = new double[fightSizes.Length];
 for (var size = 0; size < fightSizes.Length; size++)
 {
     var rounds = Enumerable.Range(0, fightRounds).Select(round => fights[size, round]).ToArray();
     var timings = rounds.Select(r => r.MicrosecondsPerFrame).Order().ToArray();
     var monsters = fightSizes[size];
-    Console.WriteLine($"fight.npc{monsters}.update_us_per_frame: {timings[fightRounds / 2]:F2} us");
+    middleTimings[size] = timings[fightRounds / 2];
+    Console.WriteLine($"fight.npc{monsters}.update_us_per_frame: {middleTimings[size]:F2} us");
     Console.WriteLine($"fight.npc{monsters}.blows_per_second: {rounds[0].BlowsPerSecond:F2} blows");
     Console.WriteLine($"fight.npc{monsters}.paths_per_second: {rounds[0].PathsPerSecond:F2} paths");
     fightBytes += rounds.Sum(r => r.Bytes);
 }
+// How the cost grows from 100 monsters to 500: five times the work should cost about five times as much.
+Console.WriteLine($"fight.npc500_per_npc100: {middleTimings[Array.IndexOf(fightSizes, 500)] / middleTimings[Array.IndexOf(fightSizes, 100)]:F2} x");
 Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / (fightSizes.Length * fightRounds * fightFrames):F2} bytes");
