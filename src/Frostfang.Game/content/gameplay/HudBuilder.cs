@@ -12,7 +12,7 @@ namespace Frostfang.Game.Content;
 public static class HudBuilder
 {
     private const float StatRowHeight = 44f;
-    private const float AimHintWidth = 200f;
+    private const float AimHintWidth = 230f;
     private static readonly Color HealthColor = new(0.35f, 0.85f, 0.45f);
 
     public static UIController Build(int characterBars)
@@ -119,7 +119,7 @@ public static class HudBuilder
         aid.off = Sprites.AimOff;
         toggle.OnClick.AddListener(aid.ToggleAutoShoot);
         // The hint stands over the snow: a plate as wide as its line keeps the pale text readable, a long key name
-        // ("Backspace  auto-aim") included.
+        // ("Middle mouse  auto-aim") included.
         var plate = UiFactory.Panel("AimHintPlate", canvas, Anchors.BottomRight, new Vector2(-24f, -132f), new Vector2(AimHintWidth + 20f, 30f),
             UiTheme.Panel.WithAlpha(0.7f));
         plate.RaycastTarget = false;
