@@ -34,6 +34,32 @@ public sealed class HudTests : EngineTest
         Assert.True(plate.X <= line.X && line.Right <= plate.Right, $"the line {line} runs off its plate {plate}");
     }
 
+    // The UI font runs a little under half its size a character on average (Backspace  auto-aim: 176 pixels at 20).
+    private const float CharacterWidthPerSize = 0.47f;
+
+    [Fact]
+    public void Every_key_hint_of_the_hud_has_room_for_the_longest_key_name_on_one_line()
+    {
+        var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (2, 0)));
+        var names = Enum.GetValues<Key>().Where(k => k != Key.None).Select(k => InputCode.Of(k).DisplayName)
+            .Concat(Enum.GetValues<MouseButton>().Select(b => InputCode.Of(b).DisplayName));
+        var longest = names.Max(name => name.Length);
+        var hints = new List<KeyHint>();
+        scene.Ui.GameObject.GetComponentsInChildren(hints, includeInactive: true);
+        Assert.True(hints.Count >= 7);
+        // Every hint on screen at once: the refills, the pick-up prompt and the dog's three commands are shown in turn.
+        foreach (var hint in hints)
+            for (var t = hint.Transform; t != scene.Ui.Transform; t = t.Parent!) t.GameObject.SetActive(true);
+        UiLayout.Refresh();
+
+        Assert.All(hints, hint =>
+        {
+            var needed = (longest + 2 + hint.words.Length) * hint.text.FontSize * CharacterWidthPerSize;
+            var room = hint.text.GetComponent<RectTransform>()!.ScreenRect.Width;
+            Assert.True(room >= needed, $"{hint.GameObject.Transform.Parent!.GameObject.Name}/{hint.GameObject.Name} has {room} for {needed}");
+        });
+    }
+
     [Fact]
     public void The_wave_counter_counts_from_one_and_stays_on_the_last_wave_once_it_is_cleared()
     {

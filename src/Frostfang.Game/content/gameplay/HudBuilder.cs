@@ -97,9 +97,9 @@ public static class HudBuilder
             HealthColor);
         UiFactory.Icon("MineIcon", panel.Transform, Sprites.Mine, Anchors.BottomLeft, new Vector2(14f, -10f), new Vector2(36f, 36f), UiTheme.Text);
         ui.minCount = UiFactory.Label("MineCount", panel.Transform, "0/3", 28f, Anchors.BottomLeft, new Vector2(60f, -8f),
-            new Vector2(80f, 40f), TextAlign.Left);
-        KeyHint.Attach(UiFactory.Label("MineHint", panel.Transform, "", 20f, Anchors.BottomLeft, new Vector2(150f, -8f),
-            new Vector2(180f, 40f), TextAlign.Left, UiTheme.TextMuted), GameAction.LayMine, "lay a mine");
+            new Vector2(48f, 40f), TextAlign.Left);
+        KeyHint.Attach(UiFactory.Label("MineHint", panel.Transform, "", 20f, Anchors.BottomLeft, new Vector2(110f, -8f),
+            new Vector2(226f, 40f), TextAlign.Left, UiTheme.TextMuted), GameAction.LayMine, "lay a mine");
     }
 
     private static void Ammo(Transform canvas, UIController ui)
@@ -134,13 +134,14 @@ public static class HudBuilder
         marker.Enabled = false;
         var hits = canvas.GameObject.AddComponent<HitMarker>();
         hits.image = marker;
-        var prompt = UiFactory.Rect("PickupButton", canvas, Anchors.Center, new Vector2(0f, 70f), new Vector2(230f, 48f));
+        // Wide enough for the longest key name (Middle mouse) on one line, as every key hint of the HUD is.
+        var prompt = UiFactory.Rect("PickupButton", canvas, Anchors.Center, new Vector2(0f, 70f), new Vector2(300f, 48f));
         var back = prompt.AddComponent<Image>();
         back.Color = UiTheme.Panel.WithAlpha(0.75f);
         back.Sprite = Sprites.Button;
         back.RaycastTarget = false;
         UiFactory.Icon("Hand", prompt.Transform, Sprites.PickUpHand, Anchors.MiddleLeft, new Vector2(10f, 0f), new Vector2(34f, 34f), UiTheme.Gold);
-        KeyHint.Attach(UiFactory.Label("Label", prompt.Transform, "", 22f, Anchors.MiddleLeft, new Vector2(52f, 0f), new Vector2(170f, 40f),
+        KeyHint.Attach(UiFactory.Label("Label", prompt.Transform, "", 20f, Anchors.MiddleLeft, new Vector2(52f, 0f), new Vector2(240f, 40f),
             TextAlign.Left), GameAction.Use, "take a mine");
         prompt.SetActive(false);
         ui.pickupButton = prompt;

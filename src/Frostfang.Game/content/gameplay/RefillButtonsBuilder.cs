@@ -9,7 +9,8 @@ namespace Frostfang.Game.Content;
 /// </summary>
 public static class RefillButtonsBuilder
 {
-    private static readonly Vector2 Size = new(230f, 44f);
+    // Room for the longest key name (Middle mouse) and the offer on one line.
+    private static readonly Vector2 Size = new(300f, 44f);
 
     public static void Build(Transform canvas, UIController ui)
     {
@@ -23,7 +24,7 @@ public static class RefillButtonsBuilder
         var button = UiFactory.Button(name, canvas, "", anchor, position, Size, onClick, UiTheme.Gold.WithAlpha(0.9f));
         var t = button.Transform;
         UiFactory.Icon("Play", t, Sprites.Play, Anchors.MiddleLeft, new Vector2(10f, 0f), new Vector2(28f, 28f), UiTheme.Panel);
-        KeyHint.Attach(UiFactory.Label("Caption", t, "", 22f, Anchors.MiddleLeft, new Vector2(46f, 0f), new Vector2(176f, 40f), TextAlign.Left,
+        KeyHint.Attach(UiFactory.Label("Caption", t, "", 20f, Anchors.MiddleLeft, new Vector2(46f, 0f), new Vector2(246f, 40f), TextAlign.Left,
             UiTheme.Panel), GameAction.WatchVideo, label);
         button.GameObject.SetActive(false);
         return button.GameObject;
