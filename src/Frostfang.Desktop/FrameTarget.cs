@@ -4,11 +4,10 @@ using Raylib_cs;
 namespace Frostfang.Desktop;
 
 /// <summary>
-/// The off-screen picture the world is drawn into, with its own depth buffer, at the window's size
-/// (or the largest the GPU allows): always when its edges are to be smoothed, which happens as it is
-/// copied onto the window, and otherwise once the world holds still, so that a still world is copied
-/// rather than drawn. While it holds still the smoothed, dimmed picture is kept too, and then only
-/// copied: on a software rasteriser the smoothing pass costs as much as the copy twice over.
+/// The kept pictures: the world's, with its own depth buffer, and the same smoothed and dimmed, at the
+/// window's size (or the largest the GPU allows), and the copies that put them on the window
+/// (<see cref="PictureSchedule"/> says which, when). On a software rasteriser the smoothing pass
+/// costs as much as a plain copy twice over.
 /// </summary>
 public sealed class FrameTarget : IDisposable
 {
@@ -17,10 +16,6 @@ public sealed class FrameTarget : IDisposable
     private readonly DimmingShader plain = DimmingShader.Plain();
     private RenderTexture2D world;
     private RenderTexture2D smoothed;
-    private bool smoothedReady;
-    private bool worldRedrawn;
-    private Engine.Color smoothedDim;
-    private Engine.Color lastDim;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -39,15 +34,12 @@ public sealed class FrameTarget : IDisposable
         Raylib.SetTextureFilter(world.Texture, filter);
         smoothed = Raylib.LoadRenderTexture(Width, Height);
         Raylib.SetTextureFilter(smoothed.Texture, filter);
-        smoothedReady = false;
         return true;
     }
 
     /// <summary>Starts drawing the world into the target. Colours blend as usual but the picture stays opaque.</summary>
     public void Begin()
     {
-        smoothedReady = false;
-        worldRedrawn = true;
         Raylib.BeginTextureMode(world);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
@@ -60,39 +52,30 @@ public sealed class FrameTarget : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>
-    /// Puts the world's picture over the whole window, darkened by the dimmer <paramref name="dim"/> and,
-    /// when <paramref name="smooth"/>, its edges smoothed. The second frame in a row with the same picture
-    /// and dimmer keeps the smoothed result, and the frames after it only copy that.
-    /// </summary>
-    public void Present(int windowWidth, int windowHeight, Engine.Color dim, bool smooth)
+    /// <summary>Puts the picture <paramref name="copy"/> names over the whole window, darkened by the dimmer <paramref name="dim"/>.</summary>
+    public void Present(PictureSchedule.Copy copy, int windowWidth, int windowHeight, Engine.Color dim)
     {
         var dest = new Rectangle(0f, 0f, windowWidth, windowHeight);
-        var redrawn = worldRedrawn;
-        worldRedrawn = false;
-        if (!smooth || !smoothing.IsValid)
+        // Without the smoothing shader the picture is only copied; it still holds the world as it is.
+        var smoothing = this.smoothing.IsValid ? this.smoothing : plain;
+        switch (copy)
         {
-            Pass(plain, world.Texture, dest, dim);
-            return;
+            case PictureSchedule.Copy.World:
+                Pass(plain, world.Texture, dest, dim);
+                break;
+            case PictureSchedule.Copy.SmoothWorld:
+                Pass(smoothing, world.Texture, dest, dim);
+                break;
+            case PictureSchedule.Copy.SmoothIntoKept:
+                Raylib.BeginTextureMode(smoothed);
+                Pass(smoothing, world.Texture, new Rectangle(0f, 0f, Width, Height), dim);
+                Raylib.EndTextureMode();
+                Pass(plain, smoothed.Texture, dest, Engine.Color.Clear);
+                break;
+            case PictureSchedule.Copy.Kept:
+                Pass(plain, smoothed.Texture, dest, Engine.Color.Clear);
+                break;
         }
-        if (!redrawn && smoothedReady && smoothedDim == dim)
-        {
-            Pass(plain, smoothed.Texture, dest, Engine.Color.Clear);
-            return;
-        }
-        var changing = redrawn || dim != lastDim;
-        lastDim = dim;
-        if (changing)
-        {
-            Pass(smoothing, world.Texture, dest, dim);
-            return;
-        }
-        Raylib.BeginTextureMode(smoothed);
-        Pass(smoothing, world.Texture, new Rectangle(0f, 0f, Width, Height), dim);
-        Raylib.EndTextureMode();
-        smoothedReady = true;
-        smoothedDim = dim;
-        Pass(plain, smoothed.Texture, dest, Engine.Color.Clear);
     }
 
     // Render textures are stored upside down; what they hold is opaque, so nothing under it is read.

@@ -29,10 +29,9 @@ public sealed class GameHost : IDisposable
     private readonly FontSet fonts;
     private readonly DisplayAwake awake = new();
     private Scene? lastScene;
-    private bool worldDrawn;
-    private bool targetCurrent;
-    private bool showKept;
-    private bool smoothed;
+    private readonly PictureSchedule schedule = new();
+    private bool worldPlanned;
+    private bool keptRemade;
 
     private GameHost()
     {
@@ -84,7 +83,8 @@ public sealed class GameHost : IDisposable
             if (launch.EmptyFrame) RunEmptyFrame();
             else RunFrame();
             frames++;
-            stats.EndFrame(Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(), worldDrawn, scene.Draws, scene.Triangles);
+            stats.EndFrame(Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(),
+                worldPlanned && schedule.Drawn != PictureSchedule.WorldDraw.None, scene.Draws, scene.Triangles);
         }
         if (launch.Stats)
             foreach (var line in stats.Report()) Console.WriteLine(line);
@@ -105,14 +105,15 @@ public sealed class GameHost : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         UiScreen.SetWindowSize(width, height);
-        var remade = target.Fit(width, height);
+        // Remade pictures hold nothing; a frame that does not plan the world (an ad, minimised) leaves that for the next.
+        keptRemade |= target.Fit(width, height);
         // What the window's state means is decided here alone: minimised is the game sent to the background
         // (no frames run until it comes back), and neither a minimised nor an unfocused window has the player.
         var minimised = Raylib.IsWindowMinimized();
         Application.SetFocused(!minimised && Raylib.IsWindowFocused());
         Application.SetPaused(minimised);
         options.Apply();
-        worldDrawn = false;
+        worldPlanned = false;
         if (!minimised)
         {
             input.Feed();
@@ -122,7 +123,7 @@ public sealed class GameHost : IDisposable
             input.ApplyCursorLock();
             sounds.PlayQueued();
             ForgetOldScene();
-            if (!AdPlayer.IsShowing) PlanWorld(remade);
+            if (!AdPlayer.IsShowing) PlanWorld();
         }
         else Raylib.WaitTime(MinimisedPollSeconds);
         awake.Honour(!minimised && Application.KeepDisplayAwake, Raylib.GetTime());
@@ -132,21 +133,17 @@ public sealed class GameHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    // Smoothing reads the finished picture back, so then the world is always drawn into the kept picture;
-    // else it goes straight onto the window while it moves, and into the kept picture once it holds still.
-    // Either way the kept picture is drawn again only when the world in it changed or it was drawn elsewhere since.
-    private void PlanWorld(bool remade)
+    private void PlanWorld()
     {
         var settings = GraphicsSettings.Current;
-        var changed = scene.Plan(target.Width, target.Height, settings) | remade;
-        smoothed = settings.AntiAliasing;
-        showKept = smoothed || !changed;
-        if (!showKept || (!changed && targetCurrent)) return;
+        var changed = scene.Plan(target.Width, target.Height, settings);
+        var draw = schedule.Plan(changed, keptRemade, settings.AntiAliasing);
+        keptRemade = false;
+        worldPlanned = true;
+        if (draw != PictureSchedule.WorldDraw.IntoKept) return;
         target.Begin();
         scene.Draw();
         target.End();
-        worldDrawn = true;
-        targetCurrent = true;
     }
 
     // The ad over everything; or the world (the kept picture copied with its dimmer laid on, or drawn
@@ -157,14 +154,10 @@ public sealed class GameHost : IDisposable
         else
         {
             var dim = ui.Prepare();
-            if (showKept) target.Present(width, height, dim, smoothed);
-            else
-            {
-                scene.Draw();
-                worldDrawn = true;
-                targetCurrent = false;
-            }
-            ui.Draw(UiScreen.Scale, dimLaidOn: showKept);
+            var copy = schedule.Present(dim);
+            if (copy == PictureSchedule.Copy.None) scene.Draw();
+            else target.Present(copy, width, height, dim);
+            ui.Draw(UiScreen.Scale, dimLaidOn: copy != PictureSchedule.Copy.None);
         }
         WindowOptions.DrawFps();
     }
