@@ -5,7 +5,8 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// A laid land mine: after a moment to arm it waits for a monster to step on it, then blows up and hurts
-/// every character around, less with distance.
+/// every character around, less with distance, except the player's dog: like the player, it is spared
+/// by his own mines, which he lays at his feet with the dog at his side.
 /// </summary>
 public sealed class LandMine : Component
 {
@@ -70,7 +71,7 @@ public sealed class LandMine : Component
         return false;
     }
 
-    // Each character once, however many of its body parts the blast reaches.
+    // Each character once, however many of its body parts the blast reaches; never the player's dog.
     private void CollectStruck()
     {
         struck.Clear();
@@ -78,7 +79,7 @@ public sealed class LandMine : Component
         for (var i = 0; i < nearby.Count; i++)
         {
             var health = nearby[i].GameObject.GetComponentInParent<NpcHealth>();
-            if (health is not null && health.hitPoints > 0f && !struck.Contains(health)) struck.Add(health);
+            if (health is not null && health.DogHandler is null && health.hitPoints > 0f && !struck.Contains(health)) struck.Add(health);
         }
     }
 }

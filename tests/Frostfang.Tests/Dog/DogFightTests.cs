@@ -154,4 +154,29 @@ public sealed class DogFightTests : EngineTest
 
         Assert.Equal(blows, mine.IsDestroyed);
     }
+
+    [Fact]
+    public void A_mine_a_yeti_sets_off_hurts_the_yeti_but_spares_the_dog_beside_it()
+    {
+        var rig = DogRig.Open((0f, -60f));
+        rig.Arena.Actor.mineInHand = 1;
+        rig.Arena.Actor.DropMin();
+        Headless.RunSeconds(1.5f);
+        var mine = World.FindObjectOfType<LandMine>()!;
+        var yetti = rig.Arena.Monster(0);
+        var dogHealth = rig.Dog.health!;
+        var dogFull = dogHealth.hitPoints;
+        var yettiFull = yetti.health!.hitPoints;
+        rig.Dog.StopAllRoutines();
+        yetti.StopAllRoutines();
+
+        rig.Dog.agent.Warp(mine.Transform.Position + new Vector3(1.5f, 0f, 0f));
+        yetti.agent.Warp(mine.Transform.Position);
+        Frostfang.Engine.Physics.SyncTransforms();
+        Headless.RunSeconds(0.2f);
+
+        Assert.True(mine.IsDestroyed);
+        Assert.True(yetti.health.hitPoints < yettiFull);
+        Assert.Equal(dogFull, dogHealth.hitPoints);
+    }
 }
