@@ -43,6 +43,31 @@ public sealed class SideDialogTests : MainMenuTest
         Assert.True(Shown("MainMenuPanel"));
     }
 
+    // The longest of a dialog's descriptions wraps to two lines; what stands under it must leave them room.
+    [Theory]
+    [InlineData("RateUsButton", "RateUsDialog")]
+    [InlineData("MoreGamesButton", "MoreGamesDialog")]
+    [InlineData("PrivacyButton", "PrivacyDialog")]
+    [InlineData("FacebookButton", "FacebookDialog")]
+    [InlineData("QuitButton", "QuitDialog")]
+    public void Nothing_in_a_side_dialog_stands_over_its_description(string entry, string dialog)
+    {
+        OpenMenu();
+        Click("MainMenuPanel/" + entry);
+        UiLayout.Refresh();
+        var box = Obj(dialog + "/Box").Transform;
+        var description = Obj(dialog + "/Box/Description").GetComponent<RectTransform>()!.ScreenRect;
+
+        for (var i = 0; i < box.ChildCount; i++)
+        {
+            var child = box.GetChild(i).GameObject;
+            if (child.Name == "Description" || !child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect) continue;
+            var other = rect.ScreenRect;
+            var apart = other.Bottom <= description.Y || description.Bottom <= other.Y || other.Right <= description.X || description.Right <= other.X;
+            Assert.True(apart, $"{child.Name} {other} stands over the description {description}");
+        }
+    }
+
     [Theory]
     [InlineData("RateUsButton", "RateUsDialog")]
     [InlineData("MoreGamesButton", "MoreGamesDialog")]

@@ -8,7 +8,7 @@ public static class ExitDialogBuilder
 {
     public static GameObject Build(Transform canvas, MainUIController controller)
     {
-        var dialog = SideDialogsBuilder.Frame("QuitDialog", canvas, "QUIT FROSTFANG?", out var box, out var description, new Vector2(640f, 470f));
+        var dialog = SideDialogsBuilder.Frame("QuitDialog", canvas, "QUIT FROSTFANG?", out var box, out var description, new Vector2(640f, 500f));
         var exit = dialog.AddComponent<popupExit>();
         SideDialogsBuilder.Describe(exit, description,
             "Your progress is saved.",
@@ -22,7 +22,7 @@ public static class ExitDialogBuilder
 
     private static void Promotion(Transform box)
     {
-        var shelf = UiFactory.Panel("Promotion", box, Anchors.Center, new Vector2(0f, 30f), new Vector2(560f, 150f), UiTheme.PanelLight);
+        var shelf = UiFactory.Panel("Promotion", box, Anchors.Center, new Vector2(0f, 45f), new Vector2(560f, 150f), UiTheme.PanelLight);
         shelf.RaycastTarget = false;
         var promotion = shelf.GameObject.AddComponent<QuitGame_Manager>();
         UiFactory.Label("Heading", shelf.Transform, "Before you go, try", 22f, Anchors.TopCenter, new Vector2(0f, 10f), new Vector2(520f, 30f),

@@ -5,9 +5,9 @@ namespace Frostfang.Game.Content;
 /// <summary>The game's UI colours: night-blue panels, ice-blue accents, warm gold for rewards.</summary>
 public static class UiTheme
 {
-    // Dialog boxes are all but opaque, so nothing behind them reads through their text.
-    public static readonly Color Panel = new(0.07f, 0.11f, 0.17f, 0.985f);
-    public static readonly Color PanelLight = new(0.13f, 0.19f, 0.28f, 0.99f);
+    // Dialog boxes are opaque: even a faint see-through let the menu's white title ghost behind a dialog's own.
+    public static readonly Color Panel = new(0.07f, 0.11f, 0.17f, 1f);
+    public static readonly Color PanelLight = new(0.13f, 0.19f, 0.28f, 1f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     /// <summary>The plate under titles that stand over the bright sky.</summary>
     public static readonly Color TitlePlate = new(0.05f, 0.08f, 0.13f, 0.8f);
