@@ -19,6 +19,8 @@ public sealed partial class AdsManager
     private int retryAttemptRewarded;
     private bool loadInFlight;
     private bool missReported;
+    // Set on the network's thread when the video on screen pays, before its close is moved to the main thread.
+    private volatile bool rewardEarned;
 
     /// <summary>
     /// Cancels a waiting retry and asks the network for a rewarded video, unless one is waiting or on its way:
@@ -40,6 +42,7 @@ public sealed partial class AdsManager
         if (AdNetwork.IsReady(AdFormat.Rewarded, rewardedAdUnitId))
         {
             showingAd = true;
+            rewardEarned = false;
             AdNetwork.Show(AdFormat.Rewarded, rewardedAdUnitId);
             return true;
         }
@@ -97,6 +100,8 @@ public sealed partial class AdsManager
     {
         Log.Debug(nameof(OnRewardedAdHiddenEvent));
         LoadRewardedAd();
+        // The other offers stay open for another try; the free-cash dialog would be left empty without a word.
+        if (!rewardEarned && rewardType == Constants.CashReward) Constants.RewardedAdFailedShow(rewardType, reward, true);
     }
 
     private void OnRewardedAdClickedEvent() => Log.Debug(nameof(OnRewardedAdClickedEvent));
@@ -107,6 +112,7 @@ public sealed partial class AdsManager
     private void OnRewardedAdReceivedRewardEvent(string unitId, string label)
     {
         Log.Debug(nameof(OnRewardedAdReceivedRewardEvent));
+        rewardEarned = true;
         MainThreadHandleWork.GiveReward(rewardType, reward);
     }
 

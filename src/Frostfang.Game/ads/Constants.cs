@@ -15,6 +15,7 @@ public static partial class Constants
     private const string PopupName = "popup";
     private const string PopupHeading = "Congratulation";
     private const string ContinueCountdownStart = "10";
+    public const string CashReward = "cash";
 
     /// <summary>Stored as 1 or 0; deliberately not flushed here, the next progress write or exit carries it.</summary>
     public static bool SurvivalModeUnlocked
@@ -26,7 +27,7 @@ public static partial class Constants
     /// <summary>Every reward a rewarded video can pay; the names are matched exactly, case included.</summary>
     public static readonly IReadOnlyList<RewardKind> Rewards = new RewardKind[]
     {
-        new("cash", PayCash, "Cash has benn rewarded", LogsVideoComplete: true),
+        new(CashReward, PayCash, "Cash has benn rewarded", LogsVideoComplete: true),
         new("continue", _ => OnHud(PayContinue), null, LogsVideoComplete: true),
         new("extraMine", _ => OnHud(static ui => ui.GiveMinReward()), "3 Land Mine has added", LogsVideoComplete: false),
         new("ExtraHealth", _ => OnHud(static ui => ui.AddExtraHealthReward()), "Health Refilled", LogsVideoComplete: false),
@@ -51,6 +52,17 @@ public static partial class Constants
             kind.PayOut(reward);
             if (kind.PopupText is { } text) GenericPopup.instance?.ShowPopup(PopupName, PopupHeading, text, false);
         }
+        GameTime.TimeScale = 1f;
+    }
+
+    /// <summary>
+    /// The notice for a video that paid nothing: only the free-cash dialog has no other word for it, since its
+    /// offer is gone while the video plays. Game time runs at full speed afterwards, as after a payout.
+    /// </summary>
+    public static void RewardedAdFailedShow(string rewardType, int reward, bool UserClosedAd)
+    {
+        if (string.Equals(rewardType, CashReward, StringComparison.Ordinal))
+            GenericPopup.instance?.ShowPopup(PopupName, "Oops", UserClosedAd ? "Watch complete Ad To Get Reward" : "Ads Not Avaiable Try Agiain Later", false);
         GameTime.TimeScale = 1f;
     }
 

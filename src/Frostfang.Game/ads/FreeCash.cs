@@ -5,7 +5,6 @@ namespace Frostfang.Game;
 /// <summary>The main menu's free-cash dialog: watch a video, get <see cref="reward"/> cash.</summary>
 public sealed class FreeCash : Component
 {
-    private const string RewardType = "cash";
 
     private static readonly GameWide<FreeCash?> recorded = new(null);
 
@@ -30,7 +29,7 @@ public sealed class FreeCash : Component
     public void btnViewAdd()
     {
         var ads = AdsManager.Instance;
-        if (ads is not null && ads.IsRewardedAd()) ads.ShowRewardedAd(RewardType, reward);
+        if (ads is not null && ads.IsRewardedAd()) ads.ShowRewardedAd(Constants.CashReward, reward);
         else popupRewardNotAvailble.SetActive(true);
         popupViewAddsConfirmation.SetActive(false);
     }

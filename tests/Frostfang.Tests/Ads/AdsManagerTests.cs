@@ -98,11 +98,12 @@ public sealed class AdsManagerTests : EngineTest
         Assert.True(AdNetwork.IsReady(AdFormat.Rewarded, manager.rewardedAdUnitId));
     }
 
+    // Only the free-cash dialog is left with nothing to say; the dog's offer and the refills stay open for another try.
     [Theory]
-    [InlineData("cash", 500)]
-    [InlineData("ReviveDog", 0)]
-    [InlineData("ExtraHealth", 0)]
-    public void A_video_closed_early_pays_nothing_and_says_nothing(string rewardType, int reward)
+    [InlineData("cash", 500, "Oops: Watch complete Ad To Get Reward", 1f)]
+    [InlineData("ReviveDog", 0, null, 0.0001f)]
+    [InlineData("ExtraHealth", 0, null, 0.0001f)]
+    public void A_video_closed_early_pays_nothing_and_only_the_free_cash_offer_says_why(string rewardType, int reward, string? notice, float timeScale)
     {
         PrefsManager.setTotalCash(100);
         var manager = AdsRun.Start();
@@ -113,11 +114,11 @@ public sealed class AdsManagerTests : EngineTest
         AdsRun.CloseEarly();
 
         Assert.Equal(100, PrefsManager.getTotalCash());
-        Assert.Null(AdsRun.PopupText());
+        Assert.Equal(notice, AdsRun.PopupText());
         Assert.DoesNotContain(Logged.Lines, l => l.Text.StartsWith("Video Complete", StringComparison.Ordinal));
         Assert.False(LoggedDebug("OnRewardedAdReceivedRewardEvent"));
         Assert.True(LoggedDebug("OnRewardedAdHiddenEvent"));
-        Assert.Equal(0.0001f, GameTime.TimeScale);
+        Assert.Equal(timeScale, GameTime.TimeScale);
         Assert.True(AdNetwork.IsReady(AdFormat.Rewarded, manager.rewardedAdUnitId));
     }
 

@@ -61,7 +61,7 @@ public sealed class FreeCashTests : EngineTest
     }
 
     [Fact]
-    public void A_video_closed_early_pays_nothing_and_leaves_the_dialog_without_its_offer()
+    public void A_video_closed_early_pays_nothing_and_says_why_over_the_dialog_without_its_offer()
     {
         PrefsManager.setTotalCash(10000);
         var dialog = OpenDialog(1.0);
@@ -72,7 +72,27 @@ public sealed class FreeCashTests : EngineTest
         Assert.Equal(10000, PrefsManager.getTotalCash());
         Assert.False(dialog.popupGetReward.ActiveSelf);
         Assert.False(dialog.popupViewAddsConfirmation.ActiveSelf);
-        Assert.Null(AdsRun.PopupText());
+        Assert.Equal("Oops: Watch complete Ad To Get Reward", AdsRun.PopupText());
+    }
+
+    [Fact]
+    public void After_a_video_closed_early_one_watched_to_the_end_pays_without_the_notice()
+    {
+        PrefsManager.setTotalCash(10000);
+        var dialog = OpenDialog(1.0);
+        Assert.True(Headless.Click(Widget("WatchButton")));
+        AdsRun.CloseEarly();
+        AdsRun.ClosePopup();
+        Assert.True(Headless.Click(Widget("CloseButton")));
+        AdsRun.ReadyVideo();
+
+        Assert.True(Headless.Click(Widget("FreeCashButton")));
+        Assert.True(Headless.Click(Widget("WatchButton")));
+        AdsRun.WatchToTheEnd();
+
+        Assert.Equal(10250, PrefsManager.getTotalCash());
+        Assert.True(dialog.popupGetReward.ActiveSelf);
+        Assert.Equal("Congratulation: Cash has benn rewarded", AdsRun.PopupText());
     }
 
     [Fact]

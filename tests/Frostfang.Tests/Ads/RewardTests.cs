@@ -196,4 +196,20 @@ public sealed class RewardTests : EngineTest
         Assert.Equal("Congratulation: Cash has benn rewarded", AdsRun.PopupText());
         Assert.True(LoggedDebug("Video Completecash"));
     }
+
+    [Theory]
+    [InlineData("cash", true, "Oops: Watch complete Ad To Get Reward")]
+    [InlineData("cash", false, "Oops: Ads Not Avaiable Try Agiain Later")]
+    [InlineData("Cash", true, null)]
+    [InlineData("ReviveDog", true, null)]
+    public void The_failure_notice_speaks_for_cash_alone_and_always_lets_game_time_run(string rewardType, bool closedByPlayer, string? popup)
+    {
+        OpenLevel();
+        GameTime.TimeScale = Slowed;
+
+        Constants.RewardedAdFailedShow(rewardType, 250, closedByPlayer);
+
+        Assert.Equal(popup, AdsRun.PopupText());
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
 }
