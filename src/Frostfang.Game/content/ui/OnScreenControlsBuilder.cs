@@ -137,9 +137,10 @@ public static class OnScreenControlsBuilder
         return image;
     }
 
+    // A button's caption sits on its dark face; a stick's hangs under the ring over the snow, so it takes the ring's dark ink.
     private static void Caption(Transform parent, ControlPlan plan, float below) =>
         UiFactory.Label("Caption", parent, plan.Label, plan.Stick ? 20f : 22f, Anchors.Center, new Vector2(0f, below),
-            new Vector2(plan.Size + 40f, 28f), TextAlign.Center, UiTheme.Text.WithAlpha(0.85f));
+            new Vector2(plan.Size + 40f, 28f), TextAlign.Center, plan.Stick ? Tint.WithAlpha(0.9f) : UiTheme.Text.WithAlpha(0.85f));
 
     private static void Panel(Transform canvas, UICustomization editor)
     {
