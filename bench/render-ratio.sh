@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # The rendered frame's CPU cost against an empty window's (clear and show, same frame cap), for the
-# menu and for the level behind its start dialog, on one private virtual screen at 1280x720.
+# menu, for the level behind its start dialog and for the level running (its START clicked), on one
+# private virtual screen at 1280x720.
 #   bench/render-ratio.sh [FRAMES] [-- EXTRA-GAME-ARGS...]     e.g.  bench/render-ratio.sh 900 -- --quality low
-# ROUNDS=N (default 3) runs the three N times, taking turns, so each round shares the machine's load;
+# ROUNDS=N (default 3) runs the four N times, taking turns, so each round shares the machine's load;
 # the ratios printed last are the medians of the rounds'. Each run's --stats figures go to stderr.
+# Needs Xvfb, xdotool and ImageMagick's import (to see the START button and press it).
 set -eu
 cd "$(dirname "$0")/.."
 frames=600
@@ -21,16 +23,56 @@ trap 'kill $xpid 2>/dev/null; rm -rf "$data"' EXIT
 export DISPLAY=":$n"
 sleep 1
 
-cpu_of() { # name, game args...
-  local name=$1; shift
+# The run's cpu_ms_per_frame, its --stats lines going to stderr under the name.
+report() { # name, stats output file
   local out
-  if ! out=$(dotnet "$game" --data-dir "$data" --frames "$frames" --stats "$@" 2>"$data/$name.err" | grep '^render\.'); then
-    echo "render-ratio: the $name run failed:" >&2
-    grep -v '^ALSA' "$data/$name.err" >&2
+  if ! out=$(grep '^render\.' "$2"); then
+    echo "render-ratio: the $1 run failed:" >&2
+    grep -v '^ALSA' "$data/$1.err" >&2
     exit 1
   fi
-  echo "$out" | sed "s/^/$name /" >&2
+  echo "$out" | sed "s/^/$1 /" >&2
   echo "$out" | awk '/^render.cpu_ms_per_frame:/ { print $2 }'
+}
+
+cpu_of() { # name, game args...
+  local name=$1; shift
+  dotnet "$game" --data-dir "$data" --frames "$frames" --stats "$@" >"$data/$name.out" 2>"$data/$name.err" || true
+  report "$name" "$data/$name.out"
+}
+
+# The START button's green, left of its caption: up once the start dialog is, gone once it is pressed.
+start_shown() {
+  import -window root -crop 1x1+440+505 txt:- 2>/dev/null | awk -F'[(,)]' 'NR == 2 { exit !($4 > 1.4 * $3 && $4 > 1.3 * $5) }'
+}
+
+# The level running: START is pressed as soon as it shows, long before the warm-up's 120 frames end,
+# and pressed again while it still shows (a press in the dialog's first frames can be missed).
+# A fresh data directory each time, so every run starts the level as a new player does.
+fight_cpu() { # game args...
+  local fresh
+  fresh=$(mktemp -d -p "$data")
+  dotnet "$game" --data-dir "$fresh" --frames "$frames" --stats --scene Gameplay "$@" >"$data/fight.out" 2>"$data/fight.err" &
+  local game_pid=$! pressed=0
+  while kill -0 "$game_pid" 2>/dev/null && [ $pressed = 0 ]; do
+    if start_shown; then
+      local window
+      window=$(xdotool search --onlyvisible --name Frostfang | head -1)
+      xdotool mousemove --window "$window" 505 503 sleep 0.1 mousedown 1 sleep 0.15 mouseup 1
+      sleep 0.3
+      start_shown || pressed=1
+    else sleep 0.05
+    fi
+  done
+  wait "$game_pid" || true
+  local cpu
+  cpu=$(report fight "$data/fight.out") || exit 1
+  # Every steady frame must have drawn the world, or the row measured a dialog, not the fight.
+  if ! awk '/^render.world_draws_per_frame:/ { exit !($2 >= 0.98) }' "$data/fight.out"; then
+    echo "render-ratio: the fight run did not draw the world every frame (START not pressed in time?)" >&2
+    exit 1
+  fi
+  echo "$cpu"
 }
 
 results=""
@@ -38,10 +80,11 @@ for round in $(seq "$rounds"); do
   empty=$(cpu_of empty --empty-frame) || exit 1
   menu=$(cpu_of menu --scene Main "$@") || exit 1
   level=$(cpu_of level --scene Gameplay "$@") || exit 1
-  results="$results$empty $menu $level"$'\n'
+  fight=$(fight_cpu "$@") || exit 1
+  results="$results$empty $menu $level $fight"$'\n'
 done
 printf '%s' "$results" | awk '
-  { e[NR] = $1; m[NR] = $2 / $1; l[NR] = $3 / $1 }
+  { e[NR] = $1; m[NR] = $2 / $1; l[NR] = $3 / $1; f[NR] = $4 / $1 }
   function median(a, n,   i, j, t) {
     for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++) if (a[j] < a[i]) { t = a[i]; a[i] = a[j]; a[j] = t }
     return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2
@@ -50,4 +93,5 @@ printf '%s' "$results" | awk '
     printf "render.empty_cpu_ms_per_frame: %.3f ms\n", median(e, NR)
     printf "render.menu_ratio: %.2f x\n", median(m, NR)
     printf "render.level_ratio: %.2f x\n", median(l, NR)
+    printf "render.fight_ratio: %.2f x\n", median(f, NR)
   }'
