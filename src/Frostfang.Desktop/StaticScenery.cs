@@ -11,18 +11,26 @@ namespace Frostfang.Desktop;
 /// The static scenery's opaque shapes and meshes (the ground among them) merged into one mesh per
 /// patch of ground, so the valley costs tens of draws instead of hundreds and the ground behind the
 /// eye is not drawn at all. Each patch is merged at a few detail bands, finest first, and drawn at
-/// the coarsest band still fine enough at its distance. Remade when the set of static renderers
-/// changes (a scene loads, a part of it is switched off).
+/// the coarsest band still fine enough at its distance; a mesh with coarser copies (the ground) is
+/// merged at the coarsest copy whose cells still look small at the band, with curtains along the
+/// patch's borders to close the seams against neighbours drawn at another copy. Remade when the set
+/// of static renderers changes (a scene loads, a part of it is switched off).
 /// </summary>
 public sealed class StaticScenery : IDisposable
 {
     /// <summary>Side of a patch of ground, in metres: large enough for few draws, small enough to cull and thin out.</summary>
-    public const float PatchSize = 32f;
+    public const float PatchSize = CoarseMesh.PatchSize;
 
     /// <summary>Pixels a metre covers at the finest band; each band after it halves that.</summary>
     public const float FinestPixelsPerMetre = 512f;
 
     public const int Bands = 9;
+
+    /// <summary>
+    /// Pixels a cell of a coarse copy may cover at a band's finest (a patch drawn at the band shows
+    /// them half to all that wide). At twice this the drifts and hollows a hundred metres off lose their shading.
+    /// </summary>
+    public const float CoarseCellPixels = 24f;
 
     public sealed class Patch
     {
@@ -33,15 +41,39 @@ public sealed class StaticScenery : IDisposable
         public RlMesh[] Meshes { get; } = new RlMesh[Bands];
     }
 
-    // What one patch holds before it is merged: whole shapes, and the triangles of each mesh whose middle lies in it.
+    /// <summary>A patch merged but not yet uploaded; neighbouring bands that came out alike share one mesh.</summary>
+    public sealed record MergedPatch(Vector3 Centre, float Radius, EngineMesh[] Meshes);
+
+    // One mesh's share of a patch, at each of its copies (the mesh itself first): the triangles whose
+    // middle lies in the patch, and the curtains round them, made once the first band needs them.
+    private sealed class MeshShare
+    {
+        public MeshShare(MeshRenderer renderer, Matrix4x4 world, EngineMesh[] copies)
+        {
+            Renderer = renderer;
+            World = world;
+            Copies = copies;
+            Triangles = Array.ConvertAll(Copies, _ => new List<int>());
+            Skirts = new EngineMesh?[Copies.Length];
+        }
+
+        public MeshRenderer Renderer { get; }
+        public Matrix4x4 World { get; }
+        public EngineMesh[] Copies { get; }
+        public List<int>[] Triangles { get; }
+        public EngineMesh?[] Skirts { get; }
+
+        public EngineMesh Skirt(int copy) => Skirts[copy] ??= PatchSkirts.Build(Copies, Triangles, copy, World);
+    }
+
+    // What one patch holds before it is merged: whole shapes, and each mesh's share.
     private sealed class Contents
     {
         public readonly List<ShapePiece> Pieces = new();
-        public readonly List<(MeshRenderer Renderer, Matrix4x4 World, List<int> Triangles)> Meshes = new();
+        public readonly List<MeshShare> Meshes = new();
     }
 
     private readonly List<Patch> patches = new();
-    private readonly MeshMerger merger = new();
     private int memberCount = -1;
     private long memberSignature;
 
@@ -50,9 +82,13 @@ public sealed class StaticScenery : IDisposable
     /// <summary>A summary of a set of renderers: a different set almost surely sums differently.</summary>
     public static long SignatureStep(Component member) => RuntimeHelpers.GetHashCode(member) + 1L;
 
-    /// <summary>A mesh's step also changes when its vertices are edited.</summary>
-    public static long SignatureStep(MeshRenderer member) =>
-        RuntimeHelpers.GetHashCode(member) + 1L + (member.Mesh?.Version ?? 0) * 7919L;
+    /// <summary>A mesh's step also changes when its vertices, or its copies', are edited or its copies replaced.</summary>
+    public static long SignatureStep(MeshRenderer member)
+    {
+        var step = RuntimeHelpers.GetHashCode(member) + 1L + (member.Mesh?.Version ?? 0) * 7919L;
+        foreach (var copy in member.Coarser) step += RuntimeHelpers.GetHashCode(copy.Mesh) * 31L + copy.Mesh.Version * 7919L;
+        return step;
+    }
 
     public bool IsBuiltFrom(int count, long signature) => count == memberCount && signature == memberSignature;
 
@@ -65,6 +101,14 @@ public sealed class StaticScenery : IDisposable
 
     public static float PixelsPerMetreOf(int band) => FinestPixelsPerMetre / (1 << band);
 
+    /// <summary>The copy a band merges: 0 for the mesh itself, else 1 + the index of the coarsest copy whose cells look small enough.</summary>
+    public static int CopyFor(IReadOnlyList<CoarseMesh> coarser, int band)
+    {
+        for (var i = coarser.Count - 1; i >= 0; i--)
+            if (coarser[i].CellSize * PixelsPerMetreOf(band) <= CoarseCellPixels) return i + 1;
+        return 0;
+    }
+
     public static (int X, int Z) PatchOf(Vector3 point) => ((int)MathF.Floor(point.X / PatchSize), (int)MathF.Floor(point.Z / PatchSize));
 
     public void Rebuild(List<ShapeRenderer> shapeMembers, List<MeshRenderer> meshMembers, long signature, ShapeMeshes shapes)
@@ -72,6 +116,13 @@ public sealed class StaticScenery : IDisposable
         Release();
         memberCount = shapeMembers.Count + meshMembers.Count;
         memberSignature = signature;
+        foreach (var merged in Merge(shapeMembers, meshMembers, shapes.Source)) patches.Add(Upload(merged));
+    }
+
+    /// <summary>The patches merged one by one, each shape cut at the level its band needs from the given source.</summary>
+    public static IEnumerable<MergedPatch> Merge(IReadOnlyList<ShapeRenderer> shapeMembers, IReadOnlyList<MeshRenderer> meshMembers,
+        Func<Shape, int, EngineMesh> source)
+    {
         var byPatch = new Dictionary<(int, int), Contents>();
         Contents At(Vector3 point)
         {
@@ -79,62 +130,87 @@ public sealed class StaticScenery : IDisposable
             if (!byPatch.TryGetValue(key, out var contents)) byPatch[key] = contents = new Contents();
             return contents;
         }
-        Span<ShapePiece> expanded = stackalloc ShapePiece[ShapePiece.MostPerShape];
+        var expanded = new ShapePiece[ShapePiece.MostPerShape];
         foreach (var member in shapeMembers)
         {
             var count = ShapePiece.Expand(member, member.Transform.WorldMatrix, expanded);
             for (var i = 0; i < count; i++) At(expanded[i].Centre).Pieces.Add(expanded[i]);
         }
         foreach (var member in meshMembers) SplitByPatch(member, At);
-        foreach (var contents in byPatch.Values) patches.Add(Build(contents, shapes));
+        var merger = new MeshMerger();
+        foreach (var contents in byPatch.Values) yield return Merge(contents, source, merger);
     }
 
     private static void SplitByPatch(MeshRenderer renderer, Func<Vector3, Contents> at)
     {
-        var mesh = renderer.Mesh!;
         var world = renderer.Transform.WorldMatrix;
-        var lists = new Dictionary<Contents, List<int>>(ReferenceEqualityComparer.Instance);
-        for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
+        var shares = new Dictionary<Contents, MeshShare>(ReferenceEqualityComparer.Instance);
+        var copies = new EngineMesh[1 + renderer.Coarser.Count];
+        copies[0] = renderer.Mesh!;
+        for (var i = 1; i < copies.Length; i++) copies[i] = renderer.Coarser[i - 1].Mesh;
+        for (var copy = 0; copy < copies.Length; copy++)
         {
-            var middle = (Corner(mesh, t) + Corner(mesh, t + 1) + Corner(mesh, t + 2)) / 3f;
-            var contents = at(Vector3.Transform(middle, world));
-            if (!lists.TryGetValue(contents, out var triangles))
+            var mesh = copies[copy];
+            for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
             {
-                lists[contents] = triangles = new List<int>();
-                contents.Meshes.Add((renderer, world, triangles));
+                var middle = (Corner(mesh, t) + Corner(mesh, t + 1) + Corner(mesh, t + 2)) / 3f;
+                var contents = at(Vector3.Transform(middle, world));
+                if (!shares.TryGetValue(contents, out var share))
+                {
+                    shares[contents] = share = new MeshShare(renderer, world, copies);
+                    contents.Meshes.Add(share);
+                }
+                share.Triangles[copy].Add(t);
             }
-            triangles.Add(t);
         }
     }
 
     private static Vector3 Corner(EngineMesh mesh, int index) =>
         mesh.Indices[index] >= 0 && mesh.Indices[index] < mesh.Vertices.Length ? mesh.Vertices[mesh.Indices[index]] : Vector3.Zero;
 
-    private Patch Build(Contents contents, ShapeMeshes shapes)
+    private static MergedPatch Merge(Contents contents, Func<Shape, int, EngineMesh> source, MeshMerger merger)
     {
         var pieces = contents.Pieces;
         var (centre, radius) = Bounds(contents);
-        var patch = new Patch { Centre = centre, Radius = radius };
-        var levels = new int[pieces.Count];
-        var previous = new int[pieces.Count];
+        var merged = new MergedPatch(centre, radius, new EngineMesh[Bands]);
+        // What a band merges: each piece's level, then each mesh's copy; a band that merges what the one before did shares its mesh.
+        var choice = new int[pieces.Count + contents.Meshes.Count];
+        var previous = new int[choice.Length];
         for (var band = 0; band < Bands; band++)
         {
             var pixelsPerMetre = PixelsPerMetreOf(band);
-            for (var i = 0; i < pieces.Count; i++) levels[i] = ShapeDetail.LevelFor(pieces[i].Radius * pixelsPerMetre);
-            if (band > 0 && levels.AsSpan().SequenceEqual(previous))
+            for (var i = 0; i < pieces.Count; i++) choice[i] = ShapeDetail.LevelFor(pieces[i].Radius * pixelsPerMetre);
+            for (var i = 0; i < contents.Meshes.Count; i++) choice[pieces.Count + i] = CopyFor(contents.Meshes[i].Renderer.Coarser, band);
+            if (band > 0 && choice.AsSpan().SequenceEqual(previous))
             {
-                patch.Meshes[band] = patch.Meshes[band - 1];
+                merged.Meshes[band] = merged.Meshes[band - 1];
                 continue;
             }
-            for (var i = 0; i < pieces.Count; i++) merger.Append(shapes.Source(pieces[i].Shape, levels[i]), pieces[i].Model, pieces[i].Color);
-            foreach (var (renderer, world, triangles) in contents.Meshes) merger.AppendTriangles(renderer.Mesh!, world, renderer.Tint, triangles);
-            patch.Meshes[band] = GpuMeshCache.Upload(merger.Take());
-            levels.CopyTo(previous, 0);
+            for (var i = 0; i < pieces.Count; i++) merger.Append(source(pieces[i].Shape, choice[i]), pieces[i].Model, pieces[i].Color);
+            for (var i = 0; i < contents.Meshes.Count; i++)
+            {
+                var share = contents.Meshes[i];
+                var copy = choice[pieces.Count + i];
+                merger.AppendTriangles(share.Copies[copy], share.World, share.Renderer.Tint, share.Triangles[copy]);
+                if (share.Copies.Length > 1) merger.Append(share.Skirt(copy), Matrix4x4.Identity, share.Renderer.Tint);
+            }
+            merged.Meshes[band] = merger.Take();
+            choice.CopyTo(previous, 0);
         }
+        return merged;
+    }
+
+    private static Patch Upload(MergedPatch merged)
+    {
+        var patch = new Patch { Centre = merged.Centre, Radius = merged.Radius };
+        for (var band = 0; band < Bands; band++)
+            patch.Meshes[band] = band > 0 && ReferenceEquals(merged.Meshes[band], merged.Meshes[band - 1])
+                ? patch.Meshes[band - 1]
+                : GpuMeshCache.Upload(merged.Meshes[band]);
         return patch;
     }
 
-    // A sphere round every piece's own bounding sphere (a unit box's corners lie sqrt(3)/2 out) and every merged mesh corner.
+    // A sphere round every piece's own bounding sphere (a unit box's corners lie sqrt(3)/2 out) and every merged mesh corner, at every copy.
     private static (Vector3 Centre, float Radius) Bounds(Contents contents)
     {
         var min = new Vector3(float.MaxValue);
@@ -144,14 +220,15 @@ public sealed class StaticScenery : IDisposable
             min = Vector3.Min(min, piece.Centre);
             max = Vector3.Max(max, piece.Centre);
         }
-        foreach (var (renderer, world, triangles) in contents.Meshes)
-            foreach (var t in triangles)
-                for (var corner = 0; corner < 3; corner++)
-                {
-                    var p = Vector3.Transform(Corner(renderer.Mesh!, t + corner), world);
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                }
+        foreach (var share in contents.Meshes)
+            for (var copy = 0; copy < share.Copies.Length; copy++)
+                foreach (var t in share.Triangles[copy])
+                    for (var corner = 0; corner < 3; corner++)
+                    {
+                        var p = Vector3.Transform(Corner(share.Copies[copy], t + corner), share.World);
+                        min = Vector3.Min(min, p);
+                        max = Vector3.Max(max, p);
+                    }
         var centre = (min + max) * 0.5f;
         var radius = Vector3.Distance(min, max) * 0.5f;
         foreach (var piece in contents.Pieces)

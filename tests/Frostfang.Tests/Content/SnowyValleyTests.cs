@@ -20,6 +20,34 @@ public class SnowyValleyTests : EngineTest
         }
     }
 
+    // A far patch draws a coarse copy in place of the full mesh: it must lie on the same ground, over
+    // the same square, on grid lines that fall on every patch border, its corners among the full mesh's.
+    [Fact]
+    public void EveryCoarseCopyOfTheGroundLiesOnItAndMeetsThePatchBorders()
+    {
+        var look = SnowyValley.Build().Transform.Find("Terrain")!.GameObject.GetComponent<MeshRenderer>()!;
+        var full = look.Mesh!;
+        var fullCorners = full.Vertices.ToHashSet();
+
+        Assert.NotEmpty(look.Coarser);
+        var previous = ValleyTerrain.Spacing;
+        foreach (var (mesh, cellSize) in look.Coarser)
+        {
+            Assert.True(cellSize > previous, $"copies run coarsest last, but {cellSize} m follows {previous} m");
+            previous = cellSize;
+            Assert.Equal(full.Vertices.Min(v => v.X), mesh.Vertices.Min(v => v.X));
+            Assert.Equal(full.Vertices.Max(v => v.Z), mesh.Vertices.Max(v => v.Z));
+            Assert.All(mesh.Vertices, v => Assert.Contains(v, fullCorners));
+            var lines = mesh.Vertices.Select(v => v.X).ToHashSet();
+            var min = lines.Min();
+            Assert.All(lines, x => Assert.Equal(0f, MathF.IEEERemainder(x - min, cellSize), 3));
+            for (var border = MathF.Ceiling(min / CoarseMesh.PatchSize) * CoarseMesh.PatchSize; border <= lines.Max(); border += CoarseMesh.PatchSize)
+                Assert.Contains(border, lines);
+            var perSide = (int)MathF.Round(MathF.Sqrt(mesh.Vertices.Length));
+            Assert.Equal(2 * (perSide - 1) * (perSide - 1), mesh.Indices.Length / 3);
+        }
+    }
+
     [Fact]
     public void TheTerrainCoversTheValleyAndRisesToRidges()
     {

@@ -35,7 +35,9 @@ public static class SnowyValley
         var root = new GameObject("SnowyValley") { IsStatic = true };
         var t = root.Transform;
         var terrain = new GameObject("Terrain", t) { Layer = Layers.Terrain };
-        terrain.AddComponent<MeshRenderer>().Mesh = ValleyTerrain.BuildMesh();
+        var look = terrain.AddComponent<MeshRenderer>();
+        look.Mesh = ValleyTerrain.BuildMesh();
+        look.Coarser = ValleyTerrain.BuildCoarserMeshes();
         var ground = terrain.AddComponent<TerrainCollider>();
         ground.HeightAt = ValleyTerrain.Height;
         ground.HalfExtent = ValleyTerrain.HalfExtent;

@@ -9,11 +9,20 @@ namespace Frostfang.Game.Content;
 /// </summary>
 public static class ValleyTerrain
 {
-    /// <summary>Half the side of the square the mesh covers, in metres.</summary>
+    /// <summary>Half the side of the square the ground covers, in metres.</summary>
     public const float HalfExtent = 260f;
 
-    /// <summary>Metres between neighbouring mesh vertices.</summary>
-    public const float Spacing = 2.6f;
+    private const int FullCellsPerPatch = 12;
+
+    /// <summary>Metres between neighbouring vertices of the full mesh: cell borders fall on every patch border.</summary>
+    public const float Spacing = CoarseMesh.PatchSize / FullCellsPerPatch;
+
+    /// <summary>Mesh cells along a side of one patch of merged scenery, at each copy of the mesh, finest first.</summary>
+    private static readonly int[] CellsPerPatch = { FullCellsPerPatch, 6, 3 };
+
+    // The mesh reaches a little past the collider, to the first grid line the coarsest copy shares.
+    private static readonly int CoarsestStep = FullCellsPerPatch / CellsPerPatch[^1];
+    private static readonly int MeshHalfCells = (int)MathF.Ceiling(HalfExtent / Spacing / CoarsestStep) * CoarsestStep;
 
     public static readonly Vector2 PondCentre = new(-34f, 26f);
     public const float PondRadius = 9f;
@@ -23,7 +32,7 @@ public static class ValleyTerrain
     private static readonly Color Rock = new(0.42f, 0.42f, 0.47f);
     private static readonly Color RockDark = new(0.3f, 0.3f, 0.35f);
 
-    public static int VerticesPerSide => (int)MathF.Round(2f * HalfExtent / Spacing) + 1;
+    public static int VerticesPerSide => 2 * MeshHalfCells + 1;
 
     /// <summary>Height of the ground at a point, in metres above the valley's mean floor.</summary>
     public static float Height(float x, float z)
@@ -70,17 +79,33 @@ public static class ValleyTerrain
     }
 
     /// <summary>The ground as one mesh, heights straight from <see cref="Height"/>.</summary>
-    public static Mesh BuildMesh()
+    public static Mesh BuildMesh() => BuildMesh(1);
+
+    /// <summary>The ground at each coarser spacing, for the far patches to draw instead of the full mesh.</summary>
+    public static CoarseMesh[] BuildCoarserMeshes()
     {
-        var n = VerticesPerSide;
+        var coarser = new CoarseMesh[CellsPerPatch.Length - 1];
+        for (var i = 0; i < coarser.Length; i++)
+        {
+            var step = FullCellsPerPatch / CellsPerPatch[i + 1];
+            coarser[i] = new CoarseMesh(BuildMesh(step), Spacing * step);
+        }
+        return coarser;
+    }
+
+    // Every step-th vertex of the full grid, each placed from its whole index on the full grid, so a
+    // coarse vertex lies exactly on the full mesh's vertex and the copies meet along patch borders.
+    private static Mesh BuildMesh(int step)
+    {
+        var n = 2 * MeshHalfCells / step + 1;
         var vertices = new Vector3[n * n];
         var normals = new Vector3[n * n];
         var colors = new Color[n * n];
         for (var row = 0; row < n; row++)
             for (var col = 0; col < n; col++)
             {
-                var x = -HalfExtent + col * Spacing;
-                var z = -HalfExtent + row * Spacing;
+                var x = (col * step - MeshHalfCells) * CoarseMesh.PatchSize / FullCellsPerPatch;
+                var z = (row * step - MeshHalfCells) * CoarseMesh.PatchSize / FullCellsPerPatch;
                 var i = row * n + col;
                 vertices[i] = new Vector3(x, Height(x, z), z);
                 normals[i] = Normal(x, z);
