@@ -4,11 +4,12 @@ using Frostfang.Engine;
 namespace Frostfang.Desktop;
 
 /// <summary>
-/// Curtains hung from the open edges of one patch's piece of a height field, at one of its copies.
-/// Where the patch beside draws another copy, the shared border runs a little higher or lower there
-/// than here, and the sky shows through the gap from the side whose edge is the lower; a curtain hung
-/// from the higher edge closes it. So each edge that runs above another copy's border somewhere gets
-/// a curtain as deep as the deepest such gap, and a margin more.
+/// Curtains hung from the open edges of one patch's piece of a height field, at one of its coarse
+/// copies. Where the patch beside draws a finer copy, the shared border runs a little higher or lower
+/// there than here. The seam is seen from the finer side (the nearer patch is never the coarser), and
+/// the sky shows through it where the finer edge runs below this one; a curtain hung from this edge
+/// closes it. So each edge that runs above a finer copy's border somewhere gets a curtain as deep as
+/// the deepest such gap, and a margin more.
 /// </summary>
 public static class PatchSkirts
 {
@@ -21,23 +22,21 @@ public static class PatchSkirts
     private readonly record struct Edge(Vector3 A, Vector3 B, int VertexA, int VertexB);
 
     /// <summary>
-    /// The curtains of one copy, in world space. Each copy comes with the triangles of it that lie in
-    /// the patch, given by the index of each one's first corner, as the scenery splits them.
+    /// The curtains of one copy, in world space. The copies come finest first, each with the triangles
+    /// of it that lie in the patch, given by the index of each one's first corner, as the scenery splits them.
     /// </summary>
     public static Mesh Build(IReadOnlyList<Mesh> copies, IReadOnlyList<List<int>> triangles, int copy, Matrix4x4 world)
     {
-        var borders = new List<Edge>[copies.Count];
-        for (var i = 0; i < copies.Count; i++) borders[i] = OpenEdges(copies[i], triangles[i], world);
+        var borders = new List<Edge>[copy + 1];
+        for (var i = 0; i <= copy; i++) borders[i] = OpenEdges(copies[i], triangles[i], world);
         var source = copies[copy];
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
         var hung = new List<(Edge Edge, float Gap)>();
         foreach (var edge in borders[copy])
         {
             var gap = 0f;
-            for (var other = 0; other < copies.Count; other++)
-                if (other != copy) gap = MathF.Max(gap, DeepestGap(edge, borders[other]));
-            // Where this edge runs nowhere above another copy's border, the gap (if any) shows only
-            // from this side, and the other copy's curtain, hung from its higher edge, closes it.
+            for (var finer = 0; finer < copy; finer++) gap = MathF.Max(gap, DeepestGap(edge, borders[finer]));
+            // Where this edge runs nowhere above a finer border, the finer side hides any gap.
             if (gap > 0f) hung.Add((edge, gap));
         }
         var vertices = new Vector3[hung.Count * 4];

@@ -218,8 +218,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < visible; i++)
         {
             var patch = patches[patchOrder[i]];
-            var nearest = MathF.Max(1f, patchDistances[i] - patch.Radius);
-            plan.Add(patch.Meshes[StaticScenery.BandFor(pixelsPerMetre / nearest)], Matrix4x4.Identity, Engine.Color.White, viewModel: false);
+            plan.Add(patch.Meshes[scenery.BandAt(eye, patch, pixelsPerMetre)], Matrix4x4.Identity, Engine.Color.White, viewModel: false);
         }
     }
 

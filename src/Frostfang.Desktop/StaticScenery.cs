@@ -37,12 +37,18 @@ public sealed class StaticScenery : IDisposable
         public Vector3 Centre { get; init; }
         public float Radius { get; init; }
 
+        /// <summary>Which square of ground the patch is, counted in patches from the origin.</summary>
+        public (int X, int Z) Square { get; init; }
+
         /// <summary>The merged mesh of each band; neighbouring bands that came out alike share one.</summary>
         public RlMesh[] Meshes { get; } = new RlMesh[Bands];
     }
 
-    /// <summary>A patch merged but not yet uploaded; neighbouring bands that came out alike share one mesh.</summary>
-    public sealed record MergedPatch(Vector3 Centre, float Radius, EngineMesh[] Meshes);
+    /// <summary>
+    /// A patch merged but not yet uploaded; neighbouring bands that came out alike share one mesh.
+    /// Overhang is how far, in metres, anything in it reaches out past its square, seen from above.
+    /// </summary>
+    public sealed record MergedPatch((int X, int Z) Square, Vector3 Centre, float Radius, float Overhang, EngineMesh[] Meshes);
 
     // One mesh's share of a patch, at each of its copies (the mesh itself first): the triangles whose
     // middle lies in the patch, and the curtains round them, made once the first band needs them.
@@ -74,6 +80,7 @@ public sealed class StaticScenery : IDisposable
     }
 
     private readonly List<Patch> patches = new();
+    private float overhang;
     private int memberCount = -1;
     private long memberSignature;
 
@@ -109,6 +116,22 @@ public sealed class StaticScenery : IDisposable
         return 0;
     }
 
+    /// <summary>
+    /// The band a patch is drawn at, from the eye and the pixels a metre covers one metre from it:
+    /// the coarsest fine enough for the nearest the patch's contents can be. That is taken, seen from
+    /// above, to its square grown by the farthest any patch's contents reach past their own. Every
+    /// patch grows alike, so of two neighbours the one on the eye's side of their border is never the
+    /// farther, nor drawn the coarser: a seam is only ever seen from its finer side.
+    /// </summary>
+    public int BandAt(Vector3 eye, Patch patch, float pixelsPerMetreAtOneMetre) => BandAt(eye, patch.Square, overhang, pixelsPerMetreAtOneMetre);
+
+    public static int BandAt(Vector3 eye, (int X, int Z) square, float overhang, float pixelsPerMetreAtOneMetre)
+    {
+        var dx = MathF.Max(0f, MathF.Max(square.X * PatchSize - overhang - eye.X, eye.X - (square.X + 1) * PatchSize - overhang));
+        var dz = MathF.Max(0f, MathF.Max(square.Z * PatchSize - overhang - eye.Z, eye.Z - (square.Z + 1) * PatchSize - overhang));
+        return BandFor(pixelsPerMetreAtOneMetre / MathF.Max(1f, MathF.Sqrt(dx * dx + dz * dz)));
+    }
+
     public static (int X, int Z) PatchOf(Vector3 point) => ((int)MathF.Floor(point.X / PatchSize), (int)MathF.Floor(point.Z / PatchSize));
 
     public void Rebuild(List<ShapeRenderer> shapeMembers, List<MeshRenderer> meshMembers, long signature, ShapeMeshes shapes)
@@ -116,7 +139,11 @@ public sealed class StaticScenery : IDisposable
         Release();
         memberCount = shapeMembers.Count + meshMembers.Count;
         memberSignature = signature;
-        foreach (var merged in Merge(shapeMembers, meshMembers, shapes.Source)) patches.Add(Upload(merged));
+        foreach (var merged in Merge(shapeMembers, meshMembers, shapes.Source))
+        {
+            patches.Add(Upload(merged));
+            overhang = MathF.Max(overhang, merged.Overhang);
+        }
     }
 
     /// <summary>The patches merged one by one, each shape cut at the level its band needs from the given source.</summary>
@@ -138,7 +165,7 @@ public sealed class StaticScenery : IDisposable
         }
         foreach (var member in meshMembers) SplitByPatch(member, At);
         var merger = new MeshMerger();
-        foreach (var contents in byPatch.Values) yield return Merge(contents, source, merger);
+        foreach (var (square, contents) in byPatch) yield return Merge(square, contents, source, merger);
     }
 
     private static void SplitByPatch(MeshRenderer renderer, Func<Vector3, Contents> at)
@@ -168,11 +195,11 @@ public sealed class StaticScenery : IDisposable
     private static Vector3 Corner(EngineMesh mesh, int index) =>
         mesh.Indices[index] >= 0 && mesh.Indices[index] < mesh.Vertices.Length ? mesh.Vertices[mesh.Indices[index]] : Vector3.Zero;
 
-    private static MergedPatch Merge(Contents contents, Func<Shape, int, EngineMesh> source, MeshMerger merger)
+    private static MergedPatch Merge((int X, int Z) square, Contents contents, Func<Shape, int, EngineMesh> source, MeshMerger merger)
     {
         var pieces = contents.Pieces;
-        var (centre, radius) = Bounds(contents);
-        var merged = new MergedPatch(centre, radius, new EngineMesh[Bands]);
+        var (centre, radius, overhang) = Bounds(square, contents);
+        var merged = new MergedPatch(square, centre, radius, overhang, new EngineMesh[Bands]);
         // What a band merges: each piece's level, then each mesh's copy; a band that merges what the one before did shares its mesh.
         var choice = new int[pieces.Count + contents.Meshes.Count];
         var previous = new int[choice.Length];
@@ -192,7 +219,7 @@ public sealed class StaticScenery : IDisposable
                 var share = contents.Meshes[i];
                 var copy = choice[pieces.Count + i];
                 merger.AppendTriangles(share.Copies[copy], share.World, share.Renderer.Tint, share.Triangles[copy]);
-                if (share.Copies.Length > 1) merger.Append(share.Skirt(copy), Matrix4x4.Identity, share.Renderer.Tint);
+                if (copy > 0) merger.Append(share.Skirt(copy), Matrix4x4.Identity, share.Renderer.Tint);
             }
             merged.Meshes[band] = merger.Take();
             choice.CopyTo(previous, 0);
@@ -202,7 +229,7 @@ public sealed class StaticScenery : IDisposable
 
     private static Patch Upload(MergedPatch merged)
     {
-        var patch = new Patch { Centre = merged.Centre, Radius = merged.Radius };
+        var patch = new Patch { Square = merged.Square, Centre = merged.Centre, Radius = merged.Radius };
         for (var band = 0; band < Bands; band++)
             patch.Meshes[band] = band > 0 && ReferenceEquals(merged.Meshes[band], merged.Meshes[band - 1])
                 ? patch.Meshes[band - 1]
@@ -210,15 +237,28 @@ public sealed class StaticScenery : IDisposable
         return patch;
     }
 
-    // A sphere round every piece's own bounding sphere (a unit box's corners lie sqrt(3)/2 out) and every merged mesh corner, at every copy.
-    private static (Vector3 Centre, float Radius) Bounds(Contents contents)
+    // A sphere round every piece's own bounding sphere (a unit box's corners lie sqrt(3)/2 out) and
+    // every merged mesh corner, at every copy; and how far past the square those reach, seen from above.
+    private static (Vector3 Centre, float Radius, float Overhang) Bounds((int X, int Z) square, Contents contents)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        var overhang = 0f;
+        var low = new Vector2(square.X, square.Z) * PatchSize;
+        var high = low + new Vector2(PatchSize);
+        void Reach(Vector3 point, Vector2 halfSize)
+        {
+            var flat = new Vector2(point.X, point.Z);
+            var outside = Vector2.Max(low - flat, flat - high) + halfSize;
+            overhang = MathF.Max(overhang, MathF.Max(outside.X, outside.Y));
+        }
         foreach (var piece in contents.Pieces)
         {
             min = Vector3.Min(min, piece.Centre);
             max = Vector3.Max(max, piece.Centre);
+            // The unit shapes fit in a unit box: its corners, placed, span this much either way in x and z.
+            var m = piece.Model;
+            Reach(piece.Centre, 0.5f * new Vector2(MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31), MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33)));
         }
         foreach (var share in contents.Meshes)
             for (var copy = 0; copy < share.Copies.Length; copy++)
@@ -228,12 +268,13 @@ public sealed class StaticScenery : IDisposable
                         var p = Vector3.Transform(Corner(share.Copies[copy], t + corner), share.World);
                         min = Vector3.Min(min, p);
                         max = Vector3.Max(max, p);
+                        Reach(p, Vector2.Zero);
                     }
         var centre = (min + max) * 0.5f;
         var radius = Vector3.Distance(min, max) * 0.5f;
         foreach (var piece in contents.Pieces)
             radius = MathF.Max(radius, Vector3.Distance(centre, piece.Centre) + piece.Radius * MathF.Sqrt(3f));
-        return (centre, radius);
+        return (centre, radius, overhang);
     }
 
     private void Release()
@@ -242,6 +283,7 @@ public sealed class StaticScenery : IDisposable
             for (var band = 0; band < Bands; band++)
                 if (band == 0 || patch.Meshes[band].VaoId != patch.Meshes[band - 1].VaoId) Raylib.UnloadMesh(patch.Meshes[band]);
         patches.Clear();
+        overhang = 0f;
         memberCount = -1;
     }
 

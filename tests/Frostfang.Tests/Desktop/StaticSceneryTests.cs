@@ -96,13 +96,13 @@ public class StaticSceneryTests : EngineTest
     }
 
     // Wherever two neighbouring patches draw different copies, their borders part a little; looking
-    // across the seam at the lower edge, the sky would show through unless a curtain hung from the
-    // higher edge reaches below the lower one. Checked along every border of the valley, at each
-    // vertex of the full mesh and halfway between, for every pair of copies either side may draw.
+    // from the finer side, the sky would show through where the finer edge runs below the coarser,
+    // unless a curtain hung from the coarser edge reaches below the finer one. Checked along every
+    // border of the valley, at each vertex of the full mesh and halfway between, for every pair of copies.
     [Fact]
-    public void EverySeamBetweenCopiesOfTheGroundIsClosed()
+    public void EverySeamBetweenCopiesOfTheGroundIsClosedSeenFromItsFinerSide()
     {
-        var patches = MergedGround().ToDictionary(p => StaticScenery.PatchOf(p.Centre));
+        var patches = MergedGround().ToDictionary(p => p.Square);
         var bandOfCopy = new[] { 0, StaticScenery.Bands - 2, StaticScenery.Bands - 1 };
         var samples = (int)MathF.Round(StaticScenery.PatchSize / ValleyTerrain.Spacing) * 2;
         var gaps = 0;
@@ -116,21 +116,59 @@ public class StaticSceneryTests : EngineTest
                     var point = dx == 1
                         ? new Vector2((x + 1) * StaticScenery.PatchSize, z * StaticScenery.PatchSize + along)
                         : new Vector2(x * StaticScenery.PatchSize + along, (z + 1) * StaticScenery.PatchSize);
-                    foreach (var here in bandOfCopy)
-                        foreach (var there in bandOfCopy)
+                    for (var here = 0; here < bandOfCopy.Length; here++)
+                        for (var there = 0; there < bandOfCopy.Length; there++)
                         {
-                            var a = SurfaceAt(patch.Meshes[here], point);
-                            var b = SurfaceAt(neighbour.Meshes[there], point);
-                            if (float.IsNaN(a) || float.IsNaN(b)) continue;
-                            if (MathF.Abs(a - b) < 1e-3f) continue;
+                            if (here == there) continue;
+                            var (finer, coarser) = here < there
+                                ? (patch.Meshes[bandOfCopy[here]], neighbour.Meshes[bandOfCopy[there]])
+                                : (neighbour.Meshes[bandOfCopy[there]], patch.Meshes[bandOfCopy[here]]);
+                            var low = SurfaceAt(finer, point);
+                            var high = SurfaceAt(coarser, point);
+                            if (float.IsNaN(low) || float.IsNaN(high) || high - low < 1e-3f) continue;
                             gaps++;
-                            var (low, high) = (MathF.Min(a, b), MathF.Max(a, b));
-                            var closed = Closed(CurtainsAt(patch.Meshes[here], point).Concat(CurtainsAt(neighbour.Meshes[there], point)), low, high);
-                            Assert.True(closed, $"open seam at {point}: {a} m against {b} m (bands {here} and {there})");
+                            Assert.True(Closed(CurtainsAt(coarser, point), low, high),
+                                $"open seam at {point}: the finer edge at {low} m under the coarser at {high} m");
                         }
                 }
             }
         Assert.True(gaps > 1000, $"only {gaps} places where the copies part");
+    }
+
+    // The curtains close a seam only from its finer side, so the patch on the eye's side of a border
+    // must never draw coarser than the one across it, wherever the player stands.
+    [Fact]
+    public void OfTwoNeighboursTheOneOnTheEyesSideIsNeverDrawnCoarser()
+    {
+        var root = SnowyValley.Build();
+        var shapes = new List<ShapeRenderer>();
+        var meshes = new List<MeshRenderer>();
+        root.GetComponentsInChildren(shapes);
+        root.GetComponentsInChildren(meshes);
+        var merged = StaticScenery.Merge(shapes, meshes, (_, _) => UnitShapes.Cube()).ToList();
+        var overhang = merged.Max(p => p.Overhang);
+        var squares = merged.Select(p => p.Square).ToHashSet();
+        var pixelsPerMetre = ShapeDetail.PixelsPerMetreAtOneMetre(720, 63f);
+        var borders = 0;
+
+        Assert.True(overhang > 0f, "the pines and cabins reach past their squares");
+        for (var x = -150f; x <= 150f; x += 13.7f)
+            for (var z = -150f; z <= 150f; z += 13.7f)
+            {
+                var eye = new Vector3(x, ValleyTerrain.Height(x, z) + 1.7f, z);
+                int Band((int X, int Z) square) => StaticScenery.BandAt(eye, square, overhang, pixelsPerMetre);
+                foreach (var square in squares)
+                    foreach (var (dx, dz) in new[] { (1, 0), (0, 1) })
+                    {
+                        var across = (square.X + dx, square.Z + dz);
+                        if (!squares.Contains(across)) continue;
+                        var border = (dx == 1 ? square.X + 1 : square.Z + 1) * StaticScenery.PatchSize;
+                        var (near, far) = (dx == 1 ? eye.X : eye.Z) <= border ? (square, across) : (across, square);
+                        borders++;
+                        Assert.True(Band(near) <= Band(far), $"from {eye}, {near} is drawn at band {Band(near)} and {far} behind it at {Band(far)}");
+                    }
+            }
+        Assert.True(borders > 100000, $"only {borders} borders looked across");
     }
 
     [Fact]
