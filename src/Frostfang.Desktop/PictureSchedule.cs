@@ -49,23 +49,18 @@ public sealed class PictureSchedule
     /// </summary>
     public WorldDraw Plan(bool worldChanged, bool keptRemade, bool smoothEdges)
     {
+        var stale = worldChanged || keptRemade;
         smooth = smoothEdges;
-        if (keptRemade)
-        {
-            keptCurrent = false;
-            smoothedReady = false;
-        }
         redrawn = false;
-        if (!smooth && (worldChanged || keptRemade))
+        if (!stale && keptCurrent) return draw = WorldDraw.None;
+        smoothedReady = false;
+        if (!smooth && stale)
         {
             keptCurrent = false;
-            smoothedReady = false;
             return draw = WorldDraw.OntoWindow;
         }
-        if (!worldChanged && keptCurrent) return draw = WorldDraw.None;
         keptCurrent = true;
         redrawn = true;
-        smoothedReady = false;
         return draw = WorldDraw.IntoKept;
     }
 

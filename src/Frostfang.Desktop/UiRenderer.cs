@@ -12,6 +12,7 @@ public sealed class UiRenderer : IDisposable
     private readonly PictureTextures pictures = new();
     private readonly DimmingShader dimming = DimmingShader.Plain();
     private int dimmerIndex;
+    private Engine.Color dimmer;
 
     public UiRenderer(FontSet fonts) => texts = new TextPainter(fonts);
 
@@ -24,35 +25,32 @@ public sealed class UiRenderer : IDisposable
     {
         UiLayout.Refresh();
         var items = UiLayout.Items;
+        dimmerIndex = items.Count;
+        dimmer = Engine.Color.Clear;
         for (var i = 0; i < items.Count; i++)
-            if (IsDimmer(items[i], out var dim))
+            if (IsDimmer(items[i], out dimmer))
             {
                 dimmerIndex = i;
-                return dim;
+                break;
             }
-        dimmerIndex = items.Count;
-        return Engine.Color.Clear;
+        return dimmer;
     }
 
     /// <summary>
     /// Draws the prepared items, <paramref name="pixelsPerUnit"/> pixels to a canvas unit, and the focus frame.
-    /// With <paramref name="dimLaidOn"/> the picture under them is already dimmed: the items before the
-    /// dimmer are darkened alike as they are drawn, and the dimmer itself is left out.
+    /// With <paramref name="dimLaidOn"/> the picture under them is already dimmed: the dimmer itself is left
+    /// out, and the items before it are darkened alike as they are drawn.
     /// </summary>
     public void Draw(float pixelsPerUnit, bool dimLaidOn)
     {
         var items = UiLayout.Items;
-        var dim = Engine.Color.Clear;
-        var dimmed = dimLaidOn && dimmerIndex < items.Count && IsDimmer(items[dimmerIndex], out dim) && dimming.IsValid;
-        if (dimmed) dimming.Begin(dim);
+        var skip = dimLaidOn ? dimmerIndex : items.Count;
+        var dimmed = skip < items.Count && dimming.IsValid;
+        if (dimmed) dimming.Begin(dimmer);
         for (var i = 0; i < items.Count; i++)
         {
-            if (dimmed && i == dimmerIndex)
-            {
-                dimming.End();
-                continue;
-            }
-            DrawItem(items[i], pixelsPerUnit);
+            if (i != skip) DrawItem(items[i], pixelsPerUnit);
+            else if (dimmed) dimming.End();
         }
         DrawFocus(pixelsPerUnit);
     }
