@@ -5,7 +5,6 @@ namespace Frostfang.Game;
 /// <summary>The main menu's free-cash dialog: watch a video, get <see cref="reward"/> cash.</summary>
 public sealed class FreeCash : Component
 {
-
     private static readonly GameWide<FreeCash?> recorded = new(null);
 
     /// <summary>The dialog a "cash" payout reports to.</summary>

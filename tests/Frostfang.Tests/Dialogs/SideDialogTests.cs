@@ -62,9 +62,7 @@ public sealed class SideDialogTests : MainMenuTest
         {
             var child = box.GetChild(i).GameObject;
             if (child.Name == "Description" || !child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect) continue;
-            var other = rect.ScreenRect;
-            var apart = other.Bottom <= description.Y || description.Bottom <= other.Y || other.Right <= description.X || description.Right <= other.X;
-            Assert.True(apart, $"{child.Name} {other} stands over the description {description}");
+            Assert.False(rect.ScreenRect.Overlaps(description), $"{child.Name} {rect.ScreenRect} stands over the description {description}");
         }
     }
 
