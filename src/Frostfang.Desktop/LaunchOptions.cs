@@ -9,7 +9,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen]" +
-        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--help]";
+        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--verbose] [--help]";
 
     public const string Help = Usage + "\n" + """
 
@@ -25,6 +25,7 @@ public sealed record LaunchOptions
           --quality LEVEL     picture quality: low, medium or high (the default)
           --stats             at exit, print the steady frames' CPU, draws, triangles and allocations
           --empty-frame       only clear and show the window: the yardstick for a frame's cost
+          --verbose           show the log's debug lines on the terminal too, not only its errors
           --help, -h          print this help and exit
         """;
 
@@ -43,6 +44,9 @@ public sealed record LaunchOptions
 
     /// <summary>Only clear and show the window each frame: the yardstick a frame's cost is measured against.</summary>
     public bool EmptyFrame { get; init; }
+
+    /// <summary>Debug lines on the terminal as well as in the log file.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Share of ad requests the ad network fills, 0 to 1.</summary>
     public double? AdFill { get; init; }
@@ -83,6 +87,7 @@ public sealed record LaunchOptions
         "--fullscreen" => options with { Fullscreen = true },
         "--stats" => options with { Stats = true },
         "--empty-frame" => options with { EmptyFrame = true },
+        "--verbose" => options with { Verbose = true },
         _ => null,
     };
 

@@ -18,6 +18,7 @@ if (options.ShowHelp)
     return 0;
 }
 
+Log.Verbose = options.Verbose;
 SceneManager.SetBuildList(GameScenes.BuildList);
 var startScene = options.Scene ?? GameScenes.BuildList[0].Name;
 if (SceneManager.BuildIndexOf(startScene) < 0)

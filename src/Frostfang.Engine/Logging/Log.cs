@@ -4,10 +4,10 @@ using System.Text;
 namespace Frostfang.Engine;
 
 /// <summary>
-/// Debug and error lines for the whole game. Lines go to the console, to an optional log file
-/// (with a UTC timestamp) and to any active captures. Each line stays one line: whatever outside text
-/// it carries is escaped (<see cref="OutsideText"/>). The file rolls over past <see cref="MaxFileBytes"/>,
-/// keeping one older file beside it. Safe to call from any thread.
+/// Debug and error lines for the whole game. Lines go to an optional log file (with a UTC timestamp), to any
+/// active captures and to the terminal, which shows only the errors unless <see cref="Verbose"/>. Each line
+/// stays one line: whatever outside text it carries is escaped (<see cref="OutsideText"/>). The file rolls over past
+/// <see cref="MaxFileBytes"/>, keeping one older file beside it. Safe to call from any thread.
 /// </summary>
 public static class Log
 {
@@ -20,6 +20,7 @@ public static class Log
     private static string filePath = "";
     private static volatile bool debugEnabled = true;
     private static volatile bool toConsole = true;
+    private static volatile bool verbose;
     private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
     // A file line is laid out here and written in one piece: a debug line in the middle of play allocates nothing.
     private static char[] fileLine = new char[256];
@@ -31,19 +32,26 @@ public static class Log
         set => debugEnabled = value;
     }
 
-    /// <summary>Debug lines to stdout, errors to stderr.</summary>
+    /// <summary>Errors to stderr and, when <see cref="Verbose"/>, debug lines to stdout.</summary>
     public static bool ToConsole
     {
         get => toConsole;
         set => toConsole = value;
     }
 
-    public static void Debug(string line)
+    /// <summary>When set, debug lines reach the terminal too; otherwise a player's terminal shows only what went wrong.</summary>
+    public static bool Verbose
     {
-        if (debugEnabled) Write(new LogLine(LogLevel.Debug, OutsideText.Escape(line)));
+        get => verbose;
+        set => verbose = value;
     }
 
-    public static void Error(string line) => Write(new LogLine(LogLevel.Error, OutsideText.Escape(line)));
+    public static void Debug(string line)
+    {
+        if (debugEnabled) Write(LogLevel.Debug, line);
+    }
+
+    public static void Error(string line) => Write(LogLevel.Error, line);
 
     /// <summary>The name the log at <paramref name="path"/> is kept under once it has rolled over.</summary>
     public static string OlderFile(string path) => path + ".1";
@@ -96,6 +104,8 @@ public static class Log
         lock (Gate) Captures.Remove(capture);
     }
 
+    private static void Write(LogLevel level, string text) => Write(new LogLine(level, OutsideText.Escape(text)));
+
     private static void Write(LogLine line)
     {
         string? fileFailure = null;
@@ -110,8 +120,8 @@ public static class Log
 
     private static void WriteToConsole(LogLine line)
     {
-        var target = line.Level == LogLevel.Error ? Console.Error : Console.Out;
-        target.WriteLine(line.Text);
+        if (line.Level == LogLevel.Error) Console.Error.WriteLine(line.Text);
+        else if (verbose) Console.Out.WriteLine(line.Text);
     }
 
     // A failing log file (disk full, removed drive) is closed so the game carries on logging elsewhere.

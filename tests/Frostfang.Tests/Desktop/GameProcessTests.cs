@@ -17,7 +17,24 @@ public sealed class GameProcessTests
         Assert.Equal(0, status);
         Assert.StartsWith(LaunchOptions.Usage, stdout);
         Assert.Contains("--data-dir DIR", stdout);
+        Assert.Contains("--verbose", stdout);
         Assert.Equal("", stderr);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TheTerminalShowsDebugLinesOnlyWhenVerboseWhileTheLogFileKeepsThem(bool verbose)
+    {
+        using var temp = new TempDirectory();
+        string[] args = verbose ? ["--data-dir", temp.Path, "--frames", "1", "--verbose"] : ["--data-dir", temp.Path, "--frames", "1"];
+
+        var (_, stdout, stderr) = await ChildProcess.RunAsync(Game, args);
+
+        string dataLine = $"Data directory: {temp.Path}";
+        Assert.Equal(verbose, stdout.Contains(dataLine, StringComparison.Ordinal));
+        Assert.DoesNotContain(dataLine, stderr);
+        Assert.Contains("DEBUG " + dataLine, File.ReadAllText(temp.File(DataPaths.LogFileName)));
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public class LaunchOptionsTests
         var args = new[]
         {
             "--scene", "Gameplay", "--level", "2", "--data-dir", "/tmp/ff data", "--seed", "-7",
-            "--frames", "120", "--screenshot", "out/level.png", "--fullscreen", "--quality", "low", "--stats", "--empty-frame",
+            "--frames", "120", "--screenshot", "out/level.png", "--fullscreen", "--quality", "low", "--stats", "--empty-frame", "--verbose",
             "--sheet-url", "http://127.0.0.1:8080/exec",
         };
 
@@ -30,7 +30,7 @@ public class LaunchOptionsTests
         Assert.Equal(new LaunchOptions
         {
             Scene = "Gameplay", Level = 2, DataDirectory = "/tmp/ff data", Seed = -7, Frames = 120,
-            ScreenshotPath = "out/level.png", Fullscreen = true, Quality = GraphicsQuality.Low, Stats = true, EmptyFrame = true,
+            ScreenshotPath = "out/level.png", Fullscreen = true, Quality = GraphicsQuality.Low, Stats = true, EmptyFrame = true, Verbose = true,
             SheetUrl = "http://127.0.0.1:8080/exec",
         }, options);
     }

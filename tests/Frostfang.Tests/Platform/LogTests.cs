@@ -10,6 +10,7 @@ public sealed class LogTests : DiskTest
         Log.Close();
         Log.DebugEnabled = true;
         Log.ToConsole = false;
+        Log.Verbose = false;
         base.Dispose();
     }
 
@@ -56,8 +57,8 @@ public sealed class LogTests : DiskTest
         Assert.Equal(["two"], inner.Lines.Select(line => line.Text));
     }
 
-    [Fact]
-    public void ConsoleGetsDebugOnStdoutAndErrorsOnStderrUnlessSwitchedOff()
+    // Runs the lines with the terminal's two streams caught, and gives back what each received.
+    private static (string Out, string Error) OnTheTerminal(Action lines)
     {
         var (savedOut, savedError) = (Console.Out, Console.Error);
         using var stdout = new StringWriter();
@@ -67,20 +68,39 @@ public sealed class LogTests : DiskTest
         Log.ToConsole = true;
         try
         {
-            Log.Debug("to out");
-            Log.Error("to err");
-            Log.ToConsole = false;
-            Log.Debug("silent out");
-            Log.Error("silent err");
+            lines();
         }
         finally
         {
+            Log.ToConsole = false;
             Console.SetOut(savedOut);
             Console.SetError(savedError);
         }
+        return (stdout.ToString(), stderr.ToString());
+    }
 
-        Assert.Equal("to out" + Environment.NewLine, stdout.ToString());
-        Assert.Equal("to err" + Environment.NewLine, stderr.ToString());
+    [Fact]
+    public void TheTerminalShowsErrorsOnlyUnlessVerboseAndNothingWhenSwitchedOff()
+    {
+        string path = Temp.File(DataPaths.LogFileName);
+        Assert.True(Log.OpenFile(path));
+
+        var (stdout, stderr) = OnTheTerminal(() =>
+        {
+            Log.Debug("quiet debug");
+            Log.Error("to err");
+            Log.Verbose = true;
+            Log.Debug("verbose debug");
+            Log.ToConsole = false;
+            Log.Debug("silent out");
+            Log.Error("silent err");
+        });
+        Log.Close();
+
+        Assert.Equal("verbose debug" + Environment.NewLine, stdout);
+        Assert.Equal("to err" + Environment.NewLine, stderr);
+        Assert.Equal(["DEBUG quiet debug", "ERROR to err", "DEBUG verbose debug", "DEBUG silent out", "ERROR silent err"],
+            File.ReadAllLines(path).Select(line => line[(line.IndexOf(' ') + 1)..]));
     }
 
     [Fact]
