@@ -37,9 +37,10 @@ public sealed class DataConnector : Component
 
     private IEnumerator<object?> Fetch()
     {
-        var query = "?ssid=" + spreadsheetId + "&sheet=" + worksheetName;
+        // Each value escaped: a '&' or '#' in the password must not cut the query short.
+        var query = "?ssid=" + Uri.EscapeDataString(spreadsheetId) + "&sheet=" + Uri.EscapeDataString(worksheetName);
         if (debugMode) Log.Debug("Connecting to webservice on " + webServiceUrl + query + "&action=GetData");
-        var request = WebRequest.Get(webServiceUrl + query + "&pass=" + password + "&action=GetData", MaxReplyBytes);
+        var request = WebRequest.Get(webServiceUrl + query + "&pass=" + Uri.EscapeDataString(password) + "&action=GetData", MaxReplyBytes);
         var elapsed = 0f;
         while (!request.IsDone)
         {

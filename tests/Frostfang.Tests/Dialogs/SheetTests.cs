@@ -28,14 +28,14 @@ public sealed class SheetTests : EngineTest
     private static string Row(string bundle, string links, string images, string version) =>
         $$"""{"bundleIdentifier":"{{bundle}}","MoreGamesLink":"{{links}}","moreGamesImageLink":"{{images}}","Version":"{{version}}"}""";
 
-    private MoreGame StartSheet(float maxWait = 10f, string? url = null)
+    private MoreGame StartSheet(float maxWait = 10f, string? url = null, string password = Password, string sheet = "sheet-1", string worksheet = "Apps")
     {
         var settings = SheetSettings.Default with
         {
             WebServiceUrl = url ?? server.Address + "/exec",
-            SpreadsheetId = "sheet-1",
-            WorksheetName = "Apps",
-            Password = Password,
+            SpreadsheetId = sheet,
+            WorksheetName = worksheet,
+            Password = password,
             MaxWaitSeconds = maxWait,
             DebugMode = true,
         };
@@ -86,6 +86,22 @@ public sealed class SheetTests : EngineTest
         Assert.True(LoggedDebug("cubdle identifier " + Game));
         Assert.True(LoggedDebug("version 1.2.0"));
         Assert.Equal(3, World.FindObjectOfType<DataConnector>()!.ssObjects.Count);
+    }
+
+    [Theory]
+    [InlineData("Se&cret#1 2+3", "sheet-1", "Apps")]
+    [InlineData("a=b;c/d?e%41", "sheet/1?x=y", "Apps & Games")]
+    [InlineData("ünïcødé ❄", "#frag", "+plus+")]
+    public void Every_query_value_reaches_the_service_intact_beside_the_action(string password, string sheet, string worksheet)
+    {
+        server.Reply("/exec", "[]");
+        StartSheet(password: password, sheet: sheet, worksheet: worksheet);
+        Assert.True(Pump(FetchEnded), "the fetch never ended");
+        var target = Assert.Single(server.Targets);
+        Assert.StartsWith("/exec?", target);
+        var query = target[(target.IndexOf('?') + 1)..].Split('&').Select(pair => pair.Split('='))
+            .Select(pair => (Key: pair[0], Value: Uri.UnescapeDataString(pair.Length == 2 ? pair[1] : "<broken>")));
+        Assert.Equal([("ssid", sheet), ("sheet", worksheet), ("pass", password), ("action", "GetData")], query);
     }
 
     [Fact]
