@@ -6,8 +6,9 @@ namespace Frostfang.Engine;
 /// <summary>
 /// Debug and error lines for the whole game. Lines go to an optional log file (with a UTC timestamp), to any
 /// active captures and to the terminal, which shows only the errors unless <see cref="Verbose"/>. Each line
-/// stays one line: whatever outside text it carries is escaped (<see cref="OutsideText"/>). The file rolls over past
-/// <see cref="MaxFileBytes"/>, keeping one older file beside it. Safe to call from any thread.
+/// stays one line: whatever outside text it carries is escaped (<see cref="OutsideText"/>), and every secret the
+/// log was told of is masked, wherever the line came from. The file rolls over past <see cref="MaxFileBytes"/>,
+/// keeping one older file beside it. Safe to call from any thread.
 /// </summary>
 public static class Log
 {
@@ -21,6 +22,8 @@ public static class Log
     private static volatile bool debugEnabled = true;
     private static volatile bool toConsole = true;
     private static volatile bool verbose;
+    // Replaced whole, never changed in place, so a line reads it without the gate.
+    private static volatile Secret[] secrets = [];
     private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
     // A file line is laid out here and written in one piece: a debug line in the middle of play allocates nothing.
     private static char[] fileLine = new char[256];
@@ -52,6 +55,12 @@ public static class Log
     }
 
     public static void Error(string line) => Write(LogLevel.Error, line);
+
+    /// <summary>From now on, every line has <paramref name="secret"/> masked, in the file, on the terminal and in captures.</summary>
+    public static void Conceal(Secret secret)
+    {
+        lock (Gate) secrets = [.. secrets, secret];
+    }
 
     /// <summary>The name the log at <paramref name="path"/> is kept under once it has rolled over.</summary>
     public static string OlderFile(string path) => path + ".1";
@@ -104,7 +113,12 @@ public static class Log
         lock (Gate) Captures.Remove(capture);
     }
 
-    private static void Write(LogLevel level, string text) => Write(new LogLine(level, OutsideText.Escape(text)));
+    // Masked before it is escaped: the secret is matched as it was given, whatever characters it holds.
+    private static void Write(LogLevel level, string text)
+    {
+        foreach (var secret in secrets) text = secret.MaskedIn(text);
+        Write(new LogLine(level, OutsideText.Escape(text)));
+    }
 
     private static void Write(LogLine line)
     {

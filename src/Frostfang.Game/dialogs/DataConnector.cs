@@ -7,21 +7,20 @@ namespace Frostfang.Game;
 /// <summary>
 /// The client of the settings sheet's web service: one GET at start, waited for in game time up to
 /// <see cref="maxWaitTime"/>; from the row of this game it stores the published version and the more-games lists.
-/// The reply is outside input: it is read no further than <see cref="MaxReplyBytes"/>, and the password never
-/// reaches the log.
+/// The reply is outside input: it is read no further than <see cref="MaxReplyBytes"/>; the password is masked in
+/// the log, and a served value that echoes it is not kept.
 /// </summary>
 public sealed class DataConnector : Component
 {
     /// <summary>A sheet of a few rows is a few kilobytes; anything past this is not the sheet.</summary>
     public const int MaxReplyBytes = 1024 * 1024;
-    // The body goes to the log for diagnosis, but a log line is no place for a whole megabyte.
-    private const int MaxLoggedBody = 2000;
+    /// <summary>The body goes to the log for diagnosis, but a log line is no place for a whole megabyte.</summary>
+    public const int MaxLoggedBody = 2000;
     private const string RefusedPassword = "\"Incorrect Password.\"";
     private const string MoreGamesLinkColumn = "MoreGamesLink";
     private const string ImageLinkColumn = "moreGamesImageLink";
     private const string VersionColumn = "Version";
     private const string BundleColumn = "bundleIdentifier";
-    private const string PasswordMask = "********";
 
     public string webServiceUrl = "";
     public string spreadsheetId = "";
@@ -31,9 +30,31 @@ public sealed class DataConnector : Component
     public bool debugMode;
     /// <summary>The rows of the last successful fetch, each column by its header.</summary>
     public List<Dictionary<string, string>> ssObjects = new();
+    private Secret secret = new("");
 
     /// <summary>Starts the fetch and returns at once; the fetch runs as a routine of this component.</summary>
-    public void Connect() => StartRoutine(Fetch());
+    public void Connect()
+    {
+        // Before the password leaves the game: whatever echoes it back from here on, the log masks it.
+        secret = new Secret(password);
+        Log.Conceal(secret);
+        ForgetEchoesKeptBefore();
+        StartRoutine(Fetch());
+    }
+
+    // An earlier game kept echoed values as they came: they go before anything reads, fetches or shows them.
+    private void ForgetEchoesKeptBefore()
+    {
+        var lists = CarriesPassword(Prefs.GetString(MoreGame.MoreGameLink, "") + "," + Prefs.GetString(MoreGame.MoreGameImageLink, ""), "stored more-games lists");
+        if (lists)
+        {
+            Prefs.DeleteKey(MoreGame.MoreGameLink);
+            Prefs.DeleteKey(MoreGame.MoreGameImageLink);
+        }
+        var version = CarriesPassword(Prefs.GetString(MoreGame.Version, ""), "stored version");
+        if (version) Prefs.DeleteKey(MoreGame.Version);
+        if (lists || version) Prefs.Flush();
+    }
 
     private IEnumerator<object?> Fetch()
     {
@@ -56,11 +77,13 @@ public sealed class DataConnector : Component
         var seconds = elapsed.ToString(CultureInfo.InvariantCulture);
         if (!request.IsDone || request.Error is not null)
         {
-            Log.Error("Connection error after" + seconds + "seconds: " + Masked(request.IsDone ? request.Error! : "Request aborted"));
+            Log.Error("Connection error after" + seconds + "seconds: " + (request.IsDone ? request.Error! : "Request aborted"));
             yield break;
         }
         var body = request.Text;
-        Log.Debug(seconds + " : " + Masked(body.Length > MaxLoggedBody ? body[..MaxLoggedBody] + "…" : body));
+        // Masked before it is cut: half a password at the cut would slip past the log's mask.
+        var shown = secret.MaskedIn(body);
+        Log.Debug(seconds + " : " + (shown.Length > MaxLoggedBody ? shown[..MaxLoggedBody] + "…" : shown));
         if (body == RefusedPassword)
         {
             Log.Error("Connection error: Incorrect Password.");
@@ -88,13 +111,13 @@ public sealed class DataConnector : Component
         foreach (var candidate in ssObjects)
         {
             if (!candidate.TryGetValue(BundleColumn, out var bundle) || bundle != Application.Identifier) continue;
-            Log.Debug("cubdle identifier " + Masked(bundle));
+            Log.Debug("cubdle identifier " + bundle);
             row = candidate;
             break;
         }
         var links = row.GetValueOrDefault(MoreGamesLinkColumn, "");
         var images = row.GetValueOrDefault(ImageLinkColumn, "");
-        if (links.Length > 0 && images.Length > 0)
+        if (links.Length > 0 && images.Length > 0 && !CarriesPassword(links, "published more-games links") && !CarriesPassword(images, "published more-games pictures"))
         {
             Prefs.SetString(MoreGame.MoreGameLink, links);
             Prefs.SetString(MoreGame.MoreGameImageLink, images);
@@ -106,9 +129,9 @@ public sealed class DataConnector : Component
             Prefs.Flush();
             return;
         }
-        Prefs.SetString(MoreGame.Version, version);
+        if (!CarriesPassword(version, "published version")) Prefs.SetString(MoreGame.Version, version);
         Prefs.Flush();
-        Log.Debug("version " + Masked(version));
+        Log.Debug("version " + version);
     }
 
     /// <summary>The rows of a JSON array of objects, every member as text; null when the body is anything else.</summary>
@@ -142,6 +165,11 @@ public sealed class DataConnector : Component
         _ => value.GetRawText(),
     };
 
-    // Whatever the service or the network echoes back, the password stays out of the log.
-    private string Masked(string text) => password.Length == 0 ? text : text.Replace(password, PasswordMask, StringComparison.Ordinal);
+    // A value that echoes the password would put it into the player's files and onto the screen.
+    private bool CarriesPassword(string value, string what)
+    {
+        if (!secret.IsIn(value)) return false;
+        Log.Error("Data error: the service's password turned up in the " + what + "; not kept.");
+        return true;
+    }
 }

@@ -218,6 +218,57 @@ public sealed class SheetTests : EngineTest
     }
 
     [Fact]
+    public void Published_values_that_echo_the_password_are_not_kept_and_it_is_masked_in_every_line()
+    {
+        const string echoed = "Se&cret#1 2+3";
+        var escaped = Uri.EscapeDataString(echoed);
+        StoreEarlier();
+        server.Reply("/exec", "[" + Row(Game, "http://b/1", server.Address + "/p.png?pass=" + escaped, "1.0-" + echoed) + "]");
+        var moreGame = StartSheet(password: echoed);
+        Assert.True(Pump(FetchEnded), "the fetch never ended");
+        Assert.Equal(("old-links", "old-images", "0.9"), Stored());
+        Assert.True(LoggedError("Data error: the service's password turned up in the published more-games pictures; not kept."));
+        Assert.True(LoggedError("Data error: the service's password turned up in the published version; not kept."));
+
+        // A list kept before the password was guarded against still carries it: its picture lines are masked too.
+        Prefs.SetString(MoreGame.MoreGameImageLink, server.Address + "/missing.png?pass=" + echoed + "," + server.Address + "/p.png?k=" + escaped);
+        moreGame.DownloadImages();
+        Assert.True(Pump(() => Logged.Lines.Count(l => l.Text.StartsWith("More-games picture", StringComparison.Ordinal)) >= 2));
+        Assert.True(LoggedDebug("ImageURL:" + server.Address + "/missing.png?pass=" + Secret.Mask));
+        Assert.True(LoggedError("More-games picture " + server.Address + "/p.png?k=" + Secret.Mask + " left out"));
+        Assert.All(Logged.Lines, l => Assert.DoesNotContain(echoed, l.Text));
+        Assert.All(Logged.Lines, l => Assert.DoesNotContain(escaped, l.Text));
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void Stored_values_an_earlier_game_kept_with_the_password_in_them_are_dropped_at_start(bool inLinks, bool inImages, bool inVersion)
+    {
+        const string echoed = "Se&cret#1 2+3";
+        string Carrying(bool carries, string value) => carries ? value + "?pass=" + (inImages ? Uri.EscapeDataString(echoed) : echoed) : value;
+        Prefs.SetString(MoreGame.MoreGameLink, Carrying(inLinks, "http://b/1"));
+        Prefs.SetString(MoreGame.MoreGameImageLink, Carrying(inImages, "http://b/1.png"));
+        Prefs.SetString(MoreGame.Version, Carrying(inVersion, "1.0"));
+        StartSheet(url: "http://127.0.0.1:1/", password: echoed);
+        Headless.Step();
+        var lists = inLinks || inImages;
+        Assert.Equal((!lists, !lists, !inVersion), (Prefs.HasKey(MoreGame.MoreGameLink), Prefs.HasKey(MoreGame.MoreGameImageLink), Prefs.HasKey(MoreGame.Version)));
+        Assert.Equal(lists, LoggedError("Data error: the service's password turned up in the stored more-games lists; not kept."));
+        Assert.Equal(inVersion, LoggedError("Data error: the service's password turned up in the stored version; not kept."));
+    }
+
+    [Fact]
+    public void A_long_reply_cut_for_the_log_leaves_no_piece_of_the_password_at_the_cut()
+    {
+        Fetch(new string('x', DataConnector.MaxLoggedBody - 4) + Password + " and more");
+        var line = Logged.Lines.Single(l => l.Text.Contains("xxxx", StringComparison.Ordinal)).Text;
+        Assert.EndsWith(new string('x', DataConnector.MaxLoggedBody - 4) + "****…", line);
+        Assert.DoesNotContain(Password[..4], line);
+    }
+
+    [Fact]
     public void Stored_links_split_at_every_comma_keeping_empty_pieces()
     {
         Prefs.SetString(MoreGame.MoreGameLink, "a,b,,c");

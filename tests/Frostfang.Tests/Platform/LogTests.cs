@@ -103,6 +103,46 @@ public sealed class LogTests : DiskTest
             File.ReadAllLines(path).Select(line => line[(line.IndexOf(' ') + 1)..]));
     }
 
+    [Theory]
+    [InlineData("Se&cret#1 2+3", "http://h/p.png?pass=Se&cret#1 2+3")]
+    [InlineData("Se&cret#1 2+3", "http://h/p.png?pass=Se%26cret%231%202%2B3&x=1")]
+    [InlineData("plain-hunter2", "echo plain-hunter2 and plain-hunter2 again")]
+    [InlineData("line\nbreak", "a secret line\nbreak that would be escaped")]
+    public void AConcealedSecretIsMaskedInTheFileOnTheTerminalAndInCaptures(string secret, string carrier)
+    {
+        string path = Temp.File(DataPaths.LogFileName);
+        Assert.True(Log.OpenFile(path));
+        Log.Verbose = true;
+
+        var (stdout, stderr) = OnTheTerminal(() =>
+        {
+            Log.Conceal(new Secret(secret));
+            Log.Debug("ImageURL:" + carrier);
+            Log.Error("More-games picture " + carrier + " left out");
+        });
+        Log.Close();
+
+        var everywhere = new[] { stdout, stderr, File.ReadAllText(path), string.Join("\n", Logged.Lines.Select(line => line.Text)) };
+        foreach (var seen in everywhere)
+        {
+            Assert.Contains(Secret.Mask, seen);
+            Assert.DoesNotContain(secret, seen);
+            Assert.DoesNotContain(Uri.EscapeDataString(secret), seen);
+            Assert.DoesNotContain(OutsideText.Escape(secret), seen);
+        }
+        Assert.StartsWith("ImageURL:", Logged.Lines[0].Text);
+    }
+
+    [Fact]
+    public void AnEmptySecretMasksNothing()
+    {
+        Log.Conceal(new Secret(""));
+
+        Log.Debug("nothing hidden here");
+
+        Assert.Equal("nothing hidden here", Logged.Lines.Single().Text);
+    }
+
     [Fact]
     public void FileGetsEveryLineWithATimestampAndAppendsAcrossOpens()
     {
