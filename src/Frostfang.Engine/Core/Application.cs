@@ -5,7 +5,7 @@ public static class Application
 {
     public static string Version { get; set; } = "1.0.0";
     public static string Identifier { get; set; } = "com.frostfang.game";
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => quitRequested;
     public static bool IsPaused { get; private set; }
 
     /// <summary>A full-window ad is on screen: the game is in the background because of its own ad.</summary>
@@ -21,8 +21,10 @@ public static class Application
     public static bool KeepDisplayAwake { get; set; }
 
     private static bool hostPaused;
+    // The host's signal handler asks too, from a thread of its own; the frame loop must see it at its next test.
+    private static volatile bool quitRequested;
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => quitRequested = true;
 
     /// <summary>
     /// The host's word on whether the application is in the background (minimised, say). Going there also
@@ -60,7 +62,7 @@ public static class Application
 
     internal static void Reset()
     {
-        QuitRequested = false;
+        quitRequested = false;
         IsPaused = false;
         CoveredByAd = false;
         hostPaused = false;

@@ -462,6 +462,7 @@ public static class World
         fixedAccumulator = 0f;
         anyDestroyed = false;
         GameTime.Reset();
+        GameRandom.Reset();
         Application.Reset();
         Input.Reset();
         UiEventSystem.Reset();

@@ -8,9 +8,9 @@ namespace Frostfang.Game;
 /// Poses the dog built by <see cref="DogFigure"/> from its animator's "AnimState" and how fast it moves:
 /// panting and a wagging tail at rest, a trot (diagonal legs together) when it walks, a gallop (front
 /// pair, then hind pair) when it runs, a lunge with the jaws snapping when it bites, and a fall onto its
-/// side when it dies. Only the "Model" child and the pivots turn, never the root.
+/// side when it dies.
 /// </summary>
-public sealed class DogPose : Component
+public sealed class DogPose : FigurePose
 {
     public const float BiteSeconds = 0.45f;
     public const float FallSeconds = 0.6f;
@@ -25,28 +25,11 @@ public sealed class DogPose : Component
     private const float PantSeconds = 0.33f;
     private const float WagSeconds = 0.45f;
 
-    private Animator? animator;
-    private Transform? model;
-    private Vector3 modelRestPosition;
-    private Quaternion modelRestRotation;
     private PosePivot frontLeft, frontRight, backLeft, backRight, head, jaw, tail;
-    private GroundSpeed ground;
-    private float speed, gaitPhase, pantPhase, wagPhase, stateTime;
-    private int state = -1;
-    private bool settled;
+    private float gaitPhase, pantPhase, wagPhase;
 
-    protected override void Start()
+    protected override void TakeHold(Transform model)
     {
-        animator = GetComponent<Animator>();
-        model = Transform.Find(Figures.ModelName);
-        if (model is null)
-        {
-            Log.Error("DogPose on " + Name + ": no " + Figures.ModelName + " child to pose");
-            Enabled = false;
-            return;
-        }
-        modelRestPosition = model.LocalPosition;
-        modelRestRotation = model.LocalRotation;
         frontLeft.Find(model, DogFigure.LegFrontLeftName);
         frontRight.Find(model, DogFigure.LegFrontRightName);
         backLeft.Find(model, DogFigure.LegBackLeftName);
@@ -54,7 +37,6 @@ public sealed class DogPose : Component
         head.Find(model, Figures.HeadName);
         tail.Find(model, DogFigure.TailName);
         if (head.Transform is not null) jaw.Find(head.Transform, DogFigure.JawName);
-        ground.Start(Transform.Position);
     }
 
     // A dog brought back stands up again from its side.
@@ -64,24 +46,13 @@ public sealed class DogPose : Component
     {
         if (model is null) return;
         var dt = GameTime.DeltaTime;
-        var position = Transform.Position;
         if (dt <= 0f)
         {
-            ground.Start(position);
+            HoldGround();
             return;
         }
-        ground.Measure(position, dt);
-        speed = ground.Value;
-        var current = animator?.GetInteger(AnimStates.Parameter) ?? AnimStates.Idle;
-        if (current != state)
-        {
-            state = current;
-            stateTime = 0f;
-            settled = false;
-        }
-        stateTime += dt;
-        if (state == AnimStates.Attack) stateTime %= BiteSeconds;
-        else stateTime = MathF.Min(stateTime, FallSeconds);
+        Follow(Transform.Position, dt);
+        AdvanceStateClock(dt, BiteSeconds, FallSeconds);
         pantPhase = (pantPhase + dt * MathF.Tau / PantSeconds) % MathF.Tau;
         wagPhase = (wagPhase + dt * MathF.Tau / WagSeconds) % MathF.Tau;
         if (state == AnimStates.Dead) PoseDead();
@@ -90,10 +61,10 @@ public sealed class DogPose : Component
 
     private void PoseAlive(float dt)
     {
-        var walk = MathF.Min(speed / TrotSpeed, 1f);
-        var run = state == AnimStates.Run ? MathF.Min(speed / runSpeed, 1f) : 0f;
+        var walk = MathF.Min(Speed / TrotSpeed, 1f);
+        var run = state == AnimStates.Run ? MathF.Min(Speed / runSpeed, 1f) : 0f;
         var stride = trotStride + (gallopStride - trotStride) * run;
-        gaitPhase = (gaitPhase + MathF.Tau * speed * dt / stride) % MathF.Tau;
+        gaitPhase = (gaitPhase + MathF.Tau * Speed * dt / stride) % MathF.Tau;
 
         // Positive pitch swings a hanging leg forward (towards -Z). Trot: diagonal pairs; gallop: front pair leads the hind pair.
         var trot = 28f * walk * (1f - run) * MathF.Sin(gaitPhase);
@@ -157,6 +128,4 @@ public sealed class DogPose : Component
         tail.Turn(Parts.Pitch(40f * fall));
         settled = stateTime >= FallSeconds;
     }
-
-    private static float Smooth(float x) => x * x * (3f - 2f * x);
 }

@@ -9,10 +9,9 @@ namespace Frostfang.Game;
 /// moves: breathing at rest, a walk or run cycle whose swing follows the speed, an overhead swing
 /// while attacking, a flinch away from each hit, and when dead a fall with its weight along the killing
 /// blow (backwards when nothing pushed it) that comes to rest on the ground, limbs trailing and
-/// settling slack beside the body. Only the "Model" child and the limb pivots
-/// are turned, never the root, which belongs to the navigation agent.
+/// settling slack beside the body.
 /// </summary>
-public sealed class CharacterPose : Component
+public sealed class CharacterPose : FigurePose
 {
     public const float AttackSeconds = 0.6f;
     public const float FlinchSeconds = 0.3f;
@@ -35,43 +34,25 @@ public sealed class CharacterPose : Component
     private const float GroundSearch = 3f;
     private const int GroundMask = 1 << Layers.Terrain;
 
-    private Animator? animator;
     private NpcHealth? health;
-    private Transform? model;
-    private Vector3 modelRestPosition;
-    private Quaternion modelRestRotation;
     private PosePivot armLeft, armRight, legLeft, legRight, head;
-    private GroundSpeed ground;
-    private float speed, gaitPhase, breathPhase, stateTime;
+    private float gaitPhase, breathPhase;
     // Far off or behind the eye the limbs move a few times a second; the seconds in between add up.
     private float unposedSeconds;
     private int framesToPose;
     private int detailPhase;
-    private int state = -1;
-    private bool settled;
     private readonly BodyFall fall = new();
     private Vector3 fallDirection = Vector3.UnitZ;
     private Vector3 fallAxis = Vector3.UnitX;
 
-    protected override void Start()
+    protected override void TakeHold(Transform model)
     {
-        animator = GetComponent<Animator>();
         health = GetComponent<NpcHealth>();
-        model = Transform.Find(Figures.ModelName);
-        if (model is null)
-        {
-            Log.Error("CharacterPose on " + Name + ": no " + Figures.ModelName + " child to pose");
-            Enabled = false;
-            return;
-        }
-        modelRestPosition = model.LocalPosition;
-        modelRestRotation = model.LocalRotation;
         armLeft.Find(model, Figures.ArmLeftName);
         armRight.Find(model, Figures.ArmRightName);
         legLeft.Find(model, Figures.LegLeftName);
         legRight.Find(model, Figures.LegRightName);
         head.Find(model, Figures.HeadName);
-        ground.Start(Transform.Position);
         detailPhase = PoseDetail.NewPhase();
     }
 
@@ -81,7 +62,7 @@ public sealed class CharacterPose : Component
         var dt = GameTime.DeltaTime;
         if (dt <= 0f)
         {
-            ground.Start(Transform.Position);
+            HoldGround();
             unposedSeconds = 0f;
             return;
         }
@@ -90,38 +71,27 @@ public sealed class CharacterPose : Component
         dt = unposedSeconds;
         unposedSeconds = 0f;
         var position = Transform.Position;
-        ground.Measure(position, dt);
-        speed = ground.Value;
-        var current = animator?.GetInteger(AnimStates.Parameter) ?? AnimStates.Idle;
-        if (current != state) EnterState(current);
-        AdvanceClock(dt);
+        if (Follow(position, dt) && state == AnimStates.Dead) BeginFall();
+        AdvanceClocks(dt);
         if (state == AnimStates.Dead) PoseDead();
         else PoseAlive(dt);
         // A flinch or a fall is what the player just caused and is watching: never at the low rate.
         framesToPose = Reacting() ? 1 : PoseDetail.FramesToNextPose(position, detailPhase);
     }
 
-    private void EnterState(int next)
+    private void AdvanceClocks(float dt)
     {
-        state = next;
-        stateTime = 0f;
-        settled = false;
-        if (next == AnimStates.Dead) BeginFall();
-    }
-
-    private void AdvanceClock(float dt)
-    {
-        if (state == AnimStates.Attack) stateTime = (stateTime + dt) % AttackSeconds;
+        AdvanceStateClock(dt, AttackSeconds);
         if (state == AnimStates.Dead) fall.Advance(dt);
         breathPhase = (breathPhase + dt * 2f * MathF.PI / BreathSeconds) % (2f * MathF.PI);
     }
 
     private void PoseAlive(float dt)
     {
-        var walk = MathF.Min(speed / WalkSpeed, 1f);
-        var run = state == AnimStates.Run ? MathF.Min(speed / runSpeed, 1f) : 0f;
+        var walk = MathF.Min(Speed / WalkSpeed, 1f);
+        var run = state == AnimStates.Run ? MathF.Min(Speed / runSpeed, 1f) : 0f;
         var stride = strideLength * (1f + 0.4f * run);
-        gaitPhase = (gaitPhase + 2f * MathF.PI * speed * dt / stride) % (2f * MathF.PI);
+        gaitPhase = (gaitPhase + 2f * MathF.PI * Speed * dt / stride) % (2f * MathF.PI);
         var swing = MathF.Sin(gaitPhase);
         var breath = MathF.Sin(breathPhase) * (1f - walk);
 
@@ -234,6 +204,4 @@ public sealed class CharacterPose : Component
         head.Turn(nod * Parts.Yaw(22f * down) * Parts.Pitch(-18f * down));
         settled = fall.Settled;
     }
-
-    private static float Smooth(float x) => x * x * (3f - 2f * x);
 }

@@ -154,7 +154,7 @@ public sealed class WeaponView : Component
         var stride = MathF.Min(swaySpeed / 4.5f, 1.3f);
         var sway = new Vector3(0.012f * MathF.Sin(swayPhase) * stride, -0.008f * MathF.Abs(MathF.Cos(swayPhase)) * stride, 0f)
             + new Vector3(0f, 0.002f * MathF.Sin(breathPhase), 0f);
-        var lowered = 1f - Smooth(raise);
+        var lowered = 1f - FigurePose.Smooth(raise);
         var offset = new Vector3(0f, -0.07f * reloadBlend - 0.22f * lowered, gun.Kick.Back * kick);
         Transform.LocalPosition = RightHandInView + sway + offset;
         Transform.LocalRotation =
@@ -177,7 +177,4 @@ public sealed class WeaponView : Component
     }
 
     private static float Square(float x) => x * x;
-
-    private static float Smooth(float x) => x * x * (3f - 2f * x);
-
 }

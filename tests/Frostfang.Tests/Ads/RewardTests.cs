@@ -197,6 +197,24 @@ public sealed class RewardTests : EngineTest
         Assert.True(LoggedDebug("Video Completecash"));
     }
 
+    [Fact]
+    public void Two_payouts_handed_over_before_a_frame_each_pay_their_own_amount()
+    {
+        AdsRun.Start();
+        PrefsManager.setTotalCash(100);
+        var first = new Thread(() => MainThreadHandleWork.GiveReward("cash", 40));
+        var second = new Thread(() => MainThreadHandleWork.GiveReward("cash", 7));
+
+        first.Start();
+        first.Join();
+        second.Start();
+        second.Join();
+        Headless.Step();
+
+        Assert.Equal(147, PrefsManager.getTotalCash());
+        Assert.Equal(("cash", 7), (MainThreadHandleWork.rewardType, MainThreadHandleWork.reward));
+    }
+
     [Theory]
     [InlineData("cash", true, "Oops: Watch complete Ad To Get Reward")]
     [InlineData("cash", false, "Oops: Ads Not Avaiable Try Agiain Later")]

@@ -5,13 +5,17 @@ using Frostfang.Tests.Menu;
 
 namespace Frostfang.Tests.Content;
 
-/// <summary>A gun is one entry: change the entry and the shop, the hands and the gun in view all follow.</summary>
+/// <summary>
+/// A gun is one entry: the test's own table changes one entry, and the shop, the hands and the gun in view
+/// all follow; the game's own table is left as it is.
+/// </summary>
 public sealed class GunDefinitionTests : MainMenuTest
 {
     private const int Swapped = 2;
-    private static readonly GunDefinition Original = GunArsenal.Guns[Swapped];
 
-    private static readonly GunDefinition Trial = Original with
+    private readonly IReadOnlyList<GunDefinition> standard;
+
+    private static GunDefinition Trial(GunDefinition original, AudioClip shot) => original with
     {
         Name = "Trial Musket",
         Price = 1234,
@@ -20,15 +24,13 @@ public sealed class GunDefinitionTests : MainMenuTest
         Handling = new(Damage: 41f, ShotsPerSecond: 2.5f, Automatic: true, Pellets: 3, SpreadDegrees: 2f, Magazine: 9, MaxAmmo: 27,
             ReloadSeconds: 1.1f, Range: 77f),
         Model = GunModels.Pistol,
-        Shot = GunArsenal.Guns[0].Shot,
+        Shot = shot,
     };
 
-    public GunDefinitionTests() => GunArsenal.Guns[Swapped] = Trial;
-
-    public override void Dispose()
+    public GunDefinitionTests()
     {
-        GunArsenal.Guns[Swapped] = Original;
-        base.Dispose();
+        standard = GunArsenal.Guns;
+        GunArsenal.Guns = standard.Select((gun, id) => id == Swapped ? Trial(gun, standard[0].Shot) : gun).ToArray();
     }
 
     [Fact]
@@ -84,9 +86,18 @@ public sealed class GunDefinitionTests : MainMenuTest
     }
 
     [Fact]
+    public void A_fresh_start_plays_with_the_game_s_own_guns_again()
+    {
+        World.Reset();
+
+        Assert.Same(standard, GunArsenal.Guns);
+        Assert.Equal("Glacier Rifle", GunArsenal.Of(Swapped).Name);
+    }
+
+    [Fact]
     public void Every_gun_has_a_name_of_its_own_and_only_the_starting_gun_is_free()
     {
-        GunArsenal.Guns[Swapped] = Original;
+        GunArsenal.Guns = standard;
 
         Assert.Equal(GunArsenal.Count, GunArsenal.Guns.Select(g => g.Name).Distinct().Count());
         Assert.Equal(new[] { 1 }, Enumerable.Range(0, GunArsenal.Count).Where(id => GunArsenal.Guns[id].Price == 0));

@@ -34,12 +34,13 @@ public class GameSoundsTests : EngineTest
         nameof(GameSounds.MineBlast) => GameSounds.MineBlast,
         nameof(GameSounds.Pickup) => GameSounds.Pickup,
         nameof(GameSounds.Full) => GameSounds.Full,
+        nameof(GameSounds.MineDrop) => GameSounds.MineDrop,
         nameof(GameSounds.Kill) => GameSounds.Kill,
         "dog " + nameof(DogSounds.Bark) => DogSounds.Bark,
         "dog " + nameof(DogSounds.Bite) => DogSounds.Bite,
         "dog " + nameof(DogSounds.Yelp) => DogSounds.Yelp,
         "dog " + nameof(DogSounds.Death) => DogSounds.Death,
-        _ => GameSounds.MineDrop,
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "a row of the table names no clip"),
     };
 
     [Theory]

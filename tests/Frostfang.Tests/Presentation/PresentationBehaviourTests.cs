@@ -85,6 +85,21 @@ public sealed class PresentationBehaviourTests : EngineTest
     }
 
     [Fact]
+    public void A_new_showing_of_rotate_swings_again_from_the_resting_turn()
+    {
+        var rotate = Hidden<SimpleRotate>();
+        rotate.GameObject.SetActive(true);
+        Headless.RunSeconds(1f);
+        rotate.GameObject.SetActive(false);
+        rotate.GameObject.SetActive(true);
+
+        Assert.Equal(1, Tweens.RunningCount);
+        Assert.Equal(0f, Yaw(rotate.Transform), 0.01f);
+        Headless.RunSeconds(2f);
+        Assert.Equal(90f, Yaw(rotate.Transform), 1f);
+    }
+
+    [Fact]
     public void Scale_pulses_endlessly_and_a_new_showing_takes_over_from_the_last_without_drifting()
     {
         var scale = Hidden<SimpleScale>(s =>

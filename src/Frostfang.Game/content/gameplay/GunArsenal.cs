@@ -9,7 +9,7 @@ namespace Frostfang.Game.Content;
 /// </summary>
 public static class GunArsenal
 {
-    public static readonly GunDefinition[] Guns =
+    private static readonly GunDefinition[] Standard =
     {
         new("Hunter Carbine", Price: 4000,
             new(Damage: 22f, ShotsPerSecond: 7f, Automatic: true, Pellets: 1, SpreadDegrees: 1.4f, Magazine: 30, MaxAmmo: 240,
@@ -50,12 +50,17 @@ public static class GunArsenal
                 new Layer(Sweep(115f, 38f, 0.45f, 0.6f, 7f)))),
     };
 
-    public static int Count => Guns.Length;
+    private static readonly GameWide<IReadOnlyList<GunDefinition>> table = new(Standard);
+
+    /// <summary>The guns this run plays with: the game's own, unless a test hands in a table of its own until the next fresh start.</summary>
+    public static IReadOnlyList<GunDefinition> Guns { get => table.Value; set => table.Value = value; }
+
+    public static int Count => Guns.Count;
 
     /// <summary>The gun with the id; an unknown id logs an error and the carbine stands in.</summary>
     public static GunDefinition Of(int gunId)
     {
-        if (gunId >= 0 && gunId < Guns.Length) return Guns[gunId];
+        if (gunId >= 0 && gunId < Guns.Count) return Guns[gunId];
         Log.Error($"No gun {gunId}; the {Guns[0].Name} stands in");
         return Guns[0];
     }

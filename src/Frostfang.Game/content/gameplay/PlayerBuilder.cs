@@ -66,7 +66,7 @@ public static class PlayerBuilder
     private static void Guns(GameObject root, WeaponInventory weapons, Transform eye)
     {
         var rack = new GameObject("Weapons", root.Transform);
-        for (var id = 0; id < GunArsenal.Guns.Length; id++) weapons.weapons.Add(GunArsenal.Build(rack.Transform, id, eye, root.Transform));
+        for (var id = 0; id < GunArsenal.Count; id++) weapons.weapons.Add(GunArsenal.Build(rack.Transform, id, eye, root.Transform));
     }
 
     private static GameObject MineDrop(GameObject root)
