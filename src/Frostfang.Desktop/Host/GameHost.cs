@@ -64,6 +64,7 @@ public sealed class GameHost : IDisposable
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
+        AlsaMessages.SendToLog();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) Log.Debug("No audio device: the game runs silent");
         return new GameHost();
