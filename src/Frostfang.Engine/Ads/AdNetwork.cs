@@ -17,6 +17,7 @@ public static class AdNetwork
     private const float DefaultVideoSeconds = 15f;
     private const float DefaultAppOpenSeconds = 5f;
     private const int FillSeed = 1;
+    private const double RevenuePerVideo = 0.01;
 
     private static readonly object gate = new();
     private static readonly AdSlot rewarded = new(AdFormat.Rewarded, CompleteLoad);
@@ -204,11 +205,7 @@ public static class AdNetwork
         }
         AdPlayer.Begin(format, unitId, NextCreative(format), format == AdFormat.Rewarded ? videoSeconds : appOpenSeconds, HasUserConsent);
         if (format != AdFormat.Rewarded) return;
-        worker.Post(0.0, () =>
-        {
-            RewardedDisplayed?.Invoke(unitId);
-            RewardedRevenuePaid?.Invoke(unitId, 0.01);
-        });
+        worker.Post(0.0, () => RewardedDisplayed?.Invoke(unitId));
     }
 
     internal static void ReportClick(AdFormat format, string unitId)
@@ -219,9 +216,14 @@ public static class AdNetwork
     internal static void ReportClosed(AdFormat format, string unitId, bool watched)
     {
         if (format != AdFormat.Rewarded) return;
+        // A video earns its revenue only when it was shown to its end, as it earns the player's reward.
         worker.Post(0.0, () =>
         {
-            if (watched) RewardedReceivedReward?.Invoke(unitId, "reward");
+            if (watched)
+            {
+                RewardedRevenuePaid?.Invoke(unitId, RevenuePerVideo);
+                RewardedReceivedReward?.Invoke(unitId, "reward");
+            }
             RewardedHidden?.Invoke(unitId);
         });
     }

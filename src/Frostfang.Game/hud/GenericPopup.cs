@@ -50,6 +50,7 @@ public sealed class GenericPopup : Component
         popup.heading.Value = heading;
         popup.description.Value = description;
         popup.panel.SetActive(true);
+        Overlays.Opened(popup.panel);
         if (popup.additionalObjs.Count > 0)
         {
             foreach (var obj in popup.additionalObjs) obj.SetActive(true);
@@ -62,7 +63,23 @@ public sealed class GenericPopup : Component
     /// <summary>Some popup is on screen, waiting for its OK.</summary>
     public bool IsOpen => popups.Exists(static p => p.panel.ActiveSelf);
 
-    public void BtnOkClick(GameObject ObjectToDisable) => ObjectToDisable.SetActive(false);
+    public void BtnOkClick(GameObject ObjectToDisable)
+    {
+        ObjectToDisable.SetActive(false);
+        Overlays.Closed(ObjectToDisable);
+    }
+
+    // A popup stands above every screen of the scene: Esc is its OK, and goes no further.
+    protected override void Update()
+    {
+        if (!Input.BackKeyReleased) return;
+        foreach (var popup in popups)
+        {
+            if (!Overlays.IsTop(popup.panel)) continue;
+            BtnOkClick(popup.panel);
+            return;
+        }
+    }
 
     private Popup Named(string name)
     {
@@ -71,10 +88,10 @@ public sealed class GenericPopup : Component
         return new Popup();
     }
 
-    private static IEnumerator<object?> okbuttonOff(GameObject panel)
+    private IEnumerator<object?> okbuttonOff(GameObject panel)
     {
         yield return AutoCloseWait;
-        panel.SetActive(false);
+        BtnOkClick(panel);
     }
 
     private static IEnumerator<object?> OnPoppersDestroy(Popup popupToShow, float delay)

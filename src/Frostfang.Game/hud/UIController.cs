@@ -78,7 +78,8 @@ public sealed partial class UIController : Component
         var level = _levelController;
         hudWaveText.SetInt(ShownWave(level));
         hudEnemyText.SetInt(level.wavesEnemy);
-        playerHealth.FillAmount = player.hitPoints / 100f;
+        // A fatal hit holds the player at a few hit points under the continue offer and the game over; he is down all the same.
+        playerHealth.FillAmount = PlayerIsDown ? 0f : player.hitPoints / 100f;
         var weapon = playerWeapon.currentWeapon;
         if (weapon is not null) ammoText.SetIntPair(weapon.bulletsLeft, weapon.ammo, "/");
         var required = level.currentLevel is null ? 0 : level.currentLevel.headShotCount - level.levelsHeadshot;
@@ -332,6 +333,9 @@ public sealed partial class UIController : Component
         if (ads is null) return;
         ads.LogEvent(SceneManager.ActiveScene.Name == GameScenes.Gameplay ? campaignEvent + PrefsManager.getCurrentLevel() : survivalEvent);
     }
+
+    // Down from the fatal hit until a continue is paid, whether the offer runs, was refused or ran out.
+    private bool PlayerIsDown => player.isDead || ContinueTimerBool;
 
     private static bool PopupIsOpen() => GenericPopup.instance is { } popups && Exists(popups) && popups.IsOpen;
 

@@ -6,20 +6,25 @@ namespace Frostfang.Game;
 /// The settings menu, reached from the main menu and the pause dialog. Every change is stored and applied
 /// at once; the store is written out when the menu closes. A key binding is changed by choosing the
 /// action and pressing the new key or mouse button; Esc cancels the choice and otherwise closes the menu.
+/// The open page follows its settings every frame, also what the window's own keys (F11) change.
 /// </summary>
 public sealed class SettingsMenu : Component
 {
     public GameObject menu = null!;
     public List<GameObject> pages = new();
     public List<Button> tabs = new();
-    public List<Text> bindingLabels = new();
     public Text message = null!;
 
     /// <summary>The screen under the menu, which steps aside with it for the layout editor.</summary>
     public GameObject? below;
 
-    /// <summary>Puts each widget back in step with its setting; filled by the menu's builder.</summary>
+    /// <summary>
+    /// Puts each widget back in step with its setting; filled by the menu's builder. Run every frame, so a
+    /// widget already showing the value in force must cost nothing.
+    /// </summary>
     public readonly List<Action> refreshers = new();
+
+    public const string WaitingForKey = "Press a key...";
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly MouseButton[] AllMouseButtons = Enum.GetValues<MouseButton>();
@@ -34,7 +39,6 @@ public sealed class SettingsMenu : Component
     {
         menu.SetActive(true);
         Overlays.Opened(menu);
-        message.Value = "";
         ShowPage(0);
     }
 
@@ -58,15 +62,16 @@ public sealed class SettingsMenu : Component
         for (var i = 0; i < pages.Count; i++) pages[i].SetActive(i == index);
         for (var i = 0; i < tabs.Count; i++) tabs[i].NormalTint = i == index ? Color.White : new Color(0.6f, 0.65f, 0.72f);
         capturing = null;
+        // The line speaks of the page it was written on.
+        message.Value = "";
         Refresh();
     }
 
     /// <summary>Waits for the next key or mouse button for the action.</summary>
     public void StartRebind(GameAction action)
     {
-        Refresh();
         capturing = action;
-        bindingLabels[(int)action].Value = "Press a key...";
+        Refresh();
         message.Value = "Press the new key or mouse button for " + LabelOf(action) + " (Esc keeps " +
                         ActionBindings.Of(action).DisplayName + ")";
     }
@@ -87,14 +92,17 @@ public sealed class SettingsMenu : Component
     protected override void Update()
     {
         if (!menu.ActiveSelf) return;
-        if (capturing is { } action)
+        if (capturing is { } action) Capture(action);
+        else if (Input.BackKeyReleased && Overlays.IsTop(menu))
         {
-            Capture(action);
-            return;
+            if (!swallowBackRelease)
+            {
+                Close();
+                return;
+            }
+            swallowBackRelease = false;
         }
-        if (!Input.BackKeyReleased || !Overlays.IsTop(menu)) return;
-        if (swallowBackRelease) swallowBackRelease = false;
-        else Close();
+        Refresh();
     }
 
     private void Capture(GameAction action)

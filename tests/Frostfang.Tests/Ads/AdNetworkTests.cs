@@ -18,6 +18,7 @@ public sealed class AdNetworkTests : EngineTest
         AdNetwork.RewardedLoadFailed += (unit, error) => Heard("load failed " + error);
         AdNetwork.RewardedDisplayed += _ => Heard("displayed");
         AdNetwork.RewardedDisplayFailed += (_, error) => Heard("display failed " + error);
+        AdNetwork.RewardedRevenuePaid += (_, _) => Heard("revenue");
         AdNetwork.RewardedReceivedReward += (_, _) => Heard("reward");
         AdNetwork.RewardedHidden += _ => Heard("hidden");
         AdNetwork.AppOpenLoaded += unit => Heard("app open loaded " + unit);
@@ -171,11 +172,11 @@ public sealed class AdNetworkTests : EngineTest
         Assert.False(AdPlayer.IsShowing);
         Assert.False(Application.IsPaused);
         Assert.Equal(new[] { true, false }, pauses);
-        Assert.Equal(new[] { "loaded " + Unit, "displayed", "reward", "hidden" }, heard);
+        Assert.Equal(new[] { "loaded " + Unit, "displayed", "revenue", "reward", "hidden" }, heard);
     }
 
     [Fact]
-    public void A_video_closed_early_pays_nothing()
+    public void A_video_closed_early_pays_nothing_and_earns_no_revenue()
     {
         Initialise();
         AdNetwork.Load(AdFormat.Rewarded, Unit);

@@ -99,6 +99,25 @@ public sealed class AdsManagerTests : EngineTest
     }
 
     // Only the free-cash dialog is left with nothing to say; the dog's offer and the refills stay open for another try.
+    // Revenue comes with a showing to the end; a video closed early, even a second before its end, earns none.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Only_a_video_shown_to_its_end_logs_its_revenue(bool watched, int revenueLines)
+    {
+        var manager = AdsRun.Start();
+        AdsRun.ReadyVideo();
+
+        Assert.True(manager.ShowRewardedAd("ExtraHealth", 0));
+        Headless.RunSeconds(AdNetwork.VideoSeconds - 2f);
+        if (watched) AdsRun.WatchToTheEnd();
+        else AdsRun.CloseEarly();
+
+        Assert.Equal(revenueLines, Count("OnRewardedAdRevenuePaidEvent"));
+        Assert.True(LoggedDebug("OnRewardedAdDisplayedEvent"));
+        Assert.True(LoggedDebug("OnRewardedAdHiddenEvent"));
+    }
+
     [Theory]
     [InlineData("cash", 500, "Oops: Watch complete Ad To Get Reward", 1f)]
     [InlineData("ReviveDog", 0, null, 0.0001f)]

@@ -68,6 +68,34 @@ public sealed class ContinueOfferTests : EngineTest
         Assert.False(AdNetwork.IsReady(AdFormat.Rewarded, AdsRun.Manager.rewardedAdUnitId));
     }
 
+    // Held at 3 hit points under the offer and the game over, the player is down all the same: no sliver of green.
+    [Theory]
+    [InlineData("offer open")]
+    [InlineData("refused")]
+    [InlineData("offer ran out")]
+    [InlineData("no video")]
+    public void The_health_bar_of_a_fallen_player_reads_empty_and_a_continue_fills_it_again(string how)
+    {
+        arena.Actor.hitPoints = 60f;
+        Headless.Step();
+        Assert.Equal(0.6f, Ui.playerHealth.FillAmount, 3);
+        if (how == "no video") PlayTheReadyVideoAway();
+
+        FatalHit();
+        if (how == "refused") Ui.NoThanks();
+        Headless.RunSeconds(how == "offer ran out" ? 10.5f : 1f);
+
+        Assert.Equal(3f, arena.Actor.hitPoints);
+        Assert.Equal(how == "offer open", Ui.ContinuePopUp.ActiveSelf);
+        Assert.Equal(how != "offer open", Ui.gameOverDialog.ActiveSelf);
+        Assert.Equal(0f, Ui.playerHealth.FillAmount);
+        if (how == "no video") return;
+
+        Constants.RewardedAd("continue", 0);
+        Headless.Step();
+        Assert.Equal(1f, Ui.playerHealth.FillAmount);
+    }
+
     [Fact]
     public void The_count_down_runs_nine_to_one_and_expires_into_the_game_over_dialog_with_the_level_left_harmless()
     {

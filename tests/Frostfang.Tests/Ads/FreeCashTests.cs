@@ -111,6 +111,23 @@ public sealed class FreeCashTests : EngineTest
     }
 
     [Fact]
+    public void Escape_closes_the_reward_popup_before_the_dialog_under_it()
+    {
+        var dialog = OpenDialog(1.0);
+        Assert.True(Headless.Click(Widget("WatchButton")));
+        AdsRun.WatchToTheEnd();
+        Assert.Equal("Congratulation: Cash has benn rewarded", AdsRun.PopupText());
+
+        Headless.PressKey(Key.Escape);
+        Assert.Null(AdsRun.PopupText());
+        Assert.True(dialog.popupGetReward.ActiveInHierarchy);
+
+        Headless.PressKey(Key.Escape);
+        Assert.False(dialog.GameObject.ActiveSelf);
+        Assert.False(Widget("QuitDialog").ActiveSelf);
+    }
+
+    [Fact]
     public void Escape_closes_the_dialog_before_it_asks_to_quit()
     {
         var dialog = OpenDialog(1.0);

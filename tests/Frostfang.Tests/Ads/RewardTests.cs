@@ -53,6 +53,30 @@ public sealed class RewardTests : EngineTest
         }
     }
 
+    // The popup is the top dialog: Esc answers it as its OK would, and the level under it goes on unpaused.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_under_the_refill_popup_closes_the_popup_alone_and_the_next_esc_pauses(bool pausedUnder)
+    {
+        var scene = OpenLevel();
+        var ui = scene.Ui;
+        ui.player.hitPoints = 20f;
+        Headless.Step(2);
+        ui.RewardedAdd("ExtraHealth");
+        AdsRun.WatchToTheEnd();
+        if (pausedUnder) ui.OnCLickPause();
+        Assert.Equal("Congratulation: Health Refilled", AdsRun.PopupText());
+
+        Headless.PressKey(Key.Escape);
+
+        Assert.Null(AdsRun.PopupText());
+        Assert.Equal(pausedUnder, ui.pauseDialog.ActiveSelf);
+        Assert.Equal(pausedUnder ? 0f : 1f, GameTime.TimeScale);
+        Headless.PressKey(Key.Escape);
+        Assert.Equal(!pausedUnder, ui.pauseDialog.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(39.9f, 10, 40, 1, "RefillHealth")]
     [InlineData(39.9f, 0, 0, 0, "RefillHealth")]

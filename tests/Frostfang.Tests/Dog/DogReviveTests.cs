@@ -126,22 +126,45 @@ public sealed class DogReviveTests : EngineTest
         Assert.Equal(1f, GameTime.TimeScale);
     }
 
-    [Fact]
-    public void Without_a_video_the_watch_button_says_so_and_the_offer_stays_open_at_a_crawl()
+    // A network with no video, a dead dog, its revive offer open and its watch button pressed.
+    private static DogRig WatchPressedWithoutAVideo()
     {
         AdsRun.Start(fillRate: 0.0);
         var rig = DogRig.Open((0f, -40f));
         rig.KillDog();
         rig.Press(Key.H);
         Headless.Step();
-
         Assert.True(Headless.Click(rig.Ui.DogReviveWatchAdButton!.GameObject));
+        return rig;
+    }
+
+    [Fact]
+    public void Without_a_video_the_watch_button_says_so_and_the_offer_stays_open_at_a_crawl()
+    {
+        var rig = WatchPressedWithoutAVideo();
 
         Assert.True(LoggedDebug("Dog Revive Ad failed"));
         Assert.Equal("OOPs!: Ad not avaible, try again later.", AdsRun.PopupText());
         Assert.True(rig.Ui.DogRevivePopUp!.ActiveSelf);
         Assert.Equal(DogAIHandler.OfferTimeScale, GameTime.TimeScale);
         Assert.Equal(0, rig.Manager.currentDogIndex);
+    }
+
+    [Fact]
+    public void Esc_closes_the_no_video_popup_over_the_revive_offer_and_only_the_next_esc_refuses_the_offer()
+    {
+        var rig = WatchPressedWithoutAVideo();
+        Assert.NotNull(AdsRun.PopupText());
+
+        rig.Press(Key.Escape);
+        Assert.Null(AdsRun.PopupText());
+        Assert.True(rig.Ui.DogRevivePopUp!.ActiveSelf);
+        Assert.Equal(DogAIHandler.OfferTimeScale, GameTime.TimeScale);
+
+        rig.Press(Key.Escape);
+        Assert.False(rig.Ui.DogRevivePopUp.ActiveSelf);
+        Assert.True(rig.Ui.DogReviveButton!.ActiveSelf);
+        Assert.False(rig.Ui.pauseDialog.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostfang.Desktop;
 using Frostfang.Engine;
 using Frostfang.Game;
 using Frostfang.Tests.Menu;
@@ -52,7 +53,7 @@ public sealed class SettingsMenuTests : MainMenuTest
     }
 
     [Fact]
-    public void Rebinding_fire_onto_the_reload_key_swaps_them_and_says_so()
+    public void Rebinding_fire_onto_the_reload_key_swaps_them_and_says_so_on_the_keys_page_alone()
     {
         var menu = OpenSettings();
         Click("SettingsMenu/Box/TabKEYS");
@@ -66,6 +67,8 @@ public sealed class SettingsMenuTests : MainMenuTest
         Assert.Equal("R", TextOf("FireBinding/Label"));
         Assert.Equal("Left mouse", TextOf("ReloadBinding/Label"));
         Assert.Equal("R was on Reload: Reload now uses Left mouse", menu.message.Value);
+        Click("SettingsMenu/Box/TabVIDEO");
+        Assert.Equal("", menu.message.Value);
     }
 
     [Fact]
@@ -84,6 +87,66 @@ public sealed class SettingsMenuTests : MainMenuTest
         Assert.Null(menu.Capturing);
         Assert.Equal("Space", TextOf("JumpBinding/Label"));
         Assert.Equal(InputCode.Of(Key.Space), ActionBindings.Of(GameAction.Jump));
+    }
+
+    // The window's own keys change full screen whatever is open; the page on screen shows it in the same frame.
+    [Theory]
+    [InlineData(Key.F11, Key.None)]
+    [InlineData(Key.Enter, Key.LeftAlt)]
+    public void Full_screen_switched_by_its_keys_shows_at_once_on_the_open_video_page(Key key, Key held)
+    {
+        OpenSettings();
+        Click("SettingsMenu/Box/TabVIDEO");
+        Assert.Equal("OFF", TextOf("FullscreenButton/Label"));
+        var window = new WindowOptions();
+        if (held != Key.None) Input.SetKey(held, true);
+
+        foreach (var shown in new[] { "ON", "OFF" })
+        {
+            Input.SetKey(key, true);
+            window.TakeKeys();
+            Headless.Step();
+            Input.SetKey(key, false);
+            Headless.Step();
+            Assert.Equal(shown, TextOf("FullscreenButton/Label"));
+        }
+    }
+
+    public static TheoryData<string, Action, string, string> ChangesMadeBeneath => new()
+    {
+        { "VIDEO", () => GameSettings.FieldOfView.Value = 70f, "FieldOfViewValue", "70°" },
+        { "VIDEO", () => GameSettings.FrameCap.Value = 144, "FrameCapButton/Label", "144" },
+        { "AUDIO", () => GameSettings.MuteWhenUnfocused.Value = false, "MuteWhenUnfocusedButton/Label", "OFF" },
+        { "KEYS", () => ActionBindings.Assign(GameAction.Jump, InputCode.Of(Key.J), out _), "JumpBinding/Label", "J" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesMadeBeneath))]
+    public void An_open_page_shows_a_value_changed_beneath_it_in_the_next_frame(string page, Action change, string widget, string shown)
+    {
+        OpenSettings();
+        Click("SettingsMenu/Box/Tab" + page);
+
+        change();
+        Headless.Step();
+
+        Assert.Equal(shown, TextOf(widget));
+    }
+
+    [Fact]
+    public void An_open_page_allocates_nothing_a_frame_while_it_keeps_up_with_the_settings()
+    {
+        OpenSettings();
+        foreach (var page in new[] { "CONTROLS", "KEYS", "VIDEO", "AUDIO", "ACCESSIBILITY" })
+        {
+            Click("SettingsMenu/Box/Tab" + page);
+            Headless.Step(10);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Headless.Step(120);
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
     }
 
     [Fact]

@@ -75,8 +75,21 @@ public static class SettingsMenuBuilder
             var button = UiFactory.Button(name + "Binding", page, "", Anchors.TopLeft, new Vector2(x + 210f, y), new Vector2(190f, buttonHeight),
                 () => menu.StartRebind(action), UiTheme.PanelLight, 22f);
             var label = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
-            menu.bindingLabels.Add(label);
-            menu.refreshers.Add(() => label.Value = ActionBindings.Of(action).DisplayName);
+            // A key's name is made only when the binding changes.
+            InputCode? shownCode = null;
+            menu.refreshers.Add(() =>
+            {
+                if (menu.Capturing == action)
+                {
+                    shownCode = null;
+                    label.Value = SettingsMenu.WaitingForKey;
+                    return;
+                }
+                var code = ActionBindings.Of(action);
+                if (shownCode == code) return;
+                shownCode = code;
+                label.Value = code.DisplayName;
+            });
         }
         var (px, py) = KeyCell(ActionBindings.All.Count, perColumn, rowHeight);
         UiFactory.Label("PauseCaption", page, "Pause and back", 24f, Anchors.TopLeft, new Vector2(px, py), new Vector2(200f, buttonHeight),
@@ -124,16 +137,22 @@ public static class SettingsMenuBuilder
         slider.MaxValue = setting.Max;
         var value = UiFactory.Label(setting.Key + "Value", page, "", 24f, Anchors.TopLeft, RowControl(row) + new Vector2(316f, 0f),
             new Vector2(110f, 46f), TextAlign.Left);
+        // The figure beside the slider is written only when the value changes.
+        var shownValue = float.NaN;
+        void Show()
+        {
+            var current = setting.Value;
+            slider.Value = current;
+            if (current == shownValue) return;
+            shownValue = current;
+            value.Value = shown(current);
+        }
         slider.OnValueChanged.AddListener(v =>
         {
             setting.Value = v;
-            value.Value = shown(setting.Value);
+            Show();
         });
-        menu.refreshers.Add(() =>
-        {
-            slider.Value = setting.Value;
-            value.Value = shown(setting.Value);
-        });
+        menu.refreshers.Add(Show);
     }
 
     private static void ToggleRow(SettingsMenu menu, Transform page, int row, string caption, ToggleSetting setting)
