@@ -7,14 +7,16 @@ namespace Frostfang.Engine;
 /// <summary>
 /// Opens web addresses in the desktop's browser. Only absolute http and https addresses pass, and they reach
 /// the desktop opener as a single argument with no shell in between, so no address can run a command,
-/// open a local file or smuggle in an option.
+/// open a local file or smuggle in an option. The opener is run by its full path, found in the system's own
+/// folders or the absolute folders of PATH, never one lying in the game's folder or the working folder.
 /// </summary>
 public static class UrlOpener
 {
     private const int MaxLoggedLength = 200;
+    private const string MacOpener = "/usr/bin/open";
 
-    /// <summary>Starts <c>program</c> with one argument and reports whether it started; replaceable in tests.</summary>
-    public static Func<string, string, bool>? Launcher { get; set; }
+    /// <summary>Hands the checked address to the desktop's opener and reports whether it started; replaceable in tests.</summary>
+    public static Func<string, bool>? Launcher { get; set; }
 
     public static bool Open(string address)
     {
@@ -23,13 +25,7 @@ public static class UrlOpener
             Log.Error($"Refused to open address: {Printable(address)}");
             return false;
         }
-        string? program = DesktopOpener();
-        if (program == null)
-        {
-            Log.Error($"No desktop opener on this platform for: {uri.AbsoluteUri}");
-            return false;
-        }
-        return (Launcher ?? Start)(program, uri.AbsoluteUri);
+        return (Launcher ?? StartDesktopOpener)(uri.AbsoluteUri);
     }
 
     /// <summary>Whether <see cref="Open"/> would pass the address on: an absolute http or https address with a host.</summary>
@@ -45,13 +41,35 @@ public static class UrlOpener
         return true;
     }
 
+    private static bool StartDesktopOpener(string address)
+    {
+        var program = DesktopOpener();
+        if (program is null)
+        {
+            Log.Error($"No desktop opener ({OpenerWanted}) to open: {address}");
+            return false;
+        }
+        return Start(program, address);
+    }
+
+    // A bare name would be looked for in the game's folder and the working folder first: always a full path.
     private static string? DesktopOpener()
     {
-        if (OperatingSystem.IsWindows()) return "explorer.exe";
-        if (OperatingSystem.IsMacOS()) return "open";
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return "xdg-open";
+        if (OperatingSystem.IsWindows())
+        {
+            var windows = Environment.GetFolderPath(Environment.SpecialFolder.Windows);
+            return Path.IsPathFullyQualified(windows) ? Path.Combine(windows, "explorer.exe") : null;
+        }
+        if (OperatingSystem.IsMacOS()) return File.Exists(MacOpener) ? MacOpener : null;
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return ProgramSearch.Find("xdg-open", Environment.GetEnvironmentVariable("PATH"));
         return null;
     }
+
+    private static string OpenerWanted =>
+        OperatingSystem.IsWindows() ? "explorer.exe in the Windows folder"
+        : OperatingSystem.IsMacOS() ? MacOpener
+        : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? "xdg-open in an absolute folder of PATH"
+        : "none on this platform";
 
     private static bool Start(string program, string argument)
     {

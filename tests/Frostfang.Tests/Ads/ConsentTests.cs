@@ -135,7 +135,7 @@ public sealed class ConsentTests : EngineTest
     public void The_privacy_button_opens_the_policy_page_through_the_safe_opener()
     {
         var opened = new List<string>();
-        UrlOpener.Launcher = (_, address) => { opened.Add(address); return true; };
+        UrlOpener.Launcher = address => { opened.Add(address); return true; };
         try
         {
             StartUp();

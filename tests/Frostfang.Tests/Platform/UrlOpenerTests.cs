@@ -4,13 +4,13 @@ namespace Frostfang.Tests.Platform;
 
 public sealed class UrlOpenerTests : EngineTest
 {
-    private readonly List<(string Program, string Argument)> launched = new();
+    private readonly List<string> launched = new();
 
     public UrlOpenerTests()
     {
-        UrlOpener.Launcher = (program, argument) =>
+        UrlOpener.Launcher = address =>
         {
-            launched.Add((program, argument));
+            launched.Add(address);
             return true;
         };
     }
@@ -32,9 +32,7 @@ public sealed class UrlOpenerTests : EngineTest
     {
         Assert.True(UrlOpener.Open(address));
 
-        var (program, argument) = Assert.Single(launched);
-        Assert.Equal(expectedArgument, argument);
-        Assert.Equal(ExpectedOpener(), program);
+        Assert.Equal(expectedArgument, Assert.Single(launched));
         Assert.Empty(Logged.Lines);
     }
 
@@ -76,11 +74,8 @@ public sealed class UrlOpenerTests : EngineTest
     [Fact]
     public void LaunchFailureIsReportedAsFalse()
     {
-        UrlOpener.Launcher = (_, _) => false;
+        UrlOpener.Launcher = _ => false;
 
         Assert.False(UrlOpener.Open("https://example.com/"));
     }
-
-    private static string ExpectedOpener() =>
-        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 }
