@@ -64,6 +64,8 @@ public sealed class GameHost : IDisposable
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The window owns what it copies: the clipboard is only there while the window is.
+        Clipboard.Writer = Raylib.SetClipboardText;
         AlsaMessages.SendToLog();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) Log.Debug("No audio device: the game runs silent");
@@ -194,6 +196,7 @@ public sealed class GameHost : IDisposable
         scene.Dispose();
         target.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        Clipboard.Writer = null;
         Raylib.CloseWindow();
     }
 }

@@ -7,29 +7,55 @@ namespace Frostfang.Engine;
 /// <summary>
 /// Opens web addresses in the desktop's browser. Only absolute http and https addresses pass, and they reach
 /// the desktop opener as a single argument with no shell in between, so no address can run a command,
-/// open a local file or smuggle in an option.
+/// open a local file or smuggle in an option. The opener is run by its full path, found in the system's own
+/// folders or the absolute folders of PATH, never one lying in the game's folder or the working folder.
+/// A web address that cannot be opened is announced through <see cref="Unopened"/>, so the player still
+/// gets to see it.
 /// </summary>
 public static class UrlOpener
 {
     private const int MaxLoggedLength = 200;
+    private const string MacOpener = "/usr/bin/open";
 
-    /// <summary>Starts <c>program</c> with one argument and reports whether it started; replaceable in tests.</summary>
-    public static Func<string, string, bool>? Launcher { get; set; }
+    private static readonly GameWide<Action<string>?> unopened = new(null);
 
-    public static bool Open(string address)
+    /// <summary>
+    /// Hands the checked address to the desktop's opener: null when the opener did not start, otherwise its exit
+    /// status to come (0 when the page opened). Replaceable in tests.
+    /// </summary>
+    public static Func<string, Task<int>?>? Launcher { get; set; }
+
+    /// <summary>
+    /// Raised on the main thread with a web address that could not be opened: no opener, an opener that did not
+    /// start, or one that gave up. A refused address is not announced: it is nothing to show the player.
+    /// </summary>
+    public static event Action<string>? Unopened
+    {
+        add => unopened.Value += value;
+        remove => unopened.Value -= value;
+    }
+
+    /// <summary>
+    /// Starts opening the address: false at once when it is refused or no opener starts. An opener that starts and
+    /// gives up later is heard at a later frame, on the main thread: <paramref name="gaveUp"/> runs, then
+    /// <see cref="Unopened"/>.
+    /// </summary>
+    public static bool Open(string address, Action? gaveUp = null)
     {
         if (!TryParseWebAddress(address, out var uri))
         {
             Log.Error($"Refused to open address: {Printable(address)}");
             return false;
         }
-        string? program = DesktopOpener();
-        if (program == null)
+        var page = uri.AbsoluteUri;
+        var exit = (Launcher ?? StartDesktopOpener)(page);
+        if (exit is null)
         {
-            Log.Error($"No desktop opener on this platform for: {uri.AbsoluteUri}");
+            unopened.Value?.Invoke(page);
             return false;
         }
-        return (Launcher ?? Start)(program, uri.AbsoluteUri);
+        if (!exit.IsCompletedSuccessfully || exit.Result != 0) WatchExit(page, exit, gaveUp);
+        return true;
     }
 
     /// <summary>Whether <see cref="Open"/> would pass the address on: an absolute http or https address with a host.</summary>
@@ -45,29 +71,86 @@ public static class UrlOpener
         return true;
     }
 
+    private static Task<int>? StartDesktopOpener(string address)
+    {
+        var program = DesktopOpener();
+        if (program is null)
+        {
+            Log.Error($"No desktop opener ({OpenerWanted}) to open: {address}");
+            return null;
+        }
+        return Start(program, address);
+    }
+
+    // A bare name would be looked for in the game's folder and the working folder first: always a full path.
     private static string? DesktopOpener()
     {
-        if (OperatingSystem.IsWindows()) return "explorer.exe";
-        if (OperatingSystem.IsMacOS()) return "open";
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return "xdg-open";
+        if (OperatingSystem.IsWindows())
+        {
+            var windows = Environment.GetFolderPath(Environment.SpecialFolder.Windows);
+            return Path.IsPathFullyQualified(windows) ? Path.Combine(windows, "explorer.exe") : null;
+        }
+        if (OperatingSystem.IsMacOS()) return File.Exists(MacOpener) ? MacOpener : null;
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return ProgramSearch.Find("xdg-open", Environment.GetEnvironmentVariable("PATH"));
         return null;
     }
 
-    private static bool Start(string program, string argument)
+    private static string OpenerWanted =>
+        OperatingSystem.IsWindows() ? "explorer.exe in the Windows folder"
+        : OperatingSystem.IsMacOS() ? MacOpener
+        : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? "xdg-open in an absolute folder of PATH"
+        : "none on this platform";
+
+    private static Task<int>? Start(string program, string argument)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
         info.ArgumentList.Add(argument);
         try
         {
-            using var process = Process.Start(info);
-            if (process != null) return true;
-            Log.Error($"Could not open address {argument}: {program} did not start");
+            var process = Process.Start(info);
+            if (process is null)
+            {
+                Log.Error($"Could not open address {argument}: {program} did not start");
+                return null;
+            }
+            if (!OperatingSystem.IsWindows()) return ExitStatus(process);
+            // Explorer's status says nothing about the page: it is 1 when all went well.
+            process.Dispose();
+            return Task.FromResult(0);
         }
         catch (Win32Exception e)
         {
             Log.Error($"Could not open address {argument}: {program} failed to start ({e.Message})");
+            return null;
         }
-        return false;
+    }
+
+    // The opener may hold on for as long as the browser it started stays open, so its end is awaited off the main thread.
+    private static async Task<int> ExitStatus(Process process)
+    {
+        using (process)
+        {
+            await process.WaitForExitAsync().ConfigureAwait(false);
+            return process.ExitCode;
+        }
+    }
+
+    // Whatever thread ends the opener's run, the game hears of a failure on the main thread, at the next frame.
+    private static void WatchExit(string page, Task<int> exit, Action? gaveUp) =>
+        exit.ContinueWith(ended =>
+        {
+            if (ended.IsCompletedSuccessfully && ended.Result == 0) return;
+            var why = ended.IsCompletedSuccessfully
+                ? $"the opener gave up (status {ended.Result})"
+                : $"the opener could not be watched ({ended.Exception?.GetBaseException().Message ?? "cancelled"})";
+            MainThreadDispatcher.Enqueue(() => GaveUp(page, why, gaveUp));
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    private static void GaveUp(string page, string why, Action? gaveUp)
+    {
+        Log.Error($"Could not open address {page}: {why}");
+        gaveUp?.Invoke();
+        unopened.Value?.Invoke(page);
     }
 
     // Refused addresses come from outside; keep control characters from forging log lines.

@@ -55,12 +55,16 @@ public sealed class RateUS_Popup : Component
         return true;
     }
 
+    /// <summary>Opens this game's store page; only a page that opened counts as rated, and an opener that gives up later takes it back.</summary>
     public void btnRateClick()
     {
-        UrlOpener.Open(StoreLink.DetailsPage(storeAddress));
-        isRated = true;
+        var page = StoreLink.DetailsPage(storeAddress);
+        if (isRated) UrlOpener.Open(page);
+        else if (UrlOpener.Open(page, TakeBackRating)) isRated = true;
         popUp.SetActive(false);
     }
+
+    private static void TakeBackRating() => isRated = false;
 
     public void btnNoClick() => popUp.SetActive(false);
 }

@@ -135,7 +135,7 @@ public sealed class ConsentTests : EngineTest
     public void The_privacy_button_opens_the_policy_page_through_the_safe_opener()
     {
         var opened = new List<string>();
-        UrlOpener.Launcher = (_, address) => { opened.Add(address); return true; };
+        UrlOpener.Launcher = address => { opened.Add(address); return Task.FromResult(0); };
         try
         {
             StartUp();
@@ -147,6 +147,31 @@ public sealed class ConsentTests : EngineTest
         }
 
         Assert.Equal(new[] { AdsSettings.Current.PrivacyPolicyLink }, opened);
+    }
+
+    [Fact]
+    public void A_policy_page_that_cannot_open_offers_its_address_over_the_consent_question()
+    {
+        var copied = new List<string>();
+        UrlOpener.Launcher = _ => null;
+        Clipboard.Writer = copied.Add;
+        try
+        {
+            StartUp();
+            Assert.True(Headless.Click(Widget("PrivacyButton")));
+            var box = Widget("CopyLinkDialog").Transform.Find("Box")!;
+            Assert.True(Headless.Click(box.Find("CopyButton")!.GameObject));
+            Assert.True(Headless.Click(box.Find("DoneButton")!.GameObject));
+        }
+        finally
+        {
+            UrlOpener.Launcher = null;
+            Clipboard.Writer = null;
+        }
+
+        Assert.Equal(new[] { AdsSettings.Current.PrivacyPolicyLink }, copied);
+        Assert.False(Widget("CopyLinkDialog").ActiveSelf);
+        Assert.True(Panel.ActiveInHierarchy);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class SideDialogTests : MainMenuTest
     {
         Application.Identifier = "com.frostfang.game";
         Application.Version = "1.0.4";
-        UrlOpener.Launcher = (_, address) => { opened.Add(address); return true; };
+        UrlOpener.Launcher = address => { opened.Add(address); return Task.FromResult(0); };
     }
 
     public override void Dispose()

@@ -13,7 +13,7 @@ public sealed class WelcomeLinkTests : EngineTest
     {
         AdsManager.PlayerAcceptConcent = 1;
         Application.Identifier = "com.frostfang.game";
-        UrlOpener.Launcher = (_, address) => { opened.Add(address); return true; };
+        UrlOpener.Launcher = address => { opened.Add(address); return Task.FromResult(0); };
     }
 
     public override void Dispose()

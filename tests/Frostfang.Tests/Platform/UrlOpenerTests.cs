@@ -4,15 +4,19 @@ namespace Frostfang.Tests.Platform;
 
 public sealed class UrlOpenerTests : EngineTest
 {
-    private readonly List<(string Program, string Argument)> launched = new();
+    private readonly List<string> launched = new();
+    private readonly List<string> unopened = new();
+    // What the opener does with the address: a finished or running opener's status, or null when none starts.
+    private Func<Task<int>?> opener = () => Task.FromResult(0);
 
     public UrlOpenerTests()
     {
-        UrlOpener.Launcher = (program, argument) =>
+        UrlOpener.Launcher = address =>
         {
-            launched.Add((program, argument));
-            return true;
+            launched.Add(address);
+            return opener();
         };
+        UrlOpener.Unopened += unopened.Add;
     }
 
     public override void Dispose()
@@ -32,10 +36,10 @@ public sealed class UrlOpenerTests : EngineTest
     {
         Assert.True(UrlOpener.Open(address));
 
-        var (program, argument) = Assert.Single(launched);
-        Assert.Equal(expectedArgument, argument);
-        Assert.Equal(ExpectedOpener(), program);
+        Assert.Equal(expectedArgument, Assert.Single(launched));
+        Headless.Step();
         Assert.Empty(Logged.Lines);
+        Assert.Empty(unopened);
     }
 
     [Theory]
@@ -58,6 +62,7 @@ public sealed class UrlOpenerTests : EngineTest
         Assert.False(UrlOpener.Open(address));
 
         Assert.Empty(launched);
+        Assert.Empty(unopened);
         var error = Assert.Single(Logged.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.StartsWith("Refused to open address: ", error.Text);
@@ -74,13 +79,53 @@ public sealed class UrlOpenerTests : EngineTest
     }
 
     [Fact]
-    public void LaunchFailureIsReportedAsFalse()
+    public void AnAddressNoOpenerStartsForIsFalseAndAnnouncedAtOnce()
     {
-        UrlOpener.Launcher = (_, _) => false;
+        opener = () => null;
 
-        Assert.False(UrlOpener.Open("https://example.com/"));
+        Assert.False(UrlOpener.Open("https://example.com/a b"));
+
+        Assert.Equal(new[] { "https://example.com/a%20b" }, unopened);
     }
 
-    private static string ExpectedOpener() =>
-        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    [InlineData(-1, true)]
+    public async Task AnOpenerThatGivesUpIsHeardOnTheMainThreadAtTheNextFrame(int status, bool gaveUp)
+    {
+        var exit = new TaskCompletionSource<int>();
+        opener = () => exit.Task;
+        var heard = 0;
+
+        Assert.True(UrlOpener.Open("https://example.com/", () => heard++));
+        Headless.Step();
+        Assert.Empty(unopened);
+        // Ended on another thread, as a real opener's end is.
+        await Task.Run(() => exit.SetResult(status));
+        Assert.Equal(0, heard);
+        Assert.Empty(unopened);
+        Headless.Step();
+
+        Assert.Equal(gaveUp ? 1 : 0, heard);
+        Assert.Equal(gaveUp ? new[] { "https://example.com/" } : Array.Empty<string>(), unopened);
+        Assert.Equal(gaveUp, LoggedError($"Could not open address https://example.com/: the opener gave up (status {status})"));
+    }
+
+    [Fact]
+    public void AnOpenerThatCannotBeWatchedCountsAsGivenUp()
+    {
+        var exit = new TaskCompletionSource<int>();
+        opener = () => exit.Task;
+        var heard = 0;
+
+        Assert.True(UrlOpener.Open("https://example.com/", () => heard++));
+        exit.SetException(new InvalidOperationException("no such process"));
+        Headless.Step();
+
+        Assert.Equal(1, heard);
+        Assert.Equal(new[] { "https://example.com/" }, unopened);
+        Assert.True(LoggedError("the opener could not be watched (no such process)"));
+    }
 }

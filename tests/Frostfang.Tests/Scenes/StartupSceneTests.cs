@@ -83,7 +83,7 @@ public sealed class StartupSceneTests : EngineTest
     public void A_link_opens_through_the_safe_opener_and_closes_the_panel()
     {
         var opened = new List<string>();
-        UrlOpener.Launcher = (_, address) => { opened.Add(address); return true; };
+        UrlOpener.Launcher = address => { opened.Add(address); return Task.FromResult(0); };
         try
         {
             Headless.Load("Startup");

@@ -4,8 +4,9 @@ using Frostfang.Engine;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The dialogs that last the whole run, each on its own canvas above the scenes' UI and below the ad manager's:
-/// the rate-us prompt and the update prompt. Made by the first scene of the run that needs them.
+/// The dialogs that last the whole run, each on its own canvas above the scenes' UI: the rate-us prompt and the
+/// update prompt below the ad manager's, the dialog offering the address of a link that could not be opened above it.
+/// Made by the first scene of the run that needs them.
 /// </summary>
 public static class RunDialogsBuilder
 {
@@ -17,6 +18,7 @@ public static class RunDialogsBuilder
     public static void BuildOncePerRun()
     {
         using var build = World.Construct();
+        if (!EngineObject.Exists(CopyLinkDialog.instance)) CopyLinkDialogBuilder.Build();
         if (!EngineObject.Exists(RateUS_Popup.instance)) RateUs();
         if (updateChecked.Value) return;
         updateChecked.Value = true;
