@@ -187,7 +187,7 @@ public sealed class PreferenceStore
     // The good entries are written back at once, so they do not depend on the run saving something later.
     private void KeepGoodEntries(string path, List<string> dropped)
     {
-        string what = "dropped the malformed " + (dropped.Count == 1 ? "entry " : "entries ") + string.Join(", ", dropped);
+        string what = "dropped the malformed " + string.Join(", ", dropped);
         if (entries.Count == 0)
         {
             MoveAside(path, what);
