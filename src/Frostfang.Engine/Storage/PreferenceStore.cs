@@ -48,6 +48,17 @@ public sealed class PreferenceStore
     public static PreferenceStore InMemory() => new(null);
 
     /// <summary>
+    /// A store with nowhere to save (the data directory is unusable): the game plays on it in memory, and
+    /// <see cref="SaveProblem"/> says why from the start, so the player is told before anything is lost.
+    /// </summary>
+    public static PreferenceStore Unsaved(string problem)
+    {
+        var store = new PreferenceStore(null);
+        store.Block(problem);
+        return store;
+    }
+
+    /// <summary>
     /// Opens the store kept in <paramref name="path"/>; the caller holds the data directory, so a temp
     /// file beside it is a killed writer's and is removed. A missing file is an empty store. A file that
     /// is read but does not parse is moved aside (never overwritten) and the store starts from defaults;
@@ -115,15 +126,15 @@ public sealed class PreferenceStore
         pendingSince = double.NaN;
         changesTried = changes;
         if (!dirty) return true;
-        if (FilePath == null)
-        {
-            dirty = false;
-            return true;
-        }
         if (fileBlocked)
         {
             Log.Error($"Preferences not saved: {SaveProblem}");
             return false;
+        }
+        if (FilePath == null)
+        {
+            dirty = false;
+            return true;
         }
         string? failure = DurableFile.Replace(FilePath, PreferenceFileFormat.Serialize(entries));
         if (failure != null)
