@@ -130,6 +130,8 @@ public sealed class GameHost : IDisposable
         }
         else Raylib.WaitTime(MinimisedPollSeconds);
         awake.Honour(!minimised && Application.KeepDisplayAwake, Raylib.GetTime());
+        // On the real clock, minimised or not: what the game shows as saved must reach the disk within a second.
+        Prefs.SaveWhenDue(Raylib.GetTime());
         Raylib.BeginDrawing();
         if (minimised) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else DrawFrame(width, height);

@@ -11,14 +11,16 @@ public static class DataDirectory
     /// <summary>
     /// Locks the folder, then opens the preference store, the log file and the analytics events file in it. False, with an error
     /// line and nothing touched, when another copy of the game already runs on the folder. When the
-    /// folder cannot be made the game still runs, on an in-memory store, with an error line saying so.
+    /// folder cannot be made (a file stands there, say) the game still runs, on a store that keeps nothing
+    /// and says so, as the game then tells the player on screen, with an error line.
     /// </summary>
     public static bool Open(string? requested)
     {
         var directory = Path.GetFullPath(string.IsNullOrWhiteSpace(requested) ? DataPaths.DefaultDataDirectory() : requested);
-        if (!TryCreate(directory))
+        if (!TryCreate(directory, out var unusable))
         {
             Log.Error($"Progress will not be saved: the data directory {directory} is not usable");
+            Prefs.Use(PreferenceStore.Unsaved($"the data directory {directory} cannot be used: {unusable}"));
             return true;
         }
         held = DataDirectoryLock.TryTake(directory, out var failure);
@@ -36,8 +38,11 @@ public static class DataDirectory
     }
 
     /// <summary>Makes the folder if needed; false with an error line when it cannot be made.</summary>
-    public static bool TryCreate(string? directory)
+    public static bool TryCreate(string? directory) => TryCreate(directory, out _);
+
+    private static bool TryCreate(string? directory, out string failure)
     {
+        failure = "";
         if (string.IsNullOrEmpty(directory)) return true;
         try
         {
@@ -46,6 +51,7 @@ public static class DataDirectory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            failure = File.Exists(directory) ? "a file stands where the folder should be" : e.Message;
             Log.Error($"Cannot create the folder {directory}: {e.Message}");
             return false;
         }

@@ -7,10 +7,14 @@ public static class Headless
 {
     public const float FrameDelta = 1f / 60f;
 
+    // The stepped frames stand in for the window's real clock, which runs on under pauses and ads.
+    private static double realSeconds;
+
     /// <summary>A fresh engine with the given build list and a 1280×720 screen.</summary>
     public static void Boot(IReadOnlyList<SceneDefinition> build)
     {
         World.Reset();
+        realSeconds = 0;
         SceneManager.SetBuildList(build);
         UiScreen.SetWindowSize(1280, 720);
     }
@@ -19,7 +23,7 @@ public static class Headless
 
     public static void Step(int frames = 1, float delta = FrameDelta)
     {
-        for (var i = 0; i < frames; i++) World.Frame(delta);
+        for (var i = 0; i < frames; i++) Frame(delta);
     }
 
     /// <summary>Runs frames for the given real seconds; game time follows the time scale.</summary>
@@ -31,9 +35,17 @@ public static class Headless
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            World.Frame(delta);
+            Frame(delta);
         }
         return condition();
+    }
+
+    // One pass of a host's loop: the frame, then the preferences written once due, as the window does.
+    private static void Frame(float delta)
+    {
+        World.Frame(delta);
+        realSeconds += delta;
+        Prefs.SaveWhenDue(realSeconds);
     }
 
     /// <summary>
@@ -55,6 +67,27 @@ public static class Headless
         Input.SetMouseButton(MouseButton.Left, false);
         Step();
         return reachable;
+    }
+
+    /// <summary>
+    /// Presses the mouse on the widget's centre, moves it by <paramref name="by"/> canvas units in even steps,
+    /// one frame each, and lets go.
+    /// </summary>
+    public static void Drag(RectTransform widget, Vector2 by, int steps = 6)
+    {
+        UiLayout.Refresh();
+        var from = new Vector2(widget.ScreenRect.CenterX, widget.ScreenRect.CenterY);
+        Input.SetMousePosition(UiScreen.CanvasToScreen(from));
+        Step();
+        Input.SetMouseButton(MouseButton.Left, true);
+        Step();
+        for (var s = 1; s <= steps; s++)
+        {
+            Input.SetMousePosition(UiScreen.CanvasToScreen(from + by * s / steps));
+            Step();
+        }
+        Input.SetMouseButton(MouseButton.Left, false);
+        Step();
     }
 
     public static void PressKey(Key key)

@@ -17,6 +17,9 @@ internal static class PreferenceFileFormat
     private const string FloatMember = "float";
     private const string StringMember = "string";
 
+    // The reader counts depth instead of recursing, so an entry nested however deep is skipped, not fatal.
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = int.MaxValue };
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -40,23 +43,17 @@ internal static class PreferenceFileFormat
     }
 
     /// <summary>
-    /// Reads a whole file. A fault in the file's frame (not JSON, unknown version, no entries) returns
-    /// false with the reason and leaves <paramref name="entries"/> empty. A malformed entry costs only
-    /// itself: it is left out and described in <paramref name="dropped"/>.
+    /// Reads a whole file, in the encoding its byte-order mark declares (UTF-8 without one). A fault in the
+    /// file's frame (not text, not JSON, unknown version, no entries) returns false with the reason and leaves
+    /// <paramref name="entries"/> empty. Entries are read one at a time and a malformed one, however deep,
+    /// costs only itself: it is left out and described in <paramref name="dropped"/>. Where the JSON breaks
+    /// off after some entries, those are kept and the rest is described as dropped.
     /// </summary>
     public static bool TryParse(byte[] bytes, Dictionary<string, PrefValue> entries, List<string> dropped, out string reason)
     {
         entries.Clear();
         dropped.Clear();
-        try
-        {
-            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
-            reason = ReadRoot(document.RootElement, entries, dropped);
-        }
-        catch (JsonException e)
-        {
-            reason = $"not valid JSON: {e.Message}";
-        }
+        reason = ByteOrderMark.ToUtf8(bytes, out string fault) is { } utf8 ? ReadFile(utf8.Span, entries, dropped) : fault;
         if (reason.Length == 0) return true;
         entries.Clear();
         dropped.Clear();
@@ -87,101 +84,138 @@ internal static class PreferenceFileFormat
     private static string NonFiniteName(float value) =>
         float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity";
 
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
-
     // Returns an empty text when the document is a preference file, whatever its entries hold.
-    private static string ReadRoot(JsonElement root, Dictionary<string, PrefValue> entries, List<string> dropped)
+    private static string ReadFile(ReadOnlySpan<byte> utf8, Dictionary<string, PrefValue> entries, List<string> dropped)
     {
-        if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-            || !version.TryGetInt32(out int number) || number != Version)
-            return $"missing or unknown \"version\" (expected {Version})";
-        if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
-            return "missing \"entries\" object";
-        int position = 0;
-        foreach (var entry in list.EnumerateObject())
-        {
-            position++;
-            ReadEntry(entry, position, entries, dropped);
-        }
-        return "";
-    }
-
-    private static void ReadEntry(JsonProperty entry, int position, Dictionary<string, PrefValue> entries, List<string> dropped)
-    {
-        string name;
+        var reader = new Utf8JsonReader(utf8, ReaderOptions);
+        int? version = null;
+        var hasEntries = false;
+        var entriesRead = 0;
         try
         {
-            name = entry.Name;
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "the top level is not an object";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isVersion = reader.ValueTextEquals("version");
+                var isEntries = reader.ValueTextEquals("entries");
+                reader.Read();
+                if (isVersion) version = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int number) ? number : null;
+                if (isEntries) hasEntries = reader.TokenType == JsonTokenType.StartObject;
+                if (isEntries && hasEntries)
+                    while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                    {
+                        ReadEntry(ref reader, entriesRead + 1, entries, dropped);
+                        entriesRead++;
+                    }
+                reader.Skip();
+            }
+            // Anything after the top-level object throws here, like any other text that is not JSON.
+            reader.Read();
         }
-        catch (InvalidOperationException)
+        catch (JsonException e)
         {
-            // An escaped lone surrogate parses as JSON but cannot become .NET text.
-            dropped.Add($"entry {position} (its key is not valid text)");
-            return;
+            if (version != Version || entries.Count == 0) return $"not valid JSON: {e.Message}";
+            dropped.Add($"everything after entry {entriesRead} (not valid JSON: {e.Message})");
         }
-        try
-        {
-            if (TryReadValue(entry.Value, out var value)) entries[name] = value;
-            else dropped.Add($"\"{name}\" (not a single int, float or string)");
-        }
-        catch (InvalidOperationException)
-        {
-            dropped.Add($"\"{name}\" (its text is not valid)");
-        }
+        if (version != Version) return $"missing or unknown \"version\" (expected {Version})";
+        return hasEntries ? "" : "missing \"entries\" object";
     }
 
-    private static bool TryReadValue(JsonElement element, out PrefValue value)
+    // The reader is on the entry's key and is left on the last token of its value.
+    private static void ReadEntry(ref Utf8JsonReader reader, int position, Dictionary<string, PrefValue> entries, List<string> dropped)
     {
-        value = default;
-        if (element.ValueKind != JsonValueKind.Object) return false;
-        using var members = element.EnumerateObject();
-        if (!members.MoveNext()) return false;
-        var member = members.Current;
-        if (members.MoveNext()) return false;
-        return member.Name switch
-        {
-            IntMember => TryReadInt(member.Value, out value),
-            FloatMember => TryReadFloat(member.Value, out value),
-            StringMember => TryReadString(member.Value, out value),
-            _ => false,
-        };
+        var name = TextOrNull(ref reader);
+        reader.Read();
+        var read = ReadValue(ref reader, out var value);
+        if (name is null) dropped.Add($"entry {position} (its key is not valid text)");
+        else if (read == Outcome.Value) entries[name] = value;
+        else if (read == Outcome.InvalidText) dropped.Add($"entry \"{name}\" (its text is not valid)");
+        else dropped.Add($"entry \"{name}\" (not a single int, float or string)");
     }
 
-    private static bool TryReadInt(JsonElement element, out PrefValue value)
+    private enum Outcome
     {
-        value = default;
-        if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int number)) return false;
-        value = PrefValue.Of(number);
-        return true;
+        Value,
+        NotOneValue,
+        InvalidText,
     }
 
-    private static bool TryReadFloat(JsonElement element, out PrefValue value)
+    // An object with exactly one member, named after the kind. Whatever the value holds, however deep,
+    // the reader walks to its last token, so the next entry is read where it starts.
+    private static Outcome ReadValue(ref Utf8JsonReader reader, out PrefValue value)
     {
         value = default;
-        if (element.ValueKind == JsonValueKind.Number)
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
-            if (!element.TryGetSingle(out float number) || !float.IsFinite(number)) return false;
+            reader.Skip();
+            return Outcome.NotOneValue;
+        }
+        var depth = reader.CurrentDepth;
+        var outcome = Outcome.NotOneValue;
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.PropertyName)
+        {
+            PrefKind? kind = reader.ValueTextEquals(IntMember) ? PrefKind.Int
+                : reader.ValueTextEquals(FloatMember) ? PrefKind.Float
+                : reader.ValueTextEquals(StringMember) ? PrefKind.String
+                : null;
+            reader.Read();
+            if (kind is { } k) outcome = ReadMember(ref reader, k, out value);
+            reader.Skip();
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.EndObject) outcome = Outcome.NotOneValue;
+        }
+        while (reader.TokenType != JsonTokenType.EndObject || reader.CurrentDepth != depth)
+        {
+            reader.Skip();
+            reader.Read();
+        }
+        return outcome;
+    }
+
+    private static Outcome ReadMember(ref Utf8JsonReader reader, PrefKind kind, out PrefValue value)
+    {
+        value = default;
+        if (kind == PrefKind.Int)
+        {
+            if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int number)) return Outcome.NotOneValue;
             value = PrefValue.Of(number);
-            return true;
         }
-        if (element.ValueKind != JsonValueKind.String) return false;
-        float? named = element.GetString() switch
+        else if (kind == PrefKind.Float && reader.TokenType == JsonTokenType.Number)
         {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            _ => null,
-        };
-        value = named is float f ? PrefValue.Of(f) : default;
-        return named.HasValue;
+            if (!reader.TryGetSingle(out float number) || !float.IsFinite(number)) return Outcome.NotOneValue;
+            value = PrefValue.Of(number);
+        }
+        else if (kind == PrefKind.Float)
+        {
+            if (reader.TokenType != JsonTokenType.String || NonFinite(ref reader) is not { } named) return Outcome.NotOneValue;
+            value = PrefValue.Of(named);
+        }
+        else
+        {
+            if (reader.TokenType != JsonTokenType.String) return Outcome.NotOneValue;
+            if (TextOrNull(ref reader) is not { } text) return Outcome.InvalidText;
+            value = PrefValue.Of(text);
+        }
+        return Outcome.Value;
     }
 
-    private static bool TryReadString(JsonElement element, out PrefValue value)
+    private static float? NonFinite(ref Utf8JsonReader reader) =>
+        reader.ValueTextEquals("NaN") ? float.NaN
+        : reader.ValueTextEquals("Infinity") ? float.PositiveInfinity
+        : reader.ValueTextEquals("-Infinity") ? float.NegativeInfinity
+        : null;
+
+    // An escaped lone surrogate is valid JSON but cannot become .NET text.
+    private static string? TextOrNull(ref Utf8JsonReader reader)
     {
-        bool ok = element.ValueKind == JsonValueKind.String;
-        value = ok ? PrefValue.Of(element.GetString()!) : default;
-        return ok;
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 }

@@ -5,15 +5,27 @@ namespace Frostfang.Engine;
 /// <summary>
 /// Persistent key–value store of int, float and string values. A key holds one kind at a time:
 /// setting another kind replaces it, and reading it as another kind yields the caller's default.
-/// Changes stay in memory until <see cref="Flush"/>; the host flushes on a clean exit.
+/// Changes are written by <see cref="Flush"/>, or by <see cref="SaveWhenDue"/> within a second of real
+/// time; the host flushes on a clean exit.
 /// </summary>
 public sealed class PreferenceStore
 {
     /// <summary>A store is kilobytes; anything past this is not one of ours, and reading it could exhaust memory.</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
+    /// <summary>
+    /// How long, in real seconds, a change may wait before <see cref="SaveWhenDue"/> writes it: a slider
+    /// dragged for a while costs a write every half second instead of one a frame, and a crash loses less
+    /// than a second. Half of that second, so the frame that notices the change and the write fit in the rest.
+    /// </summary>
+    public const double WriteBehindSeconds = 0.5;
+
     private readonly Dictionary<string, PrefValue> entries = new(StringComparer.Ordinal);
     private bool dirty;
+    // Counted so that a write that failed is tried again only once something changes, not every frame.
+    private long changes;
+    private long changesTried;
+    private double pendingSince = double.NaN;
     // Set when the file on disk must not be replaced (it could not be read, or not moved aside): writing would destroy it.
     private bool fileBlocked;
 
@@ -34,6 +46,17 @@ public sealed class PreferenceStore
     public string? SaveProblem { get; private set; }
 
     public static PreferenceStore InMemory() => new(null);
+
+    /// <summary>
+    /// A store with nowhere to save (the data directory is unusable): the game plays on it in memory, and
+    /// <see cref="SaveProblem"/> says why from the start, so the player is told before anything is lost.
+    /// </summary>
+    public static PreferenceStore Unsaved(string problem)
+    {
+        var store = new PreferenceStore(null);
+        store.Block(problem);
+        return store;
+    }
 
     /// <summary>
     /// Opens the store kept in <paramref name="path"/>; the caller holds the data directory, so a temp
@@ -68,14 +91,30 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (entries.Remove(key)) dirty = true;
+        if (entries.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
         if (entries.Count == 0) return;
         entries.Clear();
-        dirty = true;
+        Changed();
+    }
+
+    /// <summary>
+    /// Called by the host on every pass of its loop with its real clock, whatever the game is doing (paused,
+    /// minimised, under an ad): writes the pending changes once they have waited <see cref="WriteBehindSeconds"/>
+    /// since this first saw them. Real time, not game time: a paused game must still keep what it shows as saved.
+    /// </summary>
+    public void SaveWhenDue(double realSeconds)
+    {
+        if (!dirty || changes == changesTried)
+        {
+            pendingSince = double.NaN;
+            return;
+        }
+        if (double.IsNaN(pendingSince)) pendingSince = realSeconds;
+        if (realSeconds - pendingSince >= WriteBehindSeconds) Flush();
     }
 
     /// <summary>
@@ -84,16 +123,18 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Flush()
     {
+        pendingSince = double.NaN;
+        changesTried = changes;
         if (!dirty) return true;
-        if (FilePath == null)
-        {
-            dirty = false;
-            return true;
-        }
         if (fileBlocked)
         {
             Log.Error($"Preferences not saved: {SaveProblem}");
             return false;
+        }
+        if (FilePath == null)
+        {
+            dirty = false;
+            return true;
         }
         string? failure = DurableFile.Replace(FilePath, PreferenceFileFormat.Serialize(entries));
         if (failure != null)
@@ -111,7 +152,13 @@ public sealed class PreferenceStore
     {
         if (entries.TryGetValue(key, out var old) && old.SameAs(value)) return;
         entries[key] = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
         dirty = true;
+        changes++;
     }
 
     private void Load()
@@ -187,7 +234,7 @@ public sealed class PreferenceStore
     // The good entries are written back at once, so they do not depend on the run saving something later.
     private void KeepGoodEntries(string path, List<string> dropped)
     {
-        string what = "dropped the malformed " + (dropped.Count == 1 ? "entry " : "entries ") + string.Join(", ", dropped);
+        string what = "dropped the malformed " + string.Join(", ", dropped);
         if (entries.Count == 0)
         {
             MoveAside(path, what);

@@ -42,6 +42,9 @@ public static class Prefs
 
     public static bool Flush() => store.Flush();
 
+    /// <summary>Writes pending changes once they are due; the host calls it with its real clock on every pass of its loop.</summary>
+    public static void SaveWhenDue(double realSeconds) => store.SaveWhenDue(realSeconds);
+
     /// <summary>Why progress cannot be saved, or null while it can.</summary>
     public static string? SaveProblem => store.SaveProblem;
 }

@@ -32,23 +32,6 @@ public sealed class LayoutEditorTests : EngineTest
 
     private static float CopyAlpha(UIButtons entry) => entry.dragableButton.Transform.GetChild(1).GameObject.GetComponent<Image>()!.Color.A;
 
-    private static void Drag(RectTransform copy, Vector2 by, int steps = 6)
-    {
-        UiLayout.Refresh();
-        var from = new Vector2(copy.ScreenRect.CenterX, copy.ScreenRect.CenterY);
-        Input.SetMousePosition(UiScreen.CanvasToScreen(from));
-        Headless.Step();
-        Input.SetMouseButton(MouseButton.Left, true);
-        Headless.Step();
-        for (var s = 1; s <= steps; s++)
-        {
-            Input.SetMousePosition(UiScreen.CanvasToScreen(from + by * s / steps));
-            Headless.Step();
-        }
-        Input.SetMouseButton(MouseButton.Left, false);
-        Headless.Step();
-    }
-
     [Fact]
     public void The_first_start_reads_nothing_and_the_first_save_writes_all_six_keys_of_every_control()
     {
@@ -75,7 +58,7 @@ public sealed class LayoutEditorTests : EngineTest
         var editor = Start();
         editor.CustomizeControll();
         var fire = editor.uiButtons[2];
-        Drag(fire.dragableButton, new Vector2(-60f, -40f));
+        Headless.Drag(fire.dragableButton, new Vector2(-60f, -40f));
         editor.buttonSize.Value = 1.5f;
         editor.transparency.Value = 0.8f;
         var moved = fire.dragableButton.AnchoredPosition;
@@ -97,7 +80,7 @@ public sealed class LayoutEditorTests : EngineTest
     {
         var editor = Start();
         editor.CustomizeControll();
-        Drag(editor.uiButtons[0].dragableButton, new Vector2(80f, -30f));
+        Headless.Drag(editor.uiButtons[0].dragableButton, new Vector2(80f, -30f));
 
         editor.ResetData();
 
@@ -126,7 +109,7 @@ public sealed class LayoutEditorTests : EngineTest
         var lockValue = move.Transform.GetChild(1).GameObject.GetComponent<DragWindow>()!.LockIndexValue;
         var start = move.AnchoredPosition;
 
-        Drag(move, new Vector2(90f, 400f), steps: 10);
+        Headless.Drag(move, new Vector2(90f, 400f), steps: 10);
 
         Assert.Equal(lockValue, move.AnchoredPosition.Y, 3);
         Assert.Equal(start.X + 90f, move.AnchoredPosition.X, 1);
@@ -185,7 +168,7 @@ public sealed class LayoutEditorTests : EngineTest
         editor.CustomizeControll();
         var use = editor.uiButtons[6];
         var place = use.controllButton.AnchoredPosition;
-        Drag(use.dragableButton, new Vector2(-100f, -50f));
+        Headless.Drag(use.dragableButton, new Vector2(-100f, -50f));
         editor.buttonSize.Value = 1.6f;
 
         editor.Exit();

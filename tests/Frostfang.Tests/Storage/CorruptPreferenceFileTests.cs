@@ -30,6 +30,8 @@ public sealed class CorruptPreferenceFileTests : DiskTest
         { "text as float", Utf8("{\"version\":1,\"entries\":{\"0scaleX\":{\"float\":\"big\"}}}") },
         { "lone surrogate", Utf8("{\"version\":1,\"entries\":{\"Name\":{\"string\":\"\\uD800\"}}}") },
         { "invalid utf-8", [(byte)'{', 0xFF, 0xFE, (byte)'}'] },
+        { "utf-16 with a lone surrogate", [0xFF, 0xFE, (byte)'{', 0, 0x00, 0xD8, (byte)'}', 0] },
+        { "utf-16 cut mid-character", [0xFE, 0xFF, 0, (byte)'{', 0] },
     };
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
@@ -106,13 +108,30 @@ public sealed class CorruptPreferenceFileTests : DiskTest
         Assert.Empty(Directory.GetFileSystemEntries(Temp.Path));
     }
 
-    [Fact]
-    public void FileWithByteOrderMarkIsRead()
-    {
-        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. Utf8("{\"version\":1,\"entries\":{\"CurrentLevel\":{\"int\":2}}}")]);
+    public static TheoryData<string> MarkedEncodings => new() { "utf-8", "utf-16 LE", "utf-16 BE", "utf-32 LE", "utf-32 BE" };
 
-        Assert.Equal(2, PreferenceStore.OpenFile(path).GetInt("CurrentLevel"));
+    [Theory]
+    [MemberData(nameof(MarkedEncodings))]
+    public void FileWithByteOrderMarkIsReadInTheEncodingItDeclares(string name)
+    {
+        Encoding encoding = name switch
+        {
+            "utf-8" => new UTF8Encoding(encoderShouldEmitUTF8Identifier: true),
+            "utf-16 LE" => new UnicodeEncoding(bigEndian: false, byteOrderMark: true),
+            "utf-16 BE" => new UnicodeEncoding(bigEndian: true, byteOrderMark: true),
+            "utf-32 LE" => new UTF32Encoding(bigEndian: false, byteOrderMark: true),
+            _ => new UTF32Encoding(bigEndian: true, byteOrderMark: true),
+        };
+        string json = "{\"version\":1,\"entries\":{\"CurrentLevel\":{\"int\":2},\"Name\":{\"string\":\"J\u00e4ger \u2744 \U0001F43A\"}}}";
+        File.WriteAllBytes(path, [.. encoding.GetPreamble(), .. encoding.GetBytes(json)]);
+        using var log = Log.Capture();
+
+        var store = PreferenceStore.OpenFile(path);
+
+        Assert.Equal(2, store.GetInt("CurrentLevel"));
+        Assert.Equal("J\u00e4ger \u2744 \U0001F43A", store.GetString("Name"));
         Assert.Empty(CorruptCopies());
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

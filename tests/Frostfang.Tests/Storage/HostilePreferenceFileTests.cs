@@ -26,6 +26,7 @@ public sealed class HostilePreferenceFileTests : DiskTest
     [InlineData("\"0scaleX\":{\"float\":\"big\"}", "\"0scaleX\"")]
     [InlineData("\"Name\":{\"string\":\"\\uD800\"}", "\"Name\"")]
     [InlineData("\"\\uD800\":{\"int\":1}", "entry 2")]
+    [MemberData(nameof(DeepEntries))]
     public void OneMalformedEntryCostsOnlyItself(string badEntry, string named)
     {
         string original = StoreWith(badEntry);
@@ -47,6 +48,34 @@ public sealed class HostilePreferenceFileTests : DiskTest
         var reopened = PreferenceStore.OpenFile(path);
         Assert.Equal(12500, reopened.GetInt("PlayerTotalCash"));
         Assert.Empty(quiet.Lines);
+    }
+
+    // Nested past any parser's default depth limit, in the value and in the kind's member.
+    public static TheoryData<string, string> DeepEntries => new()
+    {
+        { "\"CurrentLevel\":" + Nested(65), "\"CurrentLevel\"" },
+        { "\"CurrentLevel\":{\"int\":" + Nested(1000) + "}", "\"CurrentLevel\"" },
+        { "\"CurrentLevel\":{\"int\":" + string.Concat(Enumerable.Repeat("{\"a\":", 500)) + "1" + new string('}', 500) + "}", "\"CurrentLevel\"" },
+        { "\"CurrentLevel\":" + Nested(200_000), "\"CurrentLevel\"" },
+    };
+
+    private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
+
+    [Fact]
+    public void DamageInTheMiddleKeepsTheEntriesBeforeIt()
+    {
+        string original = "{\"version\":1,\"entries\":{\"PlayerTotalCash\":{\"int\":55555},\"CurrentLevel\":{\"int\":2,,},\"SelectedGun\":{\"int\":3}}}";
+        File.WriteAllText(path, original);
+
+        var store = PreferenceStore.OpenFile(path);
+
+        Assert.Equal(55555, store.GetInt("PlayerTotalCash"));
+        Assert.False(store.HasKey("CurrentLevel"));
+        string copy = Assert.Single(CorruptCopies());
+        Assert.Equal(original, File.ReadAllText(copy));
+        var error = Assert.Single(Logged.Lines, line => line.Level == LogLevel.Error);
+        Assert.Contains("everything after entry 1", error.Text);
+        Assert.Equal(55555, PreferenceStore.OpenFile(path).GetInt("PlayerTotalCash"));
     }
 
     [Fact]

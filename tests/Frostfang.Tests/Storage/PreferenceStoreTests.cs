@@ -158,6 +158,51 @@ public sealed class PreferenceStoreTests : DiskTest
     }
 
     [Fact]
+    public void AChangeIsWrittenOnceItHasWaitedTheWriteBehindTimeOnTheRealClock()
+    {
+        var store = PreferenceStore.OpenFile(path);
+        store.SetInt("InvertY", 1);
+        store.SaveWhenDue(100.0);
+        store.SaveWhenDue(100.0 + PreferenceStore.WriteBehindSeconds - 0.01);
+        Assert.False(File.Exists(path));
+
+        store.SaveWhenDue(100.0 + PreferenceStore.WriteBehindSeconds);
+
+        Assert.False(store.HasUnflushedChanges);
+        Assert.Equal(1, Reopen().GetInt("InvertY"));
+    }
+
+    [Fact]
+    public void ASliderHeldInMotionIsNeverMoreThanASecondBehindOnDisk()
+    {
+        var store = PreferenceStore.OpenFile(path);
+        for (var frame = 0; frame <= 300; frame++)
+        {
+            store.SetFloat("FieldOfView", frame);
+            store.SaveWhenDue(frame / 60.0);
+            if (frame >= 60 && frame % 15 == 0) Assert.InRange(Reopen().GetFloat("FieldOfView"), frame - 60, frame);
+        }
+    }
+
+    [Fact]
+    public void AStoreThatCannotSaveTriesOncePerChangeNotEveryFrame()
+    {
+        string blocker = Temp.File("blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var store = PreferenceStore.OpenFile(Path.Combine(blocker, DataPaths.PrefsFileName));
+        int Failures() => Logged.Lines.Count(line => line.Level == LogLevel.Error && line.Text.StartsWith("Preferences not saved"));
+
+        store.SetInt("InvertY", 1);
+        for (var frame = 0; frame < 180; frame++) store.SaveWhenDue(frame / 60.0);
+        Assert.Equal(1, Failures());
+
+        store.SetInt("InvertY", 0);
+        for (var frame = 180; frame < 360; frame++) store.SaveWhenDue(frame / 60.0);
+        Assert.Equal(2, Failures());
+        Assert.True(store.HasUnflushedChanges);
+    }
+
+    [Fact]
     public void FlushWithoutChangesWritesNothing()
     {
         var store = PreferenceStore.OpenFile(path);
