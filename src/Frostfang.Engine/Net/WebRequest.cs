@@ -13,6 +13,9 @@ public sealed class WebRequest
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
+    private static readonly object RunningGate = new();
+    private static int running;
+
     private readonly CancellationTokenSource cancel = new();
     private volatile bool done;
 
@@ -30,12 +33,38 @@ public sealed class WebRequest
 
     public static WebRequest GetPicture(string address, int maxBytes) => Start(address, maxBytes, picture: true);
 
+    /// <summary>How many requests have been started and have not ended yet.</summary>
+    public static int Running
+    {
+        get { lock (RunningGate) return running; }
+    }
+
+    /// <summary>
+    /// Blocks until every request started has ended; false when some still run after <paramref name="limit"/>.
+    /// A headless run steps its frames far faster than any network answers, so it waits here between frames.
+    /// </summary>
+    public static bool WaitForAll(TimeSpan limit)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        lock (RunningGate)
+        {
+            while (running > 0)
+            {
+                var left = limit - waited.Elapsed;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(RunningGate, left);
+            }
+            return true;
+        }
+    }
+
     /// <summary>Gives the request up; it ends as failed, if it had not ended already.</summary>
     public void Abort() => cancel.Cancel();
 
     private static WebRequest Start(string address, int maxBytes, bool picture)
     {
         var request = new WebRequest();
+        lock (RunningGate) running++;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             request.Finish("not an http or https address");
         else
@@ -107,5 +136,10 @@ public sealed class WebRequest
     {
         Error = error;
         done = true;
+        lock (RunningGate)
+        {
+            running--;
+            Monitor.PulseAll(RunningGate);
+        }
     }
 }

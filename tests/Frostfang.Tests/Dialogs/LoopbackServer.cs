@@ -43,6 +43,17 @@ public sealed class LoopbackServer : IDisposable
         return this;
     }
 
+    /// <summary>Waits until the server has been asked <paramref name="count"/> times; false when that did not happen in time.</summary>
+    public bool WaitForTargets(int count)
+    {
+        lock (targets)
+        {
+            while (targets.Count < count)
+                if (!Monitor.Wait(targets, Lifetime)) return false;
+            return true;
+        }
+    }
+
     /// <summary>Requests for the path are taken and never answered.</summary>
     public LoopbackServer HoldSilent(string path)
     {
@@ -77,7 +88,11 @@ public sealed class LoopbackServer : IDisposable
         var stream = client.GetStream();
         var head = await ReadHead(stream);
         var target = head.Split(' ').ElementAtOrDefault(1) ?? "";
-        lock (targets) targets.Add(target);
+        lock (targets)
+        {
+            targets.Add(target);
+            Monitor.PulseAll(targets);
+        }
         var path = target.Split('?')[0];
         (int Status, byte[] Body) reply;
         lock (replies)

@@ -10,6 +10,8 @@ public sealed class SheetTests : EngineTest
 {
     private const string Password = "s3cret-pass";
     private const string Game = "com.frostfang.game";
+    // Only a fault makes a loopback request run this long.
+    private static readonly TimeSpan RequestLimit = TimeSpan.FromSeconds(5);
     private readonly LoopbackServer server = new();
 
     public SheetTests()
@@ -42,14 +44,14 @@ public sealed class SheetTests : EngineTest
         return SheetBuilder.Build(settings);
     }
 
-    // Frames run much faster than the network answers, so each one gives the request a moment of real time:
-    // the 10 game seconds of the fetch's wait then last some 6 seconds of a busy test run.
-    private static bool Pump(Func<bool> condition, int maxFrames = 1500)
+    // Frames run much faster than the network answers, so after each frame the requests it started are let end
+    // before the next: an answer from the loopback server arrives within a frame of game time, on any machine.
+    private static bool Pump(Func<bool> condition, int maxFrames = 600)
     {
         for (var i = 0; i < maxFrames && !condition(); i++)
         {
             Headless.Step();
-            Thread.Sleep(10);
+            Assert.True(WebRequest.WaitForAll(RequestLimit), "a request to the loopback server never ended");
         }
         return condition();
     }
@@ -168,14 +170,15 @@ public sealed class SheetTests : EngineTest
     {
         server.HoldSilent("/exec");
         StartSheet(maxWait: 1f);
-        Assert.True(Pump(() => server.Targets.Count == 1, 500));
+        Headless.Step();
+        Assert.True(server.WaitForTargets(1));
         GameTime.TimeScale = 0f;
         Headless.Step(200);
         Assert.False(FetchEnded());
         GameTime.TimeScale = 1f;
         Headless.Step(55);
         Assert.False(FetchEnded());
-        Assert.True(Pump(FetchEnded, 20));
+        Assert.True(Headless.RunUntil(FetchEnded, 20));
         Assert.True(LoggedDebug("Max wait time reached, connection aborted."));
         var line = Logged.Lines.Single(l => l.Level == LogLevel.Error).Text;
         Assert.StartsWith("Connection error after1", line);
