@@ -2,13 +2,17 @@ namespace Frostfang.Engine;
 
 /// <summary>
 /// One web GET, run off the main thread and polled by the game once a frame (<see cref="IsDone"/>). Only http
-/// and https addresses are fetched, and a reply is read no further than its size limit. A picture request also
-/// decodes what it got (<see cref="PictureDecoder"/>). The result is published once, when the request is done.
+/// and https addresses are fetched, redirects included, and a reply is read no further than its size limit. A
+/// picture request also decodes what it got (<see cref="PictureDecoder"/>). Whatever goes wrong, the request
+/// ends; the result is published once, when it does.
 /// </summary>
 public sealed class WebRequest
 {
+    private const int MaxRedirects = 3;
+
     // One client for the run: it keeps its connections, and no request waits longer than the game lets it.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    // Redirects are followed here rather than by the client, so each new address is checked like the first.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -65,18 +69,26 @@ public sealed class WebRequest
     {
         var request = new WebRequest();
         lock (RunningGate) running++;
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !IsWebAddress(uri))
             request.Finish("not an http or https address");
         else
             _ = Task.Run(() => request.Run(uri, maxBytes, picture));
         return request;
     }
 
+    private static bool IsWebAddress(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
     private async Task Run(Uri uri, int maxBytes, bool picture)
     {
         try
         {
-            using var reply = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            var (reply, failure) = await FollowRedirects(uri);
+            if (reply is null)
+            {
+                Finish(failure);
+                return;
+            }
+            using var _ = reply;
             if (!reply.IsSuccessStatusCode)
             {
                 Finish($"HTTP/{reply.Version} {(int)reply.StatusCode} {reply.ReasonPhrase}");
@@ -106,15 +118,31 @@ public sealed class WebRequest
         {
             Finish("Request aborted");
         }
-        catch (HttpRequestException e)
-        {
-            Finish(e.Message);
-        }
-        catch (IOException e)
+        // Anything else on the way (a refused connection, a broken reply, a picture that breaks the decoder) fails
+        // this request alone; a request that never ended would keep its waiter waiting for the rest of the run.
+        catch (Exception e)
         {
             Finish(e.Message);
         }
     }
+
+    // The reply at the end of at most MaxRedirects redirects, or why there is none.
+    private async Task<(HttpResponseMessage? Reply, string Failure)> FollowRedirects(Uri uri)
+    {
+        for (var redirects = 0; ; redirects++)
+        {
+            var reply = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            if (!IsRedirect(reply.StatusCode)) return (reply, "");
+            var location = reply.Headers.Location;
+            reply.Dispose();
+            if (redirects == MaxRedirects) return (null, $"more than {MaxRedirects} redirects");
+            if (location is null || !Uri.TryCreate(uri, location, out var next) || !IsWebAddress(next))
+                return (null, "redirected to an address that is not http or https");
+            uri = next;
+        }
+    }
+
+    private static bool IsRedirect(System.Net.HttpStatusCode status) => (int)status is 301 or 302 or 303 or 307 or 308;
 
     private async Task<byte[]?> ReadCapped(Stream stream, int maxBytes)
     {

@@ -240,4 +240,38 @@ public sealed class SheetTests : EngineTest
         Assert.True(LoggedError("larger than 4096x4096"));
         Assert.True(LoggedDebug("ImageURL:" + server.Address + "/good.png"));
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://127.0.0.1/exec")]
+    [InlineData("/exec")]
+    public void A_redirect_that_leaves_the_web_or_goes_round_ends_the_fetch_at_once_as_a_connection_error(string location)
+    {
+        StoreEarlier();
+        server.Redirect("/exec", location);
+        StartSheet();
+        Assert.True(Pump(FetchEnded, 10), "the fetch did not end within a few frames");
+        var error = Assert.Single(Logged.Lines, l => l.Level == LogLevel.Error).Text;
+        Assert.StartsWith("Connection error after", error);
+        Assert.Contains("redirect", error, StringComparison.OrdinalIgnoreCase);
+        Assert.False(LoggedDebug("Max wait time reached, connection aborted."));
+        Assert.Equal(("old-links", "old-images", "0.9"), Stored());
+    }
+
+    [Fact]
+    public void A_picture_redirected_away_from_the_web_is_left_out_while_one_moved_within_it_still_comes()
+    {
+        server.Redirect("/file.png", "file:///etc/passwd").Redirect("/script.png", "javascript:alert(1)").Redirect("/moved.png", "/good.png")
+            .Reply("/good.png", TestPictures.Png(3, 2));
+        Prefs.SetString(MoreGame.MoreGameImageLink, string.Join(",", server.Address + "/file.png", server.Address + "/script.png", server.Address + "/moved.png"));
+        var moreGame = StartSheet(url: "http://127.0.0.1:1/");
+        moreGame.DownloadImages();
+        Assert.True(Pump(() => MoreGame.moreGameImage[2] is not null, 30), "the moved picture never came");
+        Assert.Equal(2, Logged.Lines.Count(l => l.Level == LogLevel.Error && l.Text.StartsWith("More-games picture", StringComparison.Ordinal) &&
+                                                 l.Text.Contains("redirect", StringComparison.OrdinalIgnoreCase)));
+        Assert.Null(MoreGame.moreGameImage[0]);
+        Assert.Null(MoreGame.moreGameImage[1]);
+        Assert.Equal((3, 2), (MoreGame.moreGameImage[2]!.Width, MoreGame.moreGameImage[2]!.Height));
+    }
 }
