@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Frostfang.Desktop;
 using Frostfang.Engine;
 using Frostfang.Game;
@@ -29,6 +30,12 @@ public sealed class SheetTests : EngineTest
 
     private static string Row(string bundle, string links, string images, string version) =>
         $$"""{"bundleIdentifier":"{{bundle}}","MoreGamesLink":"{{links}}","moreGamesImageLink":"{{images}}","Version":"{{version}}"}""";
+
+    // A row whose version may hold anything at all, written as the service would.
+    private static string RowWithVersion(string version) => JsonSerializer.Serialize(new Dictionary<string, string>
+    {
+        ["bundleIdentifier"] = Game, ["MoreGamesLink"] = "http://b/1", ["moreGamesImageLink"] = "http://b/1.png", ["Version"] = version,
+    });
 
     private MoreGame StartSheet(float maxWait = 10f, string? url = null)
     {
@@ -239,6 +246,34 @@ public sealed class SheetTests : EngineTest
         Assert.Equal(new byte[] { 10, 200, 10, 255 }, MoreGame.moreGameImage[4]!.Pixels.Take(4));
         Assert.True(LoggedError("larger than 4096x4096"));
         Assert.True(LoggedDebug("ImageURL:" + server.Address + "/good.png"));
+    }
+
+    [Theory]
+    [InlineData("1.0\nERROR forged line", 1)]
+    [InlineData("2.0\0 and the rest of the sentence", 1)]
+    [InlineData("1.0\u2028next", 1)]
+    [InlineData("1.0 beta", 1)]
+    [InlineData("<b>2.0</b>", 1)]
+    [InlineData("9", 33)]
+    [InlineData("9", 900_000)]
+    public void A_published_version_that_is_not_a_short_version_string_is_ignored_with_one_error_line(string piece, int times)
+    {
+        StoreEarlier();
+        Fetch("[" + RowWithVersion(string.Concat(Enumerable.Repeat(piece, times))) + "]");
+        Assert.Equal(("http://b/1", "http://b/1.png", "0.9"), Stored());
+        var error = Assert.Single(Logged.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Data error: the published Version is not a version string", error.Text);
+        Assert.True(error.Text.Length < 200);
+    }
+
+    [Theory]
+    [InlineData("2.0.0-rc.1+build_7")]
+    [InlineData("12345678901234567890123456789012")]
+    public void A_short_version_string_of_letters_digits_and_dot_dash_plus_underscore_is_stored(string version)
+    {
+        Fetch("[" + RowWithVersion(version) + "]");
+        Assert.Equal(version, Stored().Version);
+        Assert.DoesNotContain(Logged.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Theory]
