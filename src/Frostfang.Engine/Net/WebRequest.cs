@@ -3,8 +3,8 @@ namespace Frostfang.Engine;
 /// <summary>
 /// One web GET, run off the main thread and polled by the game once a frame (<see cref="IsDone"/>). Only http
 /// and https addresses are fetched, redirects included, and a reply is read no further than its size limit. A
-/// picture request also decodes what it got (<see cref="PictureDecoder"/>). Whatever goes wrong, the request
-/// ends; the result is published once, when it does.
+/// picture request also decodes what it got, scaled down to the size it is drawn at (<see cref="PictureDecoder"/>).
+/// Whatever goes wrong, the request ends; the result is published once, when it does.
 /// </summary>
 public sealed class WebRequest
 {
@@ -33,9 +33,10 @@ public sealed class WebRequest
     /// <summary>The decoded picture of a successful picture request.</summary>
     public Texture? Texture { get; private set; }
 
-    public static WebRequest Get(string address, int maxBytes) => Start(address, maxBytes, picture: false);
+    public static WebRequest Get(string address, int maxBytes) => Start(address, maxBytes, pictureSide: null);
 
-    public static WebRequest GetPicture(string address, int maxBytes) => Start(address, maxBytes, picture: true);
+    /// <summary>Fetches a picture and keeps it no wider or taller than <paramref name="maxSide"/> pixels.</summary>
+    public static WebRequest GetPicture(string address, int maxBytes, int maxSide) => Start(address, maxBytes, maxSide);
 
     /// <summary>How many requests have been started and have not ended yet.</summary>
     public static int Running
@@ -65,20 +66,20 @@ public sealed class WebRequest
     /// <summary>Gives the request up; it ends as failed, if it had not ended already.</summary>
     public void Abort() => cancel.Cancel();
 
-    private static WebRequest Start(string address, int maxBytes, bool picture)
+    private static WebRequest Start(string address, int maxBytes, int? pictureSide)
     {
         var request = new WebRequest();
         lock (RunningGate) running++;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !IsWebAddress(uri))
             request.Finish("not an http or https address");
         else
-            _ = Task.Run(() => request.Run(uri, maxBytes, picture));
+            _ = Task.Run(() => request.Run(uri, maxBytes, pictureSide));
         return request;
     }
 
     private static bool IsWebAddress(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
 
-    private async Task Run(Uri uri, int maxBytes, bool picture)
+    private async Task Run(Uri uri, int maxBytes, int? pictureSide)
     {
         try
         {
@@ -106,9 +107,9 @@ public sealed class WebRequest
                 return;
             }
             Body = body;
-            if (picture)
+            if (pictureSide is { } side)
             {
-                Texture = PictureDecoder.TryDecode(body, out var error);
+                Texture = PictureDecoder.TryDecode(body, side, out var error);
                 Finish(Texture is null ? error : null);
                 return;
             }

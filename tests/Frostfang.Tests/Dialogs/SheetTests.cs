@@ -309,4 +309,71 @@ public sealed class SheetTests : EngineTest
         Assert.Null(MoreGame.moreGameImage[1]);
         Assert.Equal((3, 2), (MoreGame.moreGameImage[2]!.Width, MoreGame.moreGameImage[2]!.Height));
     }
+
+    [Fact]
+    public void A_stored_list_of_200_pictures_is_cut_to_the_first_8_fetched_one_at_a_time_and_kept_at_the_size_drawn()
+    {
+        for (var i = 0; i < MoreGame.MaxPictures; i++) server.Reply($"/p{i}.png", TestPictures.Png(600, 300));
+        Prefs.SetString(MoreGame.MoreGameLink, string.Join(",", Enumerable.Range(0, 200).Select(i => $"https://games.example/{i}")));
+        Prefs.SetString(MoreGame.MoreGameImageLink, string.Join(",", Enumerable.Range(0, 200).Select(i => $"{server.Address}/p{i}.png")));
+        var moreGame = StartSheet(url: "http://127.0.0.1:1/");
+        Assert.True(Pump(FetchEnded));
+        moreGame.DownloadImages();
+        var mostAtOnce = 0;
+        for (var frame = 0; frame < 60 && MoreGame.moreGameImage.Count(p => p is not null) < MoreGame.MaxPictures; frame++)
+        {
+            mostAtOnce = Math.Max(mostAtOnce, WebRequest.Running);
+            Headless.Step();
+            Assert.True(WebRequest.WaitForAll(RequestLimit));
+        }
+        Assert.Equal(8, MoreGame.MaxPictures);
+        Assert.Equal(MoreGame.MaxPictures, MoreGame.MoreGameLinks.Count);
+        Assert.Equal(MoreGame.MaxPictures, MoreGame.moreGameImage.Count);
+        Assert.Equal(MoreGame.MaxPictures, server.Targets.Count);
+        Assert.Equal(1, mostAtOnce);
+        Assert.All(MoreGame.moreGameImage, p =>
+        {
+            Assert.Equal((moreGame.pictureSide, moreGame.pictureSide / 2), (p!.Width, p.Height));
+            Assert.Equal(new byte[] { 200, 40, 40, 255 }, p.Pixels.Take(4));
+        });
+    }
+
+    [Fact]
+    public void Pictures_past_the_memory_budget_are_left_out_with_one_error_line_and_not_fetched()
+    {
+        var addresses = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            server.Reply($"/p{i}.png", TestPictures.Png(10, 10));
+            addresses.Add($"{server.Address}/p{i}.png");
+        }
+        Prefs.SetString(MoreGame.MoreGameImageLink, string.Join(",", addresses));
+        var moreGame = StartSheet(url: "http://127.0.0.1:1/");
+        Assert.True(Pump(FetchEnded));
+        moreGame.pictureBudgetBytes = 2 * 10 * 10 * 4 + 100;
+        moreGame.DownloadImages();
+        Assert.True(Pump(() => LoggedError("left out"), 60), "no picture was left out");
+        Assert.False(Pump(() => server.Targets.Count > 3, 10), "a picture past the budget was still fetched");
+        Assert.Equal(new[] { true, true, false, false, false }, MoreGame.moreGameImage.Select(p => p is not null));
+        var error = Assert.Single(Logged.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("More-games", StringComparison.Ordinal)).Text;
+        Assert.Contains("3 of 5", error);
+    }
+
+    public static TheoryData<string> UncleanLinks => new()
+    {
+        "https://a.example/1\nERROR forged line",
+        "https://a.example/1\u2028next",
+        "https://a.example/\u202Eevil",
+        "https://a.example/" + new string('x', 5000),
+    };
+
+    [Theory]
+    [MemberData(nameof(UncleanLinks))]
+    public void A_stored_link_holding_a_control_or_line_separator_or_past_an_addresses_length_is_left_out_of_the_list(string link)
+    {
+        Prefs.SetString(MoreGame.MoreGameLink, link + ",https://b.example/2");
+        var moreGame = StartSheet(url: "http://127.0.0.1:1/");
+        moreGame.DownloadImages();
+        Assert.Equal(new[] { "", "https://b.example/2" }, MoreGame.MoreGameLinks);
+    }
 }
