@@ -4,10 +4,13 @@ using Raylib_cs;
 
 namespace Frostfang.Desktop;
 
-/// <summary>The host's picture decoder: PNG bytes unpacked by Raylib into plain RGBA pixels. Needs no window.</summary>
+/// <summary>
+/// The host's picture decoder: PNG bytes unpacked by Raylib into plain RGBA pixels, scaled down to the longest
+/// side asked for. Raylib's copy of the full picture lives only while this runs. Needs no window.
+/// </summary>
 public static class RaylibPictureDecoder
 {
-    public static Texture? Decode(byte[] png)
+    public static Texture? Decode(byte[] png, int maxSide)
     {
         var image = Raylib.LoadImageFromMemory(".png", png);
         unsafe
@@ -16,6 +19,13 @@ public static class RaylibPictureDecoder
         }
         try
         {
+            // Scaled first, converted after: Raylib converts through four floats a pixel, 256 MB for a 4096x4096 picture.
+            var longest = Math.Max(image.Width, image.Height);
+            if (longest > maxSide)
+            {
+                var scale = (float)maxSide / longest;
+                Raylib.ImageResize(ref image, Math.Max(1, (int)MathF.Round(image.Width * scale)), Math.Max(1, (int)MathF.Round(image.Height * scale)));
+            }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var pixels = new byte[image.Width * image.Height * 4];
             unsafe

@@ -14,9 +14,12 @@ public static class OutsideText
     // C0, DEL and C1 (NEL among them), the Unicode line and paragraph separators, and the bidi embeddings, overrides and isolates.
     private static readonly SearchValues<char> Unsafe = SearchValues.Create(UnsafeCharacters());
 
+    /// <summary>Whether the text holds none of the characters <see cref="Escape"/> would escape.</summary>
+    public static bool IsPlain(string text) => !text.AsSpan().ContainsAny(Unsafe);
+
     public static string Escape(string text)
     {
-        if (!text.AsSpan().ContainsAny(Unsafe)) return text;
+        if (IsPlain(text)) return text;
         var escaped = new StringBuilder(text.Length + 16);
         foreach (char c in text)
         {

@@ -2,16 +2,23 @@ namespace Frostfang.Engine;
 
 /// <summary>
 /// One web GET, run off the main thread and polled by the game once a frame (<see cref="IsDone"/>). Only http
-/// and https addresses are fetched, and a reply is read no further than its size limit. A picture request also
-/// decodes what it got (<see cref="PictureDecoder"/>). The result is published once, when the request is done.
+/// and https addresses are fetched, redirects included, and a reply is read no further than its size limit. A
+/// picture request also decodes what it got, scaled down to the size it is drawn at (<see cref="PictureDecoder"/>).
+/// Whatever goes wrong, the request ends; the result is published once, when it does.
 /// </summary>
 public sealed class WebRequest
 {
+    private const int MaxRedirects = 3;
+
     // One client for the run: it keeps its connections, and no request waits longer than the game lets it.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    // Redirects are followed here rather than by the client, so each new address is checked like the first.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    private static readonly object RunningGate = new();
+    private static int running;
 
     private readonly CancellationTokenSource cancel = new();
     private volatile bool done;
@@ -26,28 +33,63 @@ public sealed class WebRequest
     /// <summary>The decoded picture of a successful picture request.</summary>
     public Texture? Texture { get; private set; }
 
-    public static WebRequest Get(string address, int maxBytes) => Start(address, maxBytes, picture: false);
+    public static WebRequest Get(string address, int maxBytes) => Start(address, maxBytes, pictureSide: null);
 
-    public static WebRequest GetPicture(string address, int maxBytes) => Start(address, maxBytes, picture: true);
+    /// <summary>Fetches a picture and keeps it no wider or taller than <paramref name="maxSide"/> pixels.</summary>
+    public static WebRequest GetPicture(string address, int maxBytes, int maxSide) => Start(address, maxBytes, maxSide);
+
+    /// <summary>How many requests have been started and have not ended yet.</summary>
+    public static int Running
+    {
+        get { lock (RunningGate) return running; }
+    }
+
+    /// <summary>
+    /// Blocks until every request started has ended; false when some still run after <paramref name="limit"/>.
+    /// A headless run steps its frames far faster than any network answers, so it waits here between frames.
+    /// </summary>
+    public static bool WaitForAll(TimeSpan limit)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        lock (RunningGate)
+        {
+            while (running > 0)
+            {
+                var left = limit - waited.Elapsed;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(RunningGate, left);
+            }
+            return true;
+        }
+    }
 
     /// <summary>Gives the request up; it ends as failed, if it had not ended already.</summary>
     public void Abort() => cancel.Cancel();
 
-    private static WebRequest Start(string address, int maxBytes, bool picture)
+    private static WebRequest Start(string address, int maxBytes, int? pictureSide)
     {
         var request = new WebRequest();
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        lock (RunningGate) running++;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !IsWebAddress(uri))
             request.Finish("not an http or https address");
         else
-            _ = Task.Run(() => request.Run(uri, maxBytes, picture));
+            _ = Task.Run(() => request.Run(uri, maxBytes, pictureSide));
         return request;
     }
 
-    private async Task Run(Uri uri, int maxBytes, bool picture)
+    private static bool IsWebAddress(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
+    private async Task Run(Uri uri, int maxBytes, int? pictureSide)
     {
         try
         {
-            using var reply = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            var (reply, failure) = await FollowRedirects(uri);
+            if (reply is null)
+            {
+                Finish(failure);
+                return;
+            }
+            using var _ = reply;
             if (!reply.IsSuccessStatusCode)
             {
                 Finish($"HTTP/{reply.Version} {(int)reply.StatusCode} {reply.ReasonPhrase}");
@@ -65,9 +107,9 @@ public sealed class WebRequest
                 return;
             }
             Body = body;
-            if (picture)
+            if (pictureSide is { } side)
             {
-                Texture = PictureDecoder.TryDecode(body, out var error);
+                Texture = PictureDecoder.TryDecode(body, side, out var error);
                 Finish(Texture is null ? error : null);
                 return;
             }
@@ -77,15 +119,31 @@ public sealed class WebRequest
         {
             Finish("Request aborted");
         }
-        catch (HttpRequestException e)
-        {
-            Finish(e.Message);
-        }
-        catch (IOException e)
+        // Anything else on the way (a refused connection, a broken reply, a picture that breaks the decoder) fails
+        // this request alone; a request that never ended would keep its waiter waiting for the rest of the run.
+        catch (Exception e)
         {
             Finish(e.Message);
         }
     }
+
+    // The reply at the end of at most MaxRedirects redirects, or why there is none.
+    private async Task<(HttpResponseMessage? Reply, string Failure)> FollowRedirects(Uri uri)
+    {
+        for (var redirects = 0; ; redirects++)
+        {
+            var reply = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            if (!IsRedirect(reply.StatusCode)) return (reply, "");
+            var location = reply.Headers.Location;
+            reply.Dispose();
+            if (redirects == MaxRedirects) return (null, $"more than {MaxRedirects} redirects");
+            if (location is null || !Uri.TryCreate(uri, location, out var next) || !IsWebAddress(next))
+                return (null, "redirected to an address that is not http or https");
+            uri = next;
+        }
+    }
+
+    private static bool IsRedirect(System.Net.HttpStatusCode status) => (int)status is 301 or 302 or 303 or 307 or 308;
 
     private async Task<byte[]?> ReadCapped(Stream stream, int maxBytes)
     {
@@ -107,5 +165,10 @@ public sealed class WebRequest
     {
         Error = error;
         done = true;
+        lock (RunningGate)
+        {
+            running--;
+            Monitor.PulseAll(RunningGate);
+        }
     }
 }

@@ -5,7 +5,8 @@ namespace Frostfang.Engine;
 /// <summary>
 /// Turns downloaded bytes into a <see cref="Texture"/>. Only PNG pictures of a sensible size pass: the header is
 /// read first, so a small file that claims to be enormous is refused before anything is unpacked. The decoding
-/// itself is the host's (<see cref="Decode"/>); without one, no picture decodes. Safe to call from any thread.
+/// itself is the host's (<see cref="Decode"/>); without one, no picture decodes. A picture is kept at the size it
+/// is drawn, not the size it was sent: a 4096x4096 one unpacks to 64 MB. Safe to call from any thread.
 /// </summary>
 public static class PictureDecoder
 {
@@ -14,10 +15,13 @@ public static class PictureDecoder
 
     private static ReadOnlySpan<byte> PngSignature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
-    /// <summary>The host's decoder: PNG bytes in, the picture out, or null when they do not decode.</summary>
-    public static Func<byte[], Texture?>? Decode { get; set; }
+    /// <summary>
+    /// The host's decoder: PNG bytes and the longest side to keep in, the picture out (scaled down, in proportion,
+    /// when it is larger), or null when the bytes do not decode.
+    /// </summary>
+    public static Func<byte[], int, Texture?>? Decode { get; set; }
 
-    public static Texture? TryDecode(byte[] bytes, out string error)
+    public static Texture? TryDecode(byte[] bytes, int maxSide, out string error)
     {
         if (!TryReadPngSize(bytes, out var width, out var height))
         {
@@ -35,7 +39,7 @@ public static class PictureDecoder
             error = "no picture decoder in this build";
             return null;
         }
-        var texture = decoder(bytes);
+        var texture = decoder(bytes, maxSide);
         error = texture is null ? "the picture does not decode" : "";
         return texture;
     }

@@ -129,6 +129,13 @@ public sealed class DataConnector : Component
             Prefs.Flush();
             return;
         }
+        // The version reaches the update prompt's sentence; an empty cell still switches the prompt off.
+        if (version.Length > 0 && !PublishedVersion.IsVersion(version))
+        {
+            Log.Error($"Data error: the published Version is not a version string (up to {PublishedVersion.MaxLength} letters, digits and .-+_); it is ignored.");
+            Prefs.Flush();
+            return;
+        }
         if (!CarriesPassword(version, "published version")) Prefs.SetString(MoreGame.Version, version);
         Prefs.Flush();
         Log.Debug("version " + version);

@@ -21,6 +21,12 @@ public sealed class UpDateGame : Component
         DontDestroyOnLoad(GameObject);
         var published = Prefs.GetString(VersionKey, Application.Version);
         if (published.Length == 0 || published == Application.Version) return;
+        // An earlier build stored whatever the sheet published; only a version string goes into the sentence.
+        if (!PublishedVersion.IsVersion(published))
+        {
+            Log.Error("The stored Version is not a version string; no update prompt.");
+            return;
+        }
         if (versionText is not null) versionText.Value = "Version " + published + " is out. You are playing " + Application.Version + ".";
         upgradePopUp.SetActive(true);
         Overlays.Opened(upgradePopUp);

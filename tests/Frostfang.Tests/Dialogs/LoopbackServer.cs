@@ -6,7 +6,8 @@ namespace Frostfang.Tests.Dialogs;
 
 /// <summary>
 /// A tiny web server on 127.0.0.1 for one test: it answers each GET from the test's table of paths (a path it
-/// does not know gets a 404, a path marked silent is held without an answer) and records what it was asked.
+/// does not know gets a 404, a path marked silent is held without an answer, a path marked moved redirects) and
+/// records what it was asked.
 /// It takes a bounded number of requests and stops by itself after a few seconds, or when disposed.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
@@ -17,6 +18,7 @@ public sealed class LoopbackServer : IDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new(Lifetime);
     private readonly Dictionary<string, (int Status, byte[] Body)> replies = new();
+    private readonly Dictionary<string, string> moved = new();
     private readonly HashSet<string> silent = new();
     private readonly List<string> targets = new();
     private readonly Task serving;
@@ -41,6 +43,24 @@ public sealed class LoopbackServer : IDisposable
     {
         lock (replies) replies[path] = (status, body);
         return this;
+    }
+
+    /// <summary>Requests for the path are sent on to <paramref name="location"/>, which may be any text at all.</summary>
+    public LoopbackServer Redirect(string path, string location)
+    {
+        lock (replies) moved[path] = location;
+        return this;
+    }
+
+    /// <summary>Waits until the server has been asked <paramref name="count"/> times; false when that did not happen in time.</summary>
+    public bool WaitForTargets(int count)
+    {
+        lock (targets)
+        {
+            while (targets.Count < count)
+                if (!Monitor.Wait(targets, Lifetime)) return false;
+            return true;
+        }
     }
 
     /// <summary>Requests for the path are taken and never answered.</summary>
@@ -77,15 +97,22 @@ public sealed class LoopbackServer : IDisposable
         var stream = client.GetStream();
         var head = await ReadHead(stream);
         var target = head.Split(' ').ElementAtOrDefault(1) ?? "";
-        lock (targets) targets.Add(target);
+        lock (targets)
+        {
+            targets.Add(target);
+            Monitor.PulseAll(targets);
+        }
         var path = target.Split('?')[0];
         (int Status, byte[] Body) reply;
+        var location = "";
         lock (replies)
         {
             if (silent.Contains(path)) return false;
-            reply = replies.TryGetValue(path, out var known) ? known : (404, Encoding.UTF8.GetBytes("not here"));
+            if (moved.TryGetValue(path, out var to)) (reply, location) = ((302, Array.Empty<byte>()), $"Location: {to}\r\n");
+            else reply = replies.TryGetValue(path, out var known) ? known : (404, Encoding.UTF8.GetBytes("not here"));
         }
-        var header = $"HTTP/1.1 {reply.Status} {(reply.Status == 200 ? "OK" : "Not Found")}\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
+        var reason = reply.Status switch { 200 => "OK", 302 => "Found", _ => "Not Found" };
+        var header = $"HTTP/1.1 {reply.Status} {reason}\r\n{location}Content-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(header), stop.Token);
         await stream.WriteAsync(reply.Body, stop.Token);
         return true;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Frostfang.Desktop;
 using Frostfang.Engine;
 using Frostfang.Game;
@@ -10,6 +11,8 @@ public sealed class SheetTests : EngineTest
 {
     private const string Password = "s3cret-pass";
     private const string Game = "com.frostfang.game";
+    // Only a fault makes a loopback request run this long.
+    private static readonly TimeSpan RequestLimit = TimeSpan.FromSeconds(5);
     private readonly LoopbackServer server = new();
 
     public SheetTests()
@@ -28,6 +31,12 @@ public sealed class SheetTests : EngineTest
     private static string Row(string bundle, string links, string images, string version) =>
         $$"""{"bundleIdentifier":"{{bundle}}","MoreGamesLink":"{{links}}","moreGamesImageLink":"{{images}}","Version":"{{version}}"}""";
 
+    // A row whose version may hold anything at all, written as the service would.
+    private static string RowWithVersion(string version) => JsonSerializer.Serialize(new Dictionary<string, string>
+    {
+        ["bundleIdentifier"] = Game, ["MoreGamesLink"] = "http://b/1", ["moreGamesImageLink"] = "http://b/1.png", ["Version"] = version,
+    });
+
     private MoreGame StartSheet(float maxWait = 10f, string? url = null, string password = Password, string sheet = "sheet-1", string worksheet = "Apps")
     {
         var settings = SheetSettings.Default with
@@ -42,14 +51,14 @@ public sealed class SheetTests : EngineTest
         return SheetBuilder.Build(settings);
     }
 
-    // Frames run much faster than the network answers, so each one gives the request a moment of real time:
-    // the 10 game seconds of the fetch's wait then last some 6 seconds of a busy test run.
-    private static bool Pump(Func<bool> condition, int maxFrames = 1500)
+    // Frames run much faster than the network answers, so after each frame the requests it started are let end
+    // before the next: an answer from the loopback server arrives within a frame of game time, on any machine.
+    private static bool Pump(Func<bool> condition, int maxFrames = 600)
     {
         for (var i = 0; i < maxFrames && !condition(); i++)
         {
             Headless.Step();
-            Thread.Sleep(10);
+            Assert.True(WebRequest.WaitForAll(RequestLimit), "a request to the loopback server never ended");
         }
         return condition();
     }
@@ -184,14 +193,15 @@ public sealed class SheetTests : EngineTest
     {
         server.HoldSilent("/exec");
         StartSheet(maxWait: 1f);
-        Assert.True(Pump(() => server.Targets.Count == 1, 500));
+        Headless.Step();
+        Assert.True(server.WaitForTargets(1));
         GameTime.TimeScale = 0f;
         Headless.Step(200);
         Assert.False(FetchEnded());
         GameTime.TimeScale = 1f;
         Headless.Step(55);
         Assert.False(FetchEnded());
-        Assert.True(Pump(FetchEnded, 20));
+        Assert.True(Headless.RunUntil(FetchEnded, 20));
         Assert.True(LoggedDebug("Max wait time reached, connection aborted."));
         var line = Logged.Lines.Single(l => l.Level == LogLevel.Error).Text;
         Assert.StartsWith("Connection error after1", line);
@@ -228,7 +238,8 @@ public sealed class SheetTests : EngineTest
         Assert.True(Pump(FetchEnded), "the fetch never ended");
         Assert.Equal(("old-links", "old-images", "0.9"), Stored());
         Assert.True(LoggedError("Data error: the service's password turned up in the published more-games pictures; not kept."));
-        Assert.True(LoggedError("Data error: the service's password turned up in the published version; not kept."));
+        // A version that echoes this password is no version string either; it is refused before it could be kept.
+        Assert.True(LoggedError("Data error: the published Version is not a version string (up to 32 letters, digits and .-+_); it is ignored."));
 
         // A list kept before the password was guarded against still carries it: its picture lines are masked too.
         Prefs.SetString(MoreGame.MoreGameImageLink, server.Address + "/missing.png?pass=" + echoed + "," + server.Address + "/p.png?k=" + escaped);
@@ -303,5 +314,134 @@ public sealed class SheetTests : EngineTest
         Assert.Equal(new byte[] { 10, 200, 10, 255 }, MoreGame.moreGameImage[4]!.Pixels.Take(4));
         Assert.True(LoggedError("larger than 4096x4096"));
         Assert.True(LoggedDebug("ImageURL:" + server.Address + "/good.png"));
+    }
+
+    [Theory]
+    [InlineData("1.0\nERROR forged line", 1)]
+    [InlineData("2.0\0 and the rest of the sentence", 1)]
+    [InlineData("1.0\u2028next", 1)]
+    [InlineData("1.0 beta", 1)]
+    [InlineData("<b>2.0</b>", 1)]
+    [InlineData("9", 33)]
+    [InlineData("9", 900_000)]
+    public void A_published_version_that_is_not_a_short_version_string_is_ignored_with_one_error_line(string piece, int times)
+    {
+        StoreEarlier();
+        Fetch("[" + RowWithVersion(string.Concat(Enumerable.Repeat(piece, times))) + "]");
+        Assert.Equal(("http://b/1", "http://b/1.png", "0.9"), Stored());
+        var error = Assert.Single(Logged.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Data error: the published Version is not a version string", error.Text);
+        Assert.True(error.Text.Length < 200);
+    }
+
+    [Theory]
+    [InlineData("2.0.0-rc.1+build_7")]
+    [InlineData("12345678901234567890123456789012")]
+    public void A_short_version_string_of_letters_digits_and_dot_dash_plus_underscore_is_stored(string version)
+    {
+        Fetch("[" + RowWithVersion(version) + "]");
+        Assert.Equal(version, Stored().Version);
+        Assert.DoesNotContain(Logged.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://127.0.0.1/exec")]
+    [InlineData("/exec")]
+    public void A_redirect_that_leaves_the_web_or_goes_round_ends_the_fetch_at_once_as_a_connection_error(string location)
+    {
+        StoreEarlier();
+        server.Redirect("/exec", location);
+        StartSheet();
+        Assert.True(Pump(FetchEnded, 10), "the fetch did not end within a few frames");
+        var error = Assert.Single(Logged.Lines, l => l.Level == LogLevel.Error).Text;
+        Assert.StartsWith("Connection error after", error);
+        Assert.Contains("redirect", error, StringComparison.OrdinalIgnoreCase);
+        Assert.False(LoggedDebug("Max wait time reached, connection aborted."));
+        Assert.Equal(("old-links", "old-images", "0.9"), Stored());
+    }
+
+    [Fact]
+    public void A_picture_redirected_away_from_the_web_is_left_out_while_one_moved_within_it_still_comes()
+    {
+        server.Redirect("/file.png", "file:///etc/passwd").Redirect("/script.png", "javascript:alert(1)").Redirect("/moved.png", "/good.png")
+            .Reply("/good.png", TestPictures.Png(3, 2));
+        Prefs.SetString(MoreGame.MoreGameImageLink, string.Join(",", server.Address + "/file.png", server.Address + "/script.png", server.Address + "/moved.png"));
+        var moreGame = StartSheet(url: "http://127.0.0.1:1/");
+        moreGame.DownloadImages();
+        Assert.True(Pump(() => MoreGame.moreGameImage[2] is not null, 30), "the moved picture never came");
+        Assert.Equal(2, Logged.Lines.Count(l => l.Level == LogLevel.Error && l.Text.StartsWith("More-games picture", StringComparison.Ordinal) &&
+                                                 l.Text.Contains("redirect", StringComparison.OrdinalIgnoreCase)));
+        Assert.Null(MoreGame.moreGameImage[0]);
+        Assert.Null(MoreGame.moreGameImage[1]);
+        Assert.Equal((3, 2), (MoreGame.moreGameImage[2]!.Width, MoreGame.moreGameImage[2]!.Height));
+    }
+
+    [Fact]
+    public void A_stored_list_of_200_pictures_is_cut_to_the_first_8_fetched_one_at_a_time_and_kept_at_the_size_drawn()
+    {
+        for (var i = 0; i < MoreGame.MaxPictures; i++) server.Reply($"/p{i}.png", TestPictures.Png(600, 300));
+        Prefs.SetString(MoreGame.MoreGameLink, string.Join(",", Enumerable.Range(0, 200).Select(i => $"https://games.example/{i}")));
+        Prefs.SetString(MoreGame.MoreGameImageLink, string.Join(",", Enumerable.Range(0, 200).Select(i => $"{server.Address}/p{i}.png")));
+        var moreGame = StartSheet(url: "http://127.0.0.1:1/");
+        Assert.True(Pump(FetchEnded));
+        moreGame.DownloadImages();
+        var mostAtOnce = 0;
+        for (var frame = 0; frame < 60 && MoreGame.moreGameImage.Count(p => p is not null) < MoreGame.MaxPictures; frame++)
+        {
+            mostAtOnce = Math.Max(mostAtOnce, WebRequest.Running);
+            Headless.Step();
+            Assert.True(WebRequest.WaitForAll(RequestLimit));
+        }
+        Assert.Equal(8, MoreGame.MaxPictures);
+        Assert.Equal(MoreGame.MaxPictures, MoreGame.MoreGameLinks.Count);
+        Assert.Equal(MoreGame.MaxPictures, MoreGame.moreGameImage.Count);
+        Assert.Equal(MoreGame.MaxPictures, server.Targets.Count);
+        Assert.Equal(1, mostAtOnce);
+        Assert.All(MoreGame.moreGameImage, p =>
+        {
+            Assert.Equal((moreGame.pictureSide, moreGame.pictureSide / 2), (p!.Width, p.Height));
+            Assert.Equal(new byte[] { 200, 40, 40, 255 }, p.Pixels.Take(4));
+        });
+    }
+
+    [Fact]
+    public void Pictures_past_the_memory_budget_are_left_out_with_one_error_line_and_not_fetched()
+    {
+        var addresses = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            server.Reply($"/p{i}.png", TestPictures.Png(10, 10));
+            addresses.Add($"{server.Address}/p{i}.png");
+        }
+        Prefs.SetString(MoreGame.MoreGameImageLink, string.Join(",", addresses));
+        var moreGame = StartSheet(url: "http://127.0.0.1:1/");
+        Assert.True(Pump(FetchEnded));
+        moreGame.pictureBudgetBytes = 2 * 10 * 10 * 4 + 100;
+        moreGame.DownloadImages();
+        Assert.True(Pump(() => LoggedError("left out"), 60), "no picture was left out");
+        Assert.False(Pump(() => server.Targets.Count > 3, 10), "a picture past the budget was still fetched");
+        Assert.Equal(new[] { true, true, false, false, false }, MoreGame.moreGameImage.Select(p => p is not null));
+        var error = Assert.Single(Logged.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("More-games", StringComparison.Ordinal)).Text;
+        Assert.Contains("3 of 5", error);
+    }
+
+    public static TheoryData<string> UncleanLinks => new()
+    {
+        "https://a.example/1\nERROR forged line",
+        "https://a.example/1\u2028next",
+        "https://a.example/\u202Eevil",
+        "https://a.example/" + new string('x', 5000),
+    };
+
+    [Theory]
+    [MemberData(nameof(UncleanLinks))]
+    public void A_stored_link_holding_a_control_or_line_separator_or_past_an_addresses_length_is_left_out_of_the_list(string link)
+    {
+        Prefs.SetString(MoreGame.MoreGameLink, link + ",https://b.example/2");
+        var moreGame = StartSheet(url: "http://127.0.0.1:1/");
+        moreGame.DownloadImages();
+        Assert.Equal(new[] { "", "https://b.example/2" }, MoreGame.MoreGameLinks);
     }
 }

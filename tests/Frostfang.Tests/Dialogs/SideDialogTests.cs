@@ -148,6 +148,18 @@ public sealed class SideDialogTests : MainMenuTest
         if (shows) Assert.Contains(published!, TextOf("UpdateDialog/Box/Description"));
     }
 
+    [Theory]
+    [InlineData("1.0\nERROR forged line")]
+    [InlineData("2.0\0 and the rest of the sentence")]
+    [InlineData("123456789012345678901234567890123")]
+    public void A_stored_version_that_is_not_a_version_string_shows_no_prompt_and_says_so_once(string stored)
+    {
+        Prefs.SetString("Version", stored);
+        OpenMenu();
+        Assert.False(Shown("UpdateDialog"));
+        Assert.Single(Logged.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Version", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Update_opens_the_store_and_stays_while_not_now_dismisses_it_for_the_rest_of_the_run()
     {

@@ -10,8 +10,15 @@ namespace Frostfang.Game.Content;
 public static class MoreGamesDialogBuilder
 {
     public const int ShelfSlots = 4;
-    private static readonly Vector2 TileSize = new(150f, 150f);
+    private const float TileSide = 150f;
+    private const float PictureInset = 12f;
     private const float TileGap = 170f;
+    // Twice the layout's scale keeps the pictures sharp on screens up to 2560x1440.
+    private const float SharpestScale = 2f;
+    private static readonly Vector2 TileSize = new(TileSide, TileSide);
+
+    /// <summary>The longest side, in pixels, a shelf picture is drawn at; a larger one is kept no larger.</summary>
+    public const int PictureSide = (int)((TileSide - PictureInset) * SharpestScale);
 
     public static GameObject Build(Transform canvas)
     {
@@ -36,7 +43,7 @@ public static class MoreGamesDialogBuilder
         {
             var tile = UiFactory.Button("Game" + (i + 1), box, "", Anchors.Center, new Vector2(left + i * TileGap, 30f), TileSize, null,
                 UiTheme.PanelLight);
-            var picture = UiFactory.Rect("Picture", tile.Transform, Anchors.Center, Vector2.Zero, TileSize - new Vector2(12f, 12f)).AddComponent<Image>();
+            var picture = UiFactory.Rect("Picture", tile.Transform, Anchors.Center, Vector2.Zero, TileSize - new Vector2(PictureInset, PictureInset)).AddComponent<Image>();
             picture.RaycastTarget = false;
             var slot = i;
             tile.OnClick.AddListener(() => shelf.OpenGame(slot));

@@ -18,6 +18,7 @@ public static class SheetBuilder
         connector.debugMode = settings.DebugMode;
         var moreGame = root.AddComponent<MoreGame>();
         moreGame.moreGameLoadingTime = settings.PictureDelaySeconds;
+        moreGame.pictureSide = MoreGamesDialogBuilder.PictureSide;
         return moreGame;
     }
 }
