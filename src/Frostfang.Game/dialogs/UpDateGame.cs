@@ -4,7 +4,8 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The update prompt, shown at start when the version published on the settings sheet differs from the running
-/// one. With <see cref="restrictUpdate"/> it cannot be dismissed; dismissed, it is gone for the rest of the run.
+/// one; its button opens the page the new version is downloaded from. With <see cref="restrictUpdate"/> it cannot
+/// be dismissed; dismissed, it is gone for the rest of the run.
 /// </summary>
 public sealed class UpDateGame : Component
 {
@@ -12,7 +13,7 @@ public sealed class UpDateGame : Component
 
     public GameObject upgradePopUp = null!;
     public bool restrictUpdate;
-    public string storeAddress = "";
+    public string downloadPage = "";
     /// <summary>Where the prompt tells the player which version is out; none leaves the prompt's own text.</summary>
     public Text? versionText;
 
@@ -32,7 +33,7 @@ public sealed class UpDateGame : Component
         if (Input.BackKeyReleased && Overlays.IsTop(upgradePopUp)) btnCancel();
     }
 
-    public void btnUpdate() => UrlOpener.Open(StoreLink.DetailsPage(storeAddress));
+    public void btnUpdate() => UrlOpener.Open(downloadPage);
 
     public void btnCancel()
     {
