@@ -4,8 +4,8 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The update prompt, shown at start when the version published on the settings sheet differs from the running
-/// one; its button opens the page the new version is downloaded from. With <see cref="restrictUpdate"/> it cannot
-/// be dismissed; dismissed, it is gone for the rest of the run.
+/// one; it names the page the new version is downloaded from, and its button opens that page. With
+/// <see cref="restrictUpdate"/> it cannot be dismissed; dismissed, it is gone for the rest of the run.
 /// </summary>
 public sealed class UpDateGame : Component
 {
@@ -14,7 +14,7 @@ public sealed class UpDateGame : Component
     public GameObject upgradePopUp = null!;
     public bool restrictUpdate;
     public string downloadPage = "";
-    /// <summary>Where the prompt tells the player which version is out; none leaves the prompt's own text.</summary>
+    /// <summary>Where the prompt says which version is out and where to get it; none leaves the prompt's own text.</summary>
     public Text? versionText;
 
     protected override void Start()
@@ -22,7 +22,7 @@ public sealed class UpDateGame : Component
         DontDestroyOnLoad(GameObject);
         var published = Prefs.GetString(VersionKey, Application.Version);
         if (published.Length == 0 || published == Application.Version) return;
-        if (versionText is not null) versionText.Value = "Version " + published + " is out. You are playing " + Application.Version + ".";
+        if (versionText is not null) versionText.Value = "Version " + published + " is out. You are playing " + Application.Version + ".\nDownload it from " + Readable(downloadPage);
         upgradePopUp.SetActive(true);
         Overlays.Opened(upgradePopUp);
     }
@@ -32,6 +32,10 @@ public sealed class UpDateGame : Component
     {
         if (Input.BackKeyReleased && Overlays.IsTop(upgradePopUp)) btnCancel();
     }
+
+    // The scheme tells a reader nothing, and without it the address keeps to one line of the prompt.
+    private static string Readable(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) ? (uri.Authority + uri.PathAndQuery).TrimEnd('/') : address;
 
     public void btnUpdate() => UrlOpener.Open(downloadPage);
 

@@ -146,7 +146,9 @@ public sealed class SideDialogTests : MainMenuTest
         if (published is not null) Prefs.SetString("Version", published);
         OpenMenu();
         Assert.Equal(shows, Shown("UpdateDialog"));
-        if (shows) Assert.Contains(published!, TextOf("UpdateDialog/Box/Description"));
+        if (!shows) return;
+        Assert.Contains(published!, TextOf("UpdateDialog/Box/Description"));
+        Assert.Contains("frostfang.game/download", TextOf("UpdateDialog/Box/Description"));
     }
 
     [Fact]
