@@ -47,8 +47,8 @@ public static class StartupScene
             UiTheme.Confirm, 32f);
         // The links stand clear of Play on either side.
         UiFactory.Button("MoreGamesLink", box, "More games", Anchors.BottomLeft, new Vector2(20f, -44f), new Vector2(140f, 44f),
-            () => manager.OpenLink(SideLinks.DeveloperPage), UiTheme.PanelLight, 22f);
+            () => manager.OpenLink(SideLinks.GamesPage), UiTheme.PanelLight, 22f);
         UiFactory.Button("RateLink", box, "Rate us", Anchors.BottomRight, new Vector2(-20f, -44f), new Vector2(140f, 44f),
-            () => manager.OpenLink(StoreLink.DetailsPage(SideLinks.StoreAddress)), UiTheme.PanelLight, 22f);
+            () => manager.OpenLink(SideLinks.ReviewsPage), UiTheme.PanelLight, 22f);
     }
 }

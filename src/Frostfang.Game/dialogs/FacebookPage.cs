@@ -3,8 +3,8 @@ using Frostfang.Engine;
 namespace Frostfang.Game;
 
 /// <summary>
-/// Opens the game's page on the social network. A desktop has no list of installed apps to find the network's
-/// own app in, so the page always opens in the browser.
+/// Opens the game's own page. A desktop has no social network's app to hand a page to, so the button that
+/// would lead there leads to the game's site in the browser.
 /// </summary>
 public sealed class FacebookPage : Component
 {

@@ -28,8 +28,8 @@ public sealed class RateUS_Popup : Component
     /// <summary>Checks that pass silently before the prompt shows.</summary>
     public int displayPopupAfter = 3;
     public GameObject popUp = null!;
-    /// <summary>The app store's address, in front of this game's details path.</summary>
-    public string storeAddress = "";
+    /// <summary>Where the player rates the game.</summary>
+    public string reviewsPage = "";
 
     private int rateUScount;
 
@@ -55,12 +55,11 @@ public sealed class RateUS_Popup : Component
         return true;
     }
 
-    /// <summary>Opens this game's store page; only a page that opened counts as rated, and an opener that gives up later takes it back.</summary>
+    /// <summary>Opens the game's reviews page; only a page that opened counts as rated, and an opener that gives up later takes it back.</summary>
     public void btnRateClick()
     {
-        var page = StoreLink.DetailsPage(storeAddress);
-        if (isRated) UrlOpener.Open(page);
-        else if (UrlOpener.Open(page, TakeBackRating)) isRated = true;
+        if (isRated) UrlOpener.Open(reviewsPage);
+        else if (UrlOpener.Open(reviewsPage, TakeBackRating)) isRated = true;
         popUp.SetActive(false);
     }
 

@@ -4,7 +4,8 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The update prompt, shown at start when the version published on the settings sheet differs from the running
-/// one. With <see cref="restrictUpdate"/> it cannot be dismissed; dismissed, it is gone for the rest of the run.
+/// one; it names the page the new version is downloaded from, and its button opens that page. With
+/// <see cref="restrictUpdate"/> it cannot be dismissed; dismissed, it is gone for the rest of the run.
 /// </summary>
 public sealed class UpDateGame : Component
 {
@@ -12,8 +13,8 @@ public sealed class UpDateGame : Component
 
     public GameObject upgradePopUp = null!;
     public bool restrictUpdate;
-    public string storeAddress = "";
-    /// <summary>Where the prompt tells the player which version is out; none leaves the prompt's own text.</summary>
+    public string downloadPage = "";
+    /// <summary>Where the prompt says which version is out and where to get it; none leaves the prompt's own text.</summary>
     public Text? versionText;
 
     protected override void Start()
@@ -27,7 +28,7 @@ public sealed class UpDateGame : Component
             Log.Error("The stored Version is not a version string; no update prompt.");
             return;
         }
-        if (versionText is not null) versionText.Value = "Version " + published + " is out. You are playing " + Application.Version + ".";
+        if (versionText is not null) versionText.Value = "Version " + published + " is out. You are playing " + Application.Version + ".\nDownload it from " + Readable(downloadPage);
         upgradePopUp.SetActive(true);
         Overlays.Opened(upgradePopUp);
     }
@@ -38,7 +39,11 @@ public sealed class UpDateGame : Component
         if (Input.BackKeyReleased && Overlays.IsTop(upgradePopUp)) btnCancel();
     }
 
-    public void btnUpdate() => UrlOpener.Open(StoreLink.DetailsPage(storeAddress));
+    // The scheme tells a reader nothing, and without it the address keeps to one line of the prompt.
+    private static string Readable(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) ? (uri.Authority + uri.PathAndQuery).TrimEnd('/') : address;
+
+    public void btnUpdate() => UrlOpener.Open(downloadPage);
 
     public void btnCancel()
     {

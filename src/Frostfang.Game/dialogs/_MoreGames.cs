@@ -2,7 +2,7 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game;
 
-/// <summary>The dialog about the developer's other games; its button leads to the developer's page in the store.</summary>
+/// <summary>The dialog about the developer's other games; its button leads to the page of all of them.</summary>
 public sealed class _MoreGames : DescribedDialog
 {
     public string developerPage = "";

@@ -4,7 +4,7 @@ namespace Frostfang.Game;
 
 // The dialog's name is fixed by the scenes that carry it, lower case and all.
 #pragma warning disable CS8981
-/// <summary>The dialog about the game's page on the social network; its button visits the page.</summary>
+/// <summary>The dialog about the game's page; its button visits the page.</summary>
 public sealed class facebook : DescribedDialog
 #pragma warning restore CS8981
 {

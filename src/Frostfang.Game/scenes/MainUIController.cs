@@ -4,7 +4,7 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// Switches the main menu's panels (main menu, gun shop, level list), shows the loading screen and runs
-/// the quit confirmation, opens the rate-us and more-games dialogs and the store and policy pages. The escape key
+/// the quit confirmation, opens the rate-us and more-games dialogs and the reviews, games and policy pages. The escape key
 /// closes an open side dialog or goes back a step, or asks to quit from the main menu.
 /// </summary>
 public sealed class MainUIController : Component
@@ -17,8 +17,7 @@ public sealed class MainUIController : Component
     public CanvasGroup mainCanvas = null!;
     public GameObject rateUsDialog = null!;
     public GameObject moreGamesDialog = null!;
-    /// <summary>The app store, in front of this game's details path.</summary>
-    public string storeAddress = "";
+    public string reviewsPage = "";
     public string developerPage = "";
     public string privacyPolicyLink = "";
 
@@ -87,7 +86,7 @@ public sealed class MainUIController : Component
 
     public void objectDeactive(GameObject dialog) => dialog.SetActive(false);
 
-    public void OnRateUs() => UrlOpener.Open(StoreLink.DetailsPage(storeAddress));
+    public void OnRateUs() => UrlOpener.Open(reviewsPage);
 
     public void OnMoreGames() => UrlOpener.Open(developerPage);
 

@@ -9,7 +9,8 @@ namespace Frostfang.Tests.Dialogs;
 /// <summary>The main menu's side entries and the dialogs they open, with the links caught instead of opened.</summary>
 public sealed class SideDialogTests : MainMenuTest
 {
-    private const string StorePage = SideLinks.StoreAddress + "/store/apps/details?id=com.frostfang.game";
+    // The game's own site: a desktop build has no app store to rate or update in, and no social network's app.
+    private const string Site = "https://frostfang.game";
     private readonly List<string> opened = new();
 
     public SideDialogTests()
@@ -95,7 +96,7 @@ public sealed class SideDialogTests : MainMenuTest
 
         Click("MainMenuPanel/RateUsButton");
         Click("RateUsDialog/Box/RateButton");
-        Assert.Equal(new[] { StorePage }, opened);
+        Assert.Equal(new[] { Site + "/reviews" }, opened);
         Assert.Equal(1, Prefs.GetInt("isRated", 0));
         Assert.False(rateUs.popUp.ActiveSelf);
         Assert.All(Enumerable.Range(0, 8), _ => Assert.False(rateUs.CheckRateUS()));
@@ -145,7 +146,9 @@ public sealed class SideDialogTests : MainMenuTest
         if (published is not null) Prefs.SetString("Version", published);
         OpenMenu();
         Assert.Equal(shows, Shown("UpdateDialog"));
-        if (shows) Assert.Contains(published!, TextOf("UpdateDialog/Box/Description"));
+        if (!shows) return;
+        Assert.Contains(published!, TextOf("UpdateDialog/Box/Description"));
+        Assert.Contains("frostfang.game/download", TextOf("UpdateDialog/Box/Description"));
     }
 
     [Theory]
@@ -161,12 +164,12 @@ public sealed class SideDialogTests : MainMenuTest
     }
 
     [Fact]
-    public void Update_opens_the_store_and_stays_while_not_now_dismisses_it_for_the_rest_of_the_run()
+    public void Update_opens_the_download_page_and_stays_while_not_now_dismisses_it_for_the_rest_of_the_run()
     {
         Prefs.SetString("Version", "1.1.0");
         OpenMenu();
         Click("UpdateDialog/Box/UpdateButton");
-        Assert.Equal(new[] { StorePage }, opened);
+        Assert.Equal(new[] { Site + "/download" }, opened);
         Assert.True(Shown("UpdateDialog"));
         Click("UpdateDialog/Box/CancelButton");
         Headless.Step();
@@ -185,6 +188,22 @@ public sealed class SideDialogTests : MainMenuTest
         Headless.PressKey(Key.Escape);
         Assert.True(Shown("UpdateDialog"));
         Assert.False(Shown("QuitDialog"));
+    }
+
+    [Theory]
+    [InlineData("RateUsButton", "RateUsDialog/Box/RateButton", "/reviews")]
+    [InlineData("MoreGamesButton", "MoreGamesDialog/Box/YesButton", "/games")]
+    [InlineData("PrivacyButton", "PrivacyDialog/Box/YesButton", "/privacy")]
+    [InlineData("FacebookButton", "FacebookDialog/Box/YesButton", "/")]
+    [InlineData(null, "UpdateDialog/Box/UpdateButton", "/download")]
+    public void Each_link_button_opens_its_own_page_of_the_games_site(string? entry, string link, string page)
+    {
+        AdsRun.Start();
+        if (entry is null) Prefs.SetString(MoreGame.Version, "1.1.0");
+        OpenMenu();
+        if (entry is not null) Click("MainMenuPanel/" + entry);
+        Click(link);
+        Assert.Equal(new[] { Site + page }, opened);
     }
 
     [Fact]
@@ -206,7 +225,7 @@ public sealed class SideDialogTests : MainMenuTest
         Click("PrivacyDialog/Box/YesButton");
         Click("MainMenuPanel/MoreGamesButton");
         Click("MoreGamesDialog/Box/YesButton");
-        Assert.Equal(new[] { SideLinks.PrivacyPolicy, SideLinks.DeveloperPage }, opened);
+        Assert.Equal(new[] { Site + "/privacy", Site + "/games" }, opened);
         Assert.False(Shown("PrivacyDialog") || Shown("MoreGamesDialog"));
     }
 
@@ -224,7 +243,7 @@ public sealed class SideDialogTests : MainMenuTest
         Click("MainMenuPanel/FacebookButton");
         Click("FacebookDialog/Box/YesButton");
         Assert.False(Shown("FacebookDialog"));
-        Assert.Equal(new[] { SideLinks.SocialPage }, opened);
+        Assert.Equal(new[] { Site + "/" }, opened);
     }
 
     [Fact]
@@ -248,17 +267,18 @@ public sealed class SideDialogTests : MainMenuTest
         var game = Obj("QuitDialog/Box/Promotion").GetComponent<QuitGame_Manager>()!.Games.Single(g => g.ActiveSelf);
         Assert.True(Headless.Click(game.Transform.Find("OpenButton")!.GameObject));
         Assert.Equal(new[] { SideLinks.Promotions.Single(p => p.Name == game.Name).Address }, opened);
+        Assert.All(SideLinks.Promotions, p => Assert.StartsWith(Site + "/games/", p.Address));
     }
 
     [Fact]
-    public void The_menu_controller_opens_the_store_page_the_developer_page_and_the_privacy_page()
+    public void The_menu_controller_opens_the_reviews_page_the_games_page_and_the_privacy_page()
     {
         OpenMenu();
         var controller = World.FindObjectOfType<MainUIController>()!;
         controller.OnRateUs();
         controller.OnMoreGames();
         controller.OnClickPrivacyPolicy();
-        Assert.Equal(new[] { StorePage, SideLinks.DeveloperPage, SideLinks.PrivacyPolicy }, opened);
+        Assert.Equal(new[] { Site + "/reviews", Site + "/games", Site + "/privacy" }, opened);
         controller.OnClickMoreGames();
         Assert.True(Shown("MoreGamesDialog"));
         controller.objectDeactive(controller.moreGamesDialog);

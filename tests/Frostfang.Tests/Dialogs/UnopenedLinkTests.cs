@@ -8,7 +8,7 @@ namespace Frostfang.Tests.Dialogs;
 
 /// <summary>
 /// Links on a desktop that cannot open them: the address comes up in a dialog whose button copies it, and the
-/// player counts as having rated only when the store page opened.
+/// player counts as having rated only when the reviews page opened.
 /// </summary>
 public sealed class UnopenedLinkTests : MainMenuTest
 {
@@ -72,7 +72,7 @@ public sealed class UnopenedLinkTests : MainMenuTest
     [InlineData(true, 3, false)]
     [InlineData(true, 4, false)]
     [InlineData(true, null, true)]
-    public void Rate_now_counts_as_rated_only_when_the_store_page_opened(bool starts, int? status, bool rated)
+    public void Rate_now_counts_as_rated_only_when_the_reviews_page_opened(bool starts, int? status, bool rated)
     {
         OpenMenu();
         if (starts) opener = new TaskCompletionSource<int>();

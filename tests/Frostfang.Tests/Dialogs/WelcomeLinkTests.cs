@@ -23,8 +23,8 @@ public sealed class WelcomeLinkTests : EngineTest
     }
 
     [Theory]
-    [InlineData("MoreGamesLink", SideLinks.DeveloperPage)]
-    [InlineData("RateLink", SideLinks.StoreAddress + "/store/apps/details?id=com.frostfang.game")]
+    [InlineData("MoreGamesLink", "https://frostfang.game/games")]
+    [InlineData("RateLink", "https://frostfang.game/reviews")]
     public void A_welcome_link_opens_its_page_and_closes_the_panel(string link, string address)
     {
         Headless.Load(GameScenes.Startup);

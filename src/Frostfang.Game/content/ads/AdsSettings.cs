@@ -22,7 +22,7 @@ public sealed record AdsSettings(
         RewardedAdUnitId: "frostfang-rewarded-desktop",
         AppOpenAdUnitId: "frostfang-app-open-desktop",
         SdkKey: "gaKIS83XjsJp8tf90UXoy6pQvk4Izvc4pPVtTyNUS4XHmQo6PuMfe7NhApXeY91wdCxZDp2MYUHw7wxxBz0Gzn",
-        PrivacyPolicyLink: "https://frostfang.game/privacy",
+        PrivacyPolicyLink: SideLinks.PrivacyPage,
         FillRate: 0.85,
         LoadLatencySeconds: 1.5,
         VideoSeconds: 12f,

@@ -5,7 +5,7 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The more-games dialog: a line about the developer's other games, a shelf of the games published on the
-/// settings sheet (their pictures, each opening its own page), and the way to the developer's store page.
+/// settings sheet (their pictures, each opening its own page), and the way to the page of all the developer's games.
 /// </summary>
 public static class MoreGamesDialogBuilder
 {
@@ -25,12 +25,12 @@ public static class MoreGamesDialogBuilder
         var dialog = SideDialogsBuilder.Frame("MoreGamesDialog", canvas, "MORE GAMES", out var box, out var description, new Vector2(760f, 480f));
         description.Transform.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 96f);
         var moreGames = dialog.AddComponent<_MoreGames>();
-        moreGames.developerPage = SideLinks.DeveloperPage;
+        moreGames.developerPage = SideLinks.GamesPage;
         SideDialogsBuilder.Describe(moreGames, description,
             "More cold-weather adventures from the makers of Frostfang.",
             "Liked the hunt? The same team made these.");
         Shelf(box, dialog.AddComponent<MoreGamesShelf>());
-        DialogFrame.BottomButton("YesButton", box, "STORE PAGE", -135f, moreGames.btnYes, UiTheme.Confirm);
+        DialogFrame.BottomButton("YesButton", box, "ALL GAMES", -135f, moreGames.btnYes, UiTheme.Confirm);
         DialogFrame.BottomButton("NoButton", box, "CLOSE", 135f, moreGames.btnNo, UiTheme.PanelLight);
         return dialog;
     }
@@ -50,7 +50,7 @@ public static class MoreGamesDialogBuilder
             shelf.tiles.Add(tile.GameObject);
             shelf.pictures.Add(picture);
         }
-        shelf.emptyNote = UiFactory.Label("EmptyNote", box, "The list of games could not be fetched. The store page has them all.", 24f,
+        shelf.emptyNote = UiFactory.Label("EmptyNote", box, "The list of games could not be fetched. The games page has them all.", 24f,
             Anchors.Center, new Vector2(0f, 30f), new Vector2(620f, 80f), color: UiTheme.TextMuted).GameObject;
     }
 }

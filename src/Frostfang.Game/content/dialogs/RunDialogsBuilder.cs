@@ -31,7 +31,7 @@ public static class RunDialogsBuilder
         var rateUs = root.AddComponent<RateUS_Popup>();
         // Recorded now: the menu being built in the same go wires its rate-us entry to it before anything wakes.
         RateUS_Popup.instance = rateUs;
-        rateUs.storeAddress = SideLinks.StoreAddress;
+        rateUs.reviewsPage = SideLinks.ReviewsPage;
         var dialog = SideDialogsBuilder.Frame("RateUsDialog", root.Transform, "ENJOYING FROSTFANG?", out var box, out var description,
             new Vector2(620f, 400f));
         description.Value = "A rating helps other hunters find the valley.";
@@ -47,7 +47,7 @@ public static class RunDialogsBuilder
     {
         var root = UiFactory.Canvas("UpdatePrompt", UpdateSortOrder);
         var update = root.AddComponent<UpDateGame>();
-        update.storeAddress = SideLinks.StoreAddress;
+        update.downloadPage = SideLinks.DownloadPage;
         var dialog = SideDialogsBuilder.Frame("UpdateDialog", root.Transform, "UPDATE AVAILABLE", out var box, out var description);
         update.versionText = description;
         DialogFrame.BottomButton("UpdateButton", box, "UPDATE", -135f, update.btnUpdate, UiTheme.Confirm);

@@ -21,8 +21,8 @@ public static class SideDialogsBuilder
         entries.popupMoreGame = MoreGamesDialogBuilder.Build(canvas);
         controller.moreGamesDialog = entries.popupMoreGame;
         controller.rateUsDialog = RateUS_Popup.instance!.popUp;
-        controller.storeAddress = SideLinks.StoreAddress;
-        controller.developerPage = SideLinks.DeveloperPage;
+        controller.reviewsPage = SideLinks.ReviewsPage;
+        controller.developerPage = SideLinks.GamesPage;
         controller.privacyPolicyLink = SideLinks.PrivacyPolicy;
         Entries(mainPanel, entries);
         canvas.GameObject.AddComponent<RateUsMoment>();
@@ -64,7 +64,7 @@ public static class SideDialogsBuilder
             "Join the other hunters on Frostfang's page.");
         var yes = DialogFrame.BottomButton("YesButton", box, "VISIT", -135f, social.btnYes, UiTheme.Accent);
         social.page = yes.GameObject.AddComponent<FacebookPage>();
-        social.page.pageAddress = SideLinks.SocialPage;
+        social.page.pageAddress = SideLinks.GamePage;
         DialogFrame.BottomButton("NoButton", box, "CLOSE", 135f, social.btnNo, UiTheme.PanelLight);
         return dialog;
     }
