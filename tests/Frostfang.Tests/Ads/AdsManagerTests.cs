@@ -141,23 +141,24 @@ public sealed class AdsManagerTests : EngineTest
         Assert.True(AdNetwork.IsReady(AdFormat.Rewarded, manager.rewardedAdUnitId));
     }
 
+    // A focus change (alt-tab) is no return at all: it neither counts nor tries a card.
     [Theory]
-    [InlineData("restore", "restore", "restore", "restore")]
-    [InlineData("focus", "focus", "focus", "focus")]
-    [InlineData("restore", "focus", "focus", "restore")]
-    public void Every_second_return_to_the_foreground_tries_the_app_open_card(params string[] returns)
+    [InlineData(new[] { "restore", "restore", "restore", "restore" }, new[] { 0, 1, 1, 2 })]
+    [InlineData(new[] { "focus", "focus", "focus", "focus" }, new[] { 0, 0, 0, 0 })]
+    [InlineData(new[] { "restore", "focus", "focus", "restore" }, new[] { 0, 0, 0, 1 })]
+    public void Every_second_restore_from_minimised_tries_the_app_open_card(string[] returns, int[] attempts)
     {
         AdsRun.Start(fillRate: 0.0);
-        var attempts = new List<int>();
+        var tried = new List<int>();
 
         foreach (var way in returns)
         {
             if (way == "restore") AdsRun.ReturnToForeground();
             else AdsRun.RegainFocus();
-            attempts.Add(Count(AppOpenNotReady));
+            tried.Add(Count(AppOpenNotReady));
         }
 
-        Assert.Equal(new[] { 0, 1, 1, 2 }, attempts);
+        Assert.Equal(attempts, tried);
     }
 
     [Fact]
