@@ -13,8 +13,10 @@ public sealed partial class AdsManager : Component
 {
     private const string ConsentKey = "isConsentYes";
     private const string AgeKey = "PlayerAge";
-    private const float AgeLimit = 16f;
-    private const float AdultLabelFrom = 19f;
+    public const float AgeLimit = 16f;
+
+    /// <summary>The age gate's far end: every age below it reads as itself, this one as "18+".</summary>
+    public const float AdultLabelFrom = 19f;
     private const float FirstLoadDelaySeconds = 10f;
     private const float AnswerHandOverSeconds = 4f;
     private const int ReturnsPerAppOpenAd = 2;
@@ -112,13 +114,9 @@ public sealed partial class AdsManager : Component
         if (handsOverStartUp) LoadNextScene(timeToLoadNextScene);
     }
 
-    // The network hears the player's own answer: consent only after a yes, age-restricted below the age limit.
     private void StartAdNetwork()
     {
-        var consented = PlayerAcceptConcent == 1;
-        AdNetwork.SetHasUserConsent(consented);
-        AdNetwork.SetIsAgeRestrictedUser(PlayerAge < AgeLimit);
-        AdNetwork.SetDoNotSell(!consented);
+        TellNetworkTheAnswer();
         AdNetwork.SdkInitialized -= SdkInitialisedOffThread;
         AdNetwork.SdkInitialized += SdkInitialisedOffThread;
         AdNetwork.SetSdkKey(sdkKey);
@@ -126,6 +124,28 @@ public sealed partial class AdsManager : Component
         AdNetwork.LoadLatencySeconds = loadLatencySeconds;
         AdNetwork.SetPlayLengths(videoSeconds, appOpenSeconds);
         AdNetwork.Initialize();
+    }
+
+    // The network hears the player's own answer: consent only after a yes, age-restricted below the age limit.
+    private static void TellNetworkTheAnswer()
+    {
+        var consented = PlayerAcceptConcent == 1;
+        AdNetwork.SetHasUserConsent(consented);
+        AdNetwork.SetIsAgeRestrictedUser(PlayerAge < AgeLimit);
+        AdNetwork.SetDoNotSell(!consented);
+    }
+
+    /// <summary>Whether the player may answer yes: an age below the limit keeps the answer at no.</summary>
+    public static bool OldEnoughToConsent => PlayerAge >= AgeLimit;
+
+    /// <summary>
+    /// The answer changed later, in the settings: kept, and passed on to the network as the first run's answer
+    /// was. Below the age limit it stays no.
+    /// </summary>
+    public static void ChangeConsent(bool yes)
+    {
+        PlayerAcceptConcent = yes && OldEnoughToConsent ? 1 : 0;
+        TellNetworkTheAnswer();
     }
 
     private void SdkInitialisedOffThread() => MainThreadDispatcher.Enqueue(onInitialised);
@@ -143,6 +163,8 @@ public sealed partial class AdsManager : Component
     /// <summary>The age gate's confirm button: old enough goes on to the consent question; younger declines for the player.</summary>
     public void CheckAge()
     {
+        // The age confirmed is the age kept, also when the slider was never moved from where it starts.
+        PlayerAge = (int)AgeSlider.Value;
         if (AgeSlider.Value >= AgeLimit)
         {
             ageGate?.SetActive(false);
@@ -172,7 +194,8 @@ public sealed partial class AdsManager : Component
 
     /// <summary>What the age gate's label says for the age on its slider.</summary>
     public static string AgeLabel(float age) =>
-        age >= AdultLabelFrom ? "I am 18+ Years Old" : "I am " + age.ToString(CultureInfo.InvariantCulture) + " Years Old";
+        age >= AdultLabelFrom ? "I am 18+ Years Old"
+        : "I am " + age.ToString(CultureInfo.InvariantCulture) + (age == 1f ? " Year Old" : " Years Old");
 
     public void OnPrivacyPolicy() => UrlOpener.Open(PrivacyPolicyLink);
 

@@ -130,6 +130,29 @@ public static class SettingsMenuBuilder
     private static void General(SettingsMenu menu, Transform page)
     {
         ToggleRow(menu, page, 0, "Welcome-back card after minimising", GameSettings.WelcomeBackCards);
+        ConsentRow(menu, page, 1);
+        UiFactory.Label("VideoConsentDetail", page, "Yes lets the ad network use what it knows about you. With no, you still get every reward.",
+            22f, Anchors.TopLeft, new Vector2(80f, PageTop + 2 * RowHeight), new Vector2(840f, 46f), TextAlign.Left, UiTheme.TextMuted);
+    }
+
+    // The first run's answer to the consent question, changed here; the ad network hears the change at once.
+    private static void ConsentRow(SettingsMenu menu, Transform page, int row)
+    {
+        Action? refresh = null;
+        var label = ValueButton(page, row, "VideoConsent", "Videos picked for you", () =>
+        {
+            if (!AdsManager.OldEnoughToConsent)
+            {
+                menu.message.Value = "Under 16, videos are never picked for you";
+                return;
+            }
+            var yes = AdsManager.PlayerAcceptConcent != 1;
+            AdsManager.ChangeConsent(yes);
+            menu.message.Value = yes ? "Videos may now be picked for you" : "Videos are no longer picked for you";
+            refresh!();
+        });
+        refresh = () => label.Value = AdsManager.PlayerAcceptConcent == 1 ? "YES" : AdsManager.OldEnoughToConsent ? "NO" : "NO (under 16)";
+        menu.refreshers.Add(refresh);
     }
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
