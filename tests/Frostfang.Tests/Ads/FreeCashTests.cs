@@ -96,9 +96,19 @@ public sealed class FreeCashTests : EngineTest
     }
 
     [Fact]
-    public void The_test_entry_plays_a_video_that_pays_nothing()
+    public void A_players_dialog_has_no_video_test()
+    {
+        OpenDialog(1.0);
+
+        Assert.Null(Headless.FindAnywhere("TestButton"));
+        Assert.True(Widget("WatchButton").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_developers_test_entry_plays_a_video_that_pays_nothing()
     {
         PrefsManager.setTotalCash(10000);
+        DeveloperTools.Enabled = true;
         OpenDialog(1.0);
 
         Assert.True(Headless.Click(Widget("TestButton")));
