@@ -32,6 +32,7 @@ if (!DataDirectory.Open(options.DataDirectory)) return 1;
 if (options.Seed is { } seed) GameRandom.Seed(seed);
 if (options.Level is { } level) PrefsManager.setCurrentLevel(level);
 if (options.Fullscreen) GameSettings.Fullscreen.Value = true;
+DeveloperTools.Enabled = options.Dev;
 if (options.AdFill is { } fill) AdsSettings.Current = AdsSettings.Current with { FillRate = fill };
 AdNetwork.UseWorker(new ThreadedAdWorker());
 if (options.Quality is { } quality) GameSettings.GraphicsQuality.Value = (int)quality;

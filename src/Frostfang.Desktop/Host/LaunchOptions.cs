@@ -9,7 +9,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen]" +
-        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--verbose] [--help]";
+        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--verbose] [--dev] [--help]";
 
     public const string Help = Usage + "\n" + """
 
@@ -26,6 +26,7 @@ public sealed record LaunchOptions
           --stats             at exit, print the steady frames' CPU, draws, triangles and allocations
           --empty-frame       only clear and show the window: the yardstick for a frame's cost
           --verbose           show the log's debug lines on the terminal too, not only its errors
+          --dev               show the developers' tools (the video test in Free cash)
           --help, -h          print this help and exit
         """;
 
@@ -47,6 +48,9 @@ public sealed record LaunchOptions
 
     /// <summary>Debug lines on the terminal as well as in the log file.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>The developers' tools on screen, which a player never sees.</summary>
+    public bool Dev { get; init; }
 
     /// <summary>Share of ad requests the ad network fills, 0 to 1.</summary>
     public double? AdFill { get; init; }
@@ -88,6 +92,7 @@ public sealed record LaunchOptions
         "--stats" => options with { Stats = true },
         "--empty-frame" => options with { EmptyFrame = true },
         "--verbose" => options with { Verbose = true },
+        "--dev" => options with { Dev = true },
         _ => null,
     };
 

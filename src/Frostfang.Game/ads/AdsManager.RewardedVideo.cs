@@ -11,7 +11,8 @@ public sealed partial class AdsManager
     private const int LongestBackoffPower = 6;
     private const string PopupName = "popup";
     private const string MissHeading = "NETWORK ERROR";
-    private const string MissText = "Ad not avaible, try again later.";
+    /// <summary>What the player reads when a video was asked for and none is ready.</summary>
+    public const string NoVideoText = "No video is available right now. Try again later.";
 
     private static readonly GameWide<string> pendingType = new("");
     private static readonly GameWide<int> pendingAmount = new(0);
@@ -116,7 +117,7 @@ public sealed partial class AdsManager
         MainThreadHandleWork.GiveReward(rewardType, reward);
     }
 
-    private static void ShowMissPopup() => GenericPopup.instance?.ShowPopup(PopupName, MissHeading, MissText, false);
+    private static void ShowMissPopup() => GenericPopup.instance?.ShowPopup(PopupName, MissHeading, NoVideoText, false);
 
     // Every callback but the reward arrives on the network's thread and is moved to the main thread before it runs;
     // the moves are made once, so a network that keeps failing costs the game nothing.

@@ -6,18 +6,24 @@ namespace Frostfang.Game;
 /// <summary>
 /// Everything about ads: the first-run consent and age gate, starting the ad network, keeping a rewarded
 /// video loaded (with back-off retries), showing it for a reward, the app-open card on every second
-/// return to the foreground, and the analytics events. It lives from the start-up scene to the end of the run.
+/// return from the background, and the analytics events. It lives from the start-up scene to the end of the run.
 /// The rewarded video's half is in AdsManager.RewardedVideo.cs.
 /// </summary>
 public sealed partial class AdsManager : Component
 {
     private const string ConsentKey = "isConsentYes";
     private const string AgeKey = "PlayerAge";
-    private const float AgeLimit = 16f;
-    private const float AdultLabelFrom = 19f;
+    public const float AgeLimit = 16f;
+
+    /// <summary>The age gate's far end: every age below it reads as itself, this one as "18+".</summary>
+    public const float AdultLabelFrom = 19f;
     private const float FirstLoadDelaySeconds = 10f;
     private const float AnswerHandOverSeconds = 4f;
     private const int ReturnsPerAppOpenAd = 2;
+
+    // At most one welcome-back card in ten minutes of the player's time with the game on screen: the engine's
+    // real-time clock, which runs through pauses and dialogs and stands still while the window is minimised.
+    private const double SecondsBetweenCards = 10 * 60;
 
     public bool enableLog = true;
     public bool debugableBuild;
@@ -55,6 +61,7 @@ public sealed partial class AdsManager : Component
     private static readonly GameWide<AdsManager?> instance = new(null);
     private int adcounter;
     private bool showingAd;
+    private double lastCardShownAt = double.NegativeInfinity;
 
     /// <summary>The ad manager of this run, found again if the recorded one is gone; null in a scene without one.</summary>
     public static AdsManager? Instance
@@ -107,13 +114,9 @@ public sealed partial class AdsManager : Component
         if (handsOverStartUp) LoadNextScene(timeToLoadNextScene);
     }
 
-    // The network hears the player's own answer: consent only after a yes, age-restricted below the age limit.
     private void StartAdNetwork()
     {
-        var consented = PlayerAcceptConcent == 1;
-        AdNetwork.SetHasUserConsent(consented);
-        AdNetwork.SetIsAgeRestrictedUser(PlayerAge < AgeLimit);
-        AdNetwork.SetDoNotSell(!consented);
+        TellNetworkTheAnswer();
         AdNetwork.SdkInitialized -= SdkInitialisedOffThread;
         AdNetwork.SdkInitialized += SdkInitialisedOffThread;
         AdNetwork.SetSdkKey(sdkKey);
@@ -121,6 +124,28 @@ public sealed partial class AdsManager : Component
         AdNetwork.LoadLatencySeconds = loadLatencySeconds;
         AdNetwork.SetPlayLengths(videoSeconds, appOpenSeconds);
         AdNetwork.Initialize();
+    }
+
+    // The network hears the player's own answer: consent only after a yes, age-restricted below the age limit.
+    private static void TellNetworkTheAnswer()
+    {
+        var consented = PlayerAcceptConcent == 1;
+        AdNetwork.SetHasUserConsent(consented);
+        AdNetwork.SetIsAgeRestrictedUser(PlayerAge < AgeLimit);
+        AdNetwork.SetDoNotSell(!consented);
+    }
+
+    /// <summary>Whether the player may answer yes: an age below the limit keeps the answer at no.</summary>
+    public static bool OldEnoughToConsent => PlayerAge >= AgeLimit;
+
+    /// <summary>
+    /// The answer changed later, in the settings: kept, and passed on to the network as the first run's answer
+    /// was. Below the age limit it stays no.
+    /// </summary>
+    public static void ChangeConsent(bool yes)
+    {
+        PlayerAcceptConcent = yes && OldEnoughToConsent ? 1 : 0;
+        TellNetworkTheAnswer();
     }
 
     private void SdkInitialisedOffThread() => MainThreadDispatcher.Enqueue(onInitialised);
@@ -138,6 +163,8 @@ public sealed partial class AdsManager : Component
     /// <summary>The age gate's confirm button: old enough goes on to the consent question; younger declines for the player.</summary>
     public void CheckAge()
     {
+        // The age confirmed is the age kept, also when the slider was never moved from where it starts.
+        PlayerAge = (int)AgeSlider.Value;
         if (AgeSlider.Value >= AgeLimit)
         {
             ageGate?.SetActive(false);
@@ -167,7 +194,8 @@ public sealed partial class AdsManager : Component
 
     /// <summary>What the age gate's label says for the age on its slider.</summary>
     public static string AgeLabel(float age) =>
-        age >= AdultLabelFrom ? "I am 18+ Years Old" : "I am " + age.ToString(CultureInfo.InvariantCulture) + " Years Old";
+        age >= AdultLabelFrom ? "I am 18+ Years Old"
+        : "I am " + age.ToString(CultureInfo.InvariantCulture) + (age == 1f ? " Year Old" : " Years Old");
 
     public void OnPrivacyPolicy() => UrlOpener.Open(PrivacyPolicyLink);
 
@@ -182,13 +210,8 @@ public sealed partial class AdsManager : Component
         Log.Debug("----------------------------Log:" + Information);
     }
 
-    // A window comes back to the foreground by regaining the focus, or by coming back from the background
-    // (restored, or an own ad closed). A restore regains the focus while still paused; it counts once, as its end of pause.
-    protected override void OnApplicationFocus(bool focused)
-    {
-        if (focused && !Application.IsPaused) ReturnedToForeground();
-    }
-
+    // On a desktop the game goes to the background when its window is minimised (or its own ad covers it) and
+    // comes back when restored; a focus change is the player glancing at another window, never a return.
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused) ReturnedToForeground();
@@ -206,11 +229,11 @@ public sealed partial class AdsManager : Component
 
     public void ShowAdIfReady()
     {
+        if (CardHeldBack()) return;
         if (AdNetwork.IsReady(AdFormat.AppOpen, AppOpenAdUnitId))
         {
             Log.Debug("--------------------App Open Ad Ready and show");
-            showingAd = true;
-            AdNetwork.Show(AdFormat.AppOpen, AppOpenAdUnitId);
+            PutCardOnScreen();
             return;
         }
         Log.Debug("-------------App Open Ad Not Ready");
@@ -219,8 +242,28 @@ public sealed partial class AdsManager : Component
 
     public void AppOpen_OnAdLoadedEvent()
     {
-        if (Array.IndexOf(excludedScenes, SceneManager.ActiveScene.Name) >= 0) return;
+        if (Array.IndexOf(excludedScenes, SceneManager.ActiveScene.Name) >= 0 || CardHeldBack()) return;
+        PutCardOnScreen();
+    }
+
+    // The player turned the cards off, or saw one less than the quiet spell ago; a card that loaded meanwhile waits.
+    private bool CardHeldBack()
+    {
+        if (!GameSettings.WelcomeBackCards.Value)
+        {
+            Log.Debug("Welcome-back card held back: turned off in the settings");
+            return true;
+        }
+        if (GameTime.UnscaledTime - lastCardShownAt >= SecondsBetweenCards) return false;
+        Log.Debug("Welcome-back card held back: one showed less than 10 minutes ago");
+        return true;
+    }
+
+    private void PutCardOnScreen()
+    {
         showingAd = true;
         AdNetwork.Show(AdFormat.AppOpen, AppOpenAdUnitId);
+        // The network puts nothing over another ad; the quiet spell starts with a card the player really saw.
+        if (AdPlayer.IsShowing && AdPlayer.Format == AdFormat.AppOpen) lastCardShownAt = GameTime.UnscaledTime;
     }
 }

@@ -13,7 +13,7 @@ public static partial class Constants
 
     private const string SurvivalModeUnlockedKey = "SurvivalModeUnlocked";
     private const string PopupName = "popup";
-    private const string PopupHeading = "Congratulation";
+    private const string PopupHeading = "Congratulations";
     private const string ContinueCountdownStart = "10";
     public const string CashReward = "cash";
 
@@ -27,11 +27,11 @@ public static partial class Constants
     /// <summary>Every reward a rewarded video can pay; the names are matched exactly, case included.</summary>
     public static readonly IReadOnlyList<RewardKind> Rewards = new RewardKind[]
     {
-        new(CashReward, PayCash, "Cash has benn rewarded", LogsVideoComplete: true),
+        new(CashReward, PayCash, "Cash has been rewarded", LogsVideoComplete: true),
         new("continue", _ => OnHud(PayContinue), null, LogsVideoComplete: true),
-        new("extraMine", _ => OnHud(static ui => ui.GiveMinReward()), "3 Land Mine has added", LogsVideoComplete: false),
-        new("ExtraHealth", _ => OnHud(static ui => ui.AddExtraHealthReward()), "Health Refilled", LogsVideoComplete: false),
-        new("Ammo", _ => OnHud(static ui => ui.AddBulletsReward()), "Bullets Refilled", LogsVideoComplete: true),
+        new("extraMine", _ => OnHud(static ui => ui.GiveMinReward()), "3 land mines added", LogsVideoComplete: false),
+        new("ExtraHealth", _ => OnHud(static ui => ui.AddExtraHealthReward()), "Health refilled", LogsVideoComplete: false),
+        new("Ammo", _ => OnHud(static ui => ui.AddBulletsReward()), "Bullets refilled", LogsVideoComplete: true),
         new(DogAIHandler.ReviveReward, _ => PayDogRevive(), null, LogsVideoComplete: false),
         new("PrimaryOne", PaysNothing, null, LogsVideoComplete: true),
         new("SecondaryOne", PaysNothing, null, LogsVideoComplete: true),
@@ -62,7 +62,7 @@ public static partial class Constants
     public static void RewardedAdFailedShow(string rewardType, int reward, bool UserClosedAd)
     {
         if (string.Equals(rewardType, CashReward, StringComparison.Ordinal))
-            GenericPopup.instance?.ShowPopup(PopupName, "Oops", UserClosedAd ? "Watch complete Ad To Get Reward" : "Ads Not Avaiable Try Agiain Later", false);
+            GenericPopup.instance?.ShowPopup(PopupName, "Oops", UserClosedAd ? "Watch the whole video to get the reward" : AdsManager.NoVideoText, false);
         GameTime.TimeScale = 1f;
     }
 

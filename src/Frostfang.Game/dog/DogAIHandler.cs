@@ -199,7 +199,7 @@ public sealed class DogAIHandler : Component
             return;
         }
         Log.Debug("Dog Revive Ad failed");
-        GenericPopup.instance?.ShowPopup("popup", "OOPs!", "Ad not avaible, try again later.", false);
+        GenericPopup.instance?.ShowPopup("popup", "Oops", AdsManager.NoVideoText, false);
     }
 
     /// <summary>The revive a video pays for: the next dog of the roster takes this dead dog's place.</summary>

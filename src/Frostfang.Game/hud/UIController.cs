@@ -12,7 +12,6 @@ public sealed partial class UIController : Component
 {
     private const float FreezeDelaySeconds = 1f;
     private const int LoadDelaySeconds = 1;
-    private const string SecondsSuffix = " sec";
 
     public List<GameObject> EnemyHeathBar = new();
     public GameObject? pickupButton;
@@ -84,7 +83,7 @@ public sealed partial class UIController : Component
         if (weapon is not null) ammoText.SetIntPair(weapon.bulletsLeft, weapon.ammo, "/");
         var required = level.currentLevel is null ? 0 : level.currentLevel.headShotCount - level.levelsHeadshot;
         hudHeadshotText.SetInt(required > 0 ? required : 0);
-        hudTimeText.SetInt(level.levelsTime);
+        hudTimeText.Value = ClockText.Of(level.levelsTime);
         ShowRefills();
         ShowStars(hudLevelStar, level.levelsStar);
         if (Input.BackKeyReleased && !Overlays.HoldBackKey) OnBackKey();
@@ -185,7 +184,7 @@ public sealed partial class UIController : Component
         if (used is int seconds)
         {
             RecordBestTime(index, seconds, completedBefore);
-            usedTimeText.Value = seconds + SecondsSuffix;
+            usedTimeText.Value = ClockText.Of(seconds);
         }
         if (PrefsManager.getLevelsStars(index) < level.levelsStar) PrefsManager.setLevelsStars(index, level.levelsStar);
         headshotText.SetInt(level.levelsHeadshot);

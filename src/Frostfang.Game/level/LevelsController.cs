@@ -81,7 +81,7 @@ public sealed class LevelsController : Component
         if (HeldByGameOver(nameof(levelsCountDownTime))) return;
         if (levelsStar <= 0)
         {
-            _UIController.GameOver("Try Not To Hit Freindly");
+            _UIController.GameOver("Try not to hit the villagers");
             isGameOver = true;
             return;
         }
@@ -94,7 +94,7 @@ public sealed class LevelsController : Component
             return;
         }
         if (isLevelComplete || isGameOver) return;
-        _UIController.GameOver("You Need To Be More Fast");
+        _UIController.GameOver("You need to be faster");
         isGameOver = true;
     }
 
@@ -119,7 +119,7 @@ public sealed class LevelsController : Component
         {
             var missing = currentLevel.headShotCount - levelsHeadshot;
             if (missing <= 0) LevelComplete();
-            else _UIController.GameOver("Take " + missing + " Enemy With Headshot");
+            else _UIController.GameOver("Head shots still needed: " + missing);
             return;
         }
         waves[levelsWave].waveParent.SetActive(true);
@@ -157,7 +157,7 @@ public sealed class LevelsController : Component
         UnlockSurvivalMode();
     }
 
-    private void setLevelFaild() => _UIController.GameOver("Next Time Be Ready");
+    private void setLevelFaild() => _UIController.GameOver("Next time, be ready");
 
     private void TakeStarsAtThresholds()
     {

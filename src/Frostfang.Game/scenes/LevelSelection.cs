@@ -10,7 +10,6 @@ namespace Frostfang.Game;
 public sealed class LevelSelection : Component
 {
     private const string NoTime = "--:--";
-    private const string SecondsSuffix = " sec";
 
     public int levelNo;
     public Text levelTxt = null!;
@@ -56,7 +55,7 @@ public sealed class LevelSelection : Component
 
     private void ShowResult()
     {
-        levelTimeText.Value = PrefsManager.getLevelBestTime(levelNo).ToString(System.Globalization.CultureInfo.InvariantCulture) + SecondsSuffix;
+        levelTimeText.Value = ClockText.Of(PrefsManager.getLevelBestTime(levelNo));
         starPanel.SetActive(true);
         HideStars();
         var shown = Math.Min(PrefsManager.getLevelsStars(levelNo), star.Count);

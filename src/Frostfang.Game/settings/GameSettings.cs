@@ -32,6 +32,9 @@ public static class GameSettings
     public static readonly ToggleSetting Captions = new("Captions", false);
     public static readonly ToggleSetting LessCameraMotion = new("LessCameraMotion", false);
 
+    // General. The welcome-back card is the short promotion a window restored from minimised may show.
+    public static readonly ToggleSetting WelcomeBackCards = new("WelcomeBackCards", true);
+
     private const float ReferenceAspect = 16f / 9f;
 
     /// <summary>The camera's vertical angle for the chosen horizontal field of view.</summary>
@@ -62,6 +65,7 @@ public static class GameSettings
         MuteWhenUnfocused.Reset();
         Captions.Reset();
         LessCameraMotion.Reset();
+        WelcomeBackCards.Reset();
         ActionBindings.ResetAll();
     }
 }

@@ -77,7 +77,7 @@ public sealed class AdsManagerTests : EngineTest
 
         Assert.False(manager.ShowRewardedAd("cash", 50));
 
-        Assert.Equal("NETWORK ERROR: Ad not avaible, try again later.", AdsRun.PopupText());
+        Assert.Equal("NETWORK ERROR: No video is available right now. Try again later.", AdsRun.PopupText());
         Assert.True(LoggedDebug("----------------------------Log:Add_Miss_Rewarded"));
         Assert.Equal("cash", AdsManager.rewardType);
         Assert.Equal(50, AdsManager.reward);
@@ -94,7 +94,7 @@ public sealed class AdsManagerTests : EngineTest
         AdsRun.Deliver();
 
         Assert.True(LoggedDebug("OnRewardedAdFailedToDisplayEvent"));
-        Assert.Equal("NETWORK ERROR: Ad not avaible, try again later.", AdsRun.PopupText());
+        Assert.Equal("NETWORK ERROR: No video is available right now. Try again later.", AdsRun.PopupText());
         Assert.True(AdNetwork.IsReady(AdFormat.Rewarded, manager.rewardedAdUnitId));
     }
 
@@ -119,7 +119,7 @@ public sealed class AdsManagerTests : EngineTest
     }
 
     [Theory]
-    [InlineData("cash", 500, "Oops: Watch complete Ad To Get Reward", 1f)]
+    [InlineData("cash", 500, "Oops: Watch the whole video to get the reward", 1f)]
     [InlineData("ReviveDog", 0, null, 0.0001f)]
     [InlineData("ExtraHealth", 0, null, 0.0001f)]
     public void A_video_closed_early_pays_nothing_and_only_the_free_cash_offer_says_why(string rewardType, int reward, string? notice, float timeScale)
@@ -141,23 +141,24 @@ public sealed class AdsManagerTests : EngineTest
         Assert.True(AdNetwork.IsReady(AdFormat.Rewarded, manager.rewardedAdUnitId));
     }
 
+    // A focus change (alt-tab) is no return at all: it neither counts nor tries a card.
     [Theory]
-    [InlineData("restore", "restore", "restore", "restore")]
-    [InlineData("focus", "focus", "focus", "focus")]
-    [InlineData("restore", "focus", "focus", "restore")]
-    public void Every_second_return_to_the_foreground_tries_the_app_open_card(params string[] returns)
+    [InlineData(new[] { "restore", "restore", "restore", "restore" }, new[] { 0, 1, 1, 2 })]
+    [InlineData(new[] { "focus", "focus", "focus", "focus" }, new[] { 0, 0, 0, 0 })]
+    [InlineData(new[] { "restore", "focus", "focus", "restore" }, new[] { 0, 0, 0, 1 })]
+    public void Every_second_restore_from_minimised_tries_the_app_open_card(string[] returns, int[] attempts)
     {
         AdsRun.Start(fillRate: 0.0);
-        var attempts = new List<int>();
+        var tried = new List<int>();
 
         foreach (var way in returns)
         {
             if (way == "restore") AdsRun.ReturnToForeground();
             else AdsRun.RegainFocus();
-            attempts.Add(Count(AppOpenNotReady));
+            tried.Add(Count(AppOpenNotReady));
         }
 
-        Assert.Equal(new[] { 0, 1, 1, 2 }, attempts);
+        Assert.Equal(attempts, tried);
     }
 
     [Fact]

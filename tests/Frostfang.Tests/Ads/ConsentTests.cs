@@ -120,8 +120,8 @@ public sealed class ConsentTests : EngineTest
     [InlineData(17f, "I am 17 Years Old", 17)]
     [InlineData(18f, "I am 18 Years Old", 18)]
     [InlineData(19f, "I am 18+ Years Old", 19)]
-    [InlineData(30f, "I am 18+ Years Old", 30)]
-    public void The_age_label_turns_to_eighteen_plus_at_nineteen(float age, string label, int stored)
+    [InlineData(30f, "I am 18+ Years Old", 19)]
+    public void The_age_label_turns_to_eighteen_plus_at_nineteen_the_far_end(float age, string label, int stored)
     {
         StartUp();
 
@@ -129,6 +129,76 @@ public sealed class ConsentTests : EngineTest
 
         Assert.Equal(label, Manager.AgeValue.Value);
         Assert.Equal(stored, AdsManager.PlayerAge);
+    }
+
+    [Fact]
+    public void The_slider_reads_every_age_from_one_up_and_eighteen_plus_only_at_its_far_end()
+    {
+        StartUp();
+        var slider = Manager.AgeSlider;
+        Assert.Equal(1f, slider.Value);
+        Assert.Equal("I am 1 Year Old", Manager.AgeValue.Value);
+
+        var labels = new List<string>();
+        for (var age = slider.MinValue; age <= slider.MaxValue; age++)
+        {
+            slider.Value = age;
+            labels.Add(Manager.AgeValue.Value);
+        }
+
+        var expected = Enumerable.Range(1, 18).Select(a => a == 1 ? "I am 1 Year Old" : $"I am {a} Years Old").Append("I am 18+ Years Old");
+        Assert.Equal(expected, labels);
+    }
+
+    [Fact]
+    public void Confirming_the_slider_where_it_starts_keeps_that_age_and_tells_the_network_the_player_is_young()
+    {
+        StartUp();
+
+        Assert.True(Headless.Click(Widget("ConfirmButton")));
+        AdsRun.Worker.RunAll();
+
+        Assert.Equal(1, AdsManager.PlayerAge);
+        Assert.Equal(0, AdsManager.PlayerAcceptConcent);
+        Assert.True(AdNetwork.IsAgeRestrictedUser);
+        Assert.False(AdNetwork.HasUserConsent);
+    }
+
+    [Fact]
+    public void Yes_and_no_are_alike_in_size_weight_and_a_colour_that_favours_neither()
+    {
+        StartUp();
+        Manager.AgeSlider.Value = 19f;
+        Assert.True(Headless.Click(Widget("ConfirmButton")));
+        UiLayout.Refresh();
+        var yes = Widget("YesButton");
+        var no = Widget("NoButton");
+
+        Assert.Equal(yes.GetComponent<RectTransform>()!.ScreenRect.Width, no.GetComponent<RectTransform>()!.ScreenRect.Width);
+        Assert.Equal(yes.GetComponent<RectTransform>()!.ScreenRect.Height, no.GetComponent<RectTransform>()!.ScreenRect.Height);
+        Assert.Equal(yes.GetComponent<Image>()!.Color, no.GetComponent<Image>()!.Color);
+        Assert.Equal(yes.GetComponent<Button>()!.NormalTint, no.GetComponent<Button>()!.NormalTint);
+        Assert.Equal(Label(yes).FontSize, Label(no).FontSize);
+        Assert.NotEqual(UiTheme.Confirm, yes.GetComponent<Image>()!.Color);
+        Assert.NotEqual(UiTheme.Danger, no.GetComponent<Image>()!.Color);
+    }
+
+    private static Text Label(GameObject button) => button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+
+    [Fact]
+    public void Nothing_of_the_start_up_shows_through_under_the_consent_panel()
+    {
+        StartUp();
+        UiLayout.Refresh();
+        var backdrop = Panel.GetComponent<Image>()!;
+        var covered = Panel.GetComponent<RectTransform>()!.ScreenRect;
+
+        Assert.Equal(1f, backdrop.Color.A);
+        Assert.Equal(0f, covered.X);
+        Assert.Equal(0f, covered.Y);
+        Assert.Equal(UiScreen.ReferenceWidth, covered.Width);
+        Assert.Equal(UiScreen.ReferenceHeight, covered.Height);
+        Assert.True(Manager.GetComponent<Canvas>()!.SortOrder > Widget("StartupCanvas").GetComponent<Canvas>()!.SortOrder);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class ContinueOfferTests : EngineTest
 
         Assert.True(arena.Actor.isDead);
         Assert.False(Ui.ContinuePopUp.ActiveSelf);
-        Assert.Equal("Next Time Be Ready", Ui.gameOverMessage.Value);
+        Assert.Equal("Next time, be ready", Ui.gameOverMessage.Value);
         Assert.True(LoggedDebug("----------------------------Log:Mode_Game_Over0"));
     }
 
@@ -235,7 +235,7 @@ public sealed class ContinueOfferTests : EngineTest
 
         Assert.True(arena.Actor.isDead);
         Assert.False(Ui.ContinuePopUp.ActiveSelf);
-        Assert.Equal("Next Time Be Ready", Ui.gameOverMessage.Value);
+        Assert.Equal("Next time, be ready", Ui.gameOverMessage.Value);
     }
 
     [Fact]
@@ -278,7 +278,7 @@ public sealed class ContinueOfferTests : EngineTest
         Ui.OnContinue();
         Headless.RunSeconds(1f);
 
-        Assert.Equal("NETWORK ERROR: Ad not avaible, try again later.", AdsRun.PopupText());
+        Assert.Equal("NETWORK ERROR: No video is available right now. Try again later.", AdsRun.PopupText());
         Assert.True(Ui.ContinuePopUp.ActiveSelf);
         Assert.Equal("7", Ui.ContinueTimerText.Value);
     }

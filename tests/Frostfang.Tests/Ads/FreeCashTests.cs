@@ -36,7 +36,7 @@ public sealed class FreeCashTests : EngineTest
         Assert.Equal(10250, PrefsManager.getTotalCash());
         Assert.True(dialog.popupGetReward.ActiveSelf);
         Assert.Equal("250", dialog.cash.Value);
-        Assert.Equal("Congratulation: Cash has benn rewarded", AdsRun.PopupText());
+        Assert.Equal("Congratulations: Cash has been rewarded", AdsRun.PopupText());
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class FreeCashTests : EngineTest
         Assert.Equal(10000, PrefsManager.getTotalCash());
         Assert.False(dialog.popupGetReward.ActiveSelf);
         Assert.False(dialog.popupViewAddsConfirmation.ActiveSelf);
-        Assert.Equal("Oops: Watch complete Ad To Get Reward", AdsRun.PopupText());
+        Assert.Equal("Oops: Watch the whole video to get the reward", AdsRun.PopupText());
     }
 
     [Fact]
@@ -92,13 +92,23 @@ public sealed class FreeCashTests : EngineTest
 
         Assert.Equal(10250, PrefsManager.getTotalCash());
         Assert.True(dialog.popupGetReward.ActiveSelf);
-        Assert.Equal("Congratulation: Cash has benn rewarded", AdsRun.PopupText());
+        Assert.Equal("Congratulations: Cash has been rewarded", AdsRun.PopupText());
     }
 
     [Fact]
-    public void The_test_entry_plays_a_video_that_pays_nothing()
+    public void A_players_dialog_has_no_video_test()
+    {
+        OpenDialog(1.0);
+
+        Assert.Null(Headless.FindAnywhere("TestButton"));
+        Assert.True(Widget("WatchButton").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_developers_test_entry_plays_a_video_that_pays_nothing()
     {
         PrefsManager.setTotalCash(10000);
+        DeveloperTools.Enabled = true;
         OpenDialog(1.0);
 
         Assert.True(Headless.Click(Widget("TestButton")));
@@ -116,7 +126,7 @@ public sealed class FreeCashTests : EngineTest
         var dialog = OpenDialog(1.0);
         Assert.True(Headless.Click(Widget("WatchButton")));
         AdsRun.WatchToTheEnd();
-        Assert.Equal("Congratulation: Cash has benn rewarded", AdsRun.PopupText());
+        Assert.Equal("Congratulations: Cash has been rewarded", AdsRun.PopupText());
 
         Headless.PressKey(Key.Escape);
         Assert.Null(AdsRun.PopupText());

@@ -19,9 +19,9 @@ public sealed class RewardTests : EngineTest
     }
 
     [Theory]
-    [InlineData("ExtraHealth", "RefillHealth", "Congratulation: Health Refilled", false)]
-    [InlineData("extraMine", "RefillMines", "Congratulation: 3 Land Mine has added", false)]
-    [InlineData("Ammo", "RefillAmmo", "Congratulation: Bullets Refilled", true)]
+    [InlineData("ExtraHealth", "RefillHealth", "Congratulations: Health refilled", false)]
+    [InlineData("extraMine", "RefillMines", "Congratulations: 3 land mines added", false)]
+    [InlineData("Ammo", "RefillAmmo", "Congratulations: Bullets refilled", true)]
     public void A_refill_button_plays_a_video_and_the_watched_video_pays_its_refill(string rewardType, string button, string popup, bool logged)
     {
         var scene = OpenLevel();
@@ -66,7 +66,7 @@ public sealed class RewardTests : EngineTest
         ui.RewardedAdd("ExtraHealth");
         AdsRun.WatchToTheEnd();
         if (pausedUnder) ui.OnCLickPause();
-        Assert.Equal("Congratulation: Health Refilled", AdsRun.PopupText());
+        Assert.Equal("Congratulations: Health refilled", AdsRun.PopupText());
 
         Headless.PressKey(Key.Escape);
 
@@ -117,7 +117,7 @@ public sealed class RewardTests : EngineTest
         {
             case "player dead": ui.player.Die(); break;
             case "continue offer": ui.StartContinueTimer(); break;
-            case "game over": ui.GameOver("Next Time Be Ready"); break;
+            case "game over": ui.GameOver("Next time, be ready"); break;
             default: ui.LevelComplete(); break;
         }
         Headless.RunSeconds(2f);
@@ -217,7 +217,7 @@ public sealed class RewardTests : EngineTest
 
         Assert.Equal(140, PrefsManager.getTotalCash());
         Assert.Equal(Environment.CurrentManagedThreadId, payingThread);
-        Assert.Equal("Congratulation: Cash has benn rewarded", AdsRun.PopupText());
+        Assert.Equal("Congratulations: Cash has been rewarded", AdsRun.PopupText());
         Assert.True(LoggedDebug("Video Completecash"));
     }
 
@@ -240,8 +240,8 @@ public sealed class RewardTests : EngineTest
     }
 
     [Theory]
-    [InlineData("cash", true, "Oops: Watch complete Ad To Get Reward")]
-    [InlineData("cash", false, "Oops: Ads Not Avaiable Try Agiain Later")]
+    [InlineData("cash", true, "Oops: Watch the whole video to get the reward")]
+    [InlineData("cash", false, "Oops: No video is available right now. Try again later.")]
     [InlineData("Cash", true, null)]
     [InlineData("ReviveDog", true, null)]
     public void The_failure_notice_speaks_for_cash_alone_and_always_lets_game_time_run(string rewardType, bool closedByPlayer, string? popup)

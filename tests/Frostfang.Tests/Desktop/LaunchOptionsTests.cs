@@ -21,7 +21,7 @@ public class LaunchOptionsTests
         {
             "--scene", "Gameplay", "--level", "2", "--data-dir", "/tmp/ff data", "--seed", "-7",
             "--frames", "120", "--screenshot", "out/level.png", "--fullscreen", "--quality", "low", "--stats", "--empty-frame", "--verbose",
-            "--sheet-url", "http://127.0.0.1:8080/exec",
+            "--sheet-url", "http://127.0.0.1:8080/exec", "--dev",
         };
 
         var (options, error) = LaunchOptions.Parse(args);
@@ -31,8 +31,18 @@ public class LaunchOptionsTests
         {
             Scene = "Gameplay", Level = 2, DataDirectory = "/tmp/ff data", Seed = -7, Frames = 120,
             ScreenshotPath = "out/level.png", Fullscreen = true, Quality = GraphicsQuality.Low, Stats = true, EmptyFrame = true, Verbose = true,
-            SheetUrl = "http://127.0.0.1:8080/exec",
+            SheetUrl = "http://127.0.0.1:8080/exec", Dev = true,
         }, options);
+    }
+
+    // Every option of the usage line is explained in the help, the developers' one too.
+    [Fact]
+    public void TheHelpExplainsEveryOptionOfTheUsageLine()
+    {
+        var options = System.Text.RegularExpressions.Regex.Matches(LaunchOptions.Usage, "--[a-z-]+").Select(m => m.Value).ToArray();
+
+        Assert.Contains("--dev", options);
+        foreach (var option in options) Assert.Contains("\n  " + option, LaunchOptions.Help.Replace("\r", ""));
     }
 
     [Theory]
@@ -90,6 +100,7 @@ public class LaunchOptionsTests
     [InlineData("--quality 1", "--quality needs low, medium or high, not '1'")]
     [InlineData("--quality", "--quality needs a value")]
     [InlineData("--stats 5", "unknown option '5'")]
+    [InlineData("--dev yes", "unknown option 'yes'")]
     [InlineData("--sheet-url file:///etc/passwd", "--sheet-url needs an http or https address, not 'file:///etc/passwd'")]
     [InlineData("--sheet-url sheets.example", "--sheet-url needs an http or https address, not 'sheets.example'")]
     [InlineData("--ad-fill 1.5", "--ad-fill needs a fill rate from 0 to 1, not '1.5'")]

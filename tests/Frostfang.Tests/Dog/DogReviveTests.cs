@@ -144,7 +144,7 @@ public sealed class DogReviveTests : EngineTest
         var rig = WatchPressedWithoutAVideo();
 
         Assert.True(LoggedDebug("Dog Revive Ad failed"));
-        Assert.Equal("OOPs!: Ad not avaible, try again later.", AdsRun.PopupText());
+        Assert.Equal("Oops: No video is available right now. Try again later.", AdsRun.PopupText());
         Assert.True(rig.Ui.DogRevivePopUp!.ActiveSelf);
         Assert.Equal(DogAIHandler.OfferTimeScale, GameTime.TimeScale);
         Assert.Equal(0, rig.Manager.currentDogIndex);

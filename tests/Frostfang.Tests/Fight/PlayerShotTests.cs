@@ -78,7 +78,7 @@ public sealed class PlayerShotTests : EngineTest
         Assert.True(monster.IsDead);
 
         Assert.True(arena.Ui.gameOverDialog.ActiveSelf);
-        Assert.Equal("Take 3 Enemy With Headshot", arena.Ui.gameOverMessage.Value);
+        Assert.Equal("Head shots still needed: 3", arena.Ui.gameOverMessage.Value);
     }
 
     [Fact]

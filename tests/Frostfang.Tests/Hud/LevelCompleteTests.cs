@@ -65,19 +65,19 @@ public sealed class LevelCompleteTests : EngineTest
     }
 
     [Fact]
-    public void A_count_down_of_120_finished_with_45_left_shows_75_sec_used()
+    public void A_count_down_of_120_finished_with_45_left_shows_1_15_used()
     {
         var scene = LevelScene.OpenStarted(CountDown120);
         scene.Controller.levelsTime = 45;
 
         Finish(scene);
 
-        Assert.Equal("75 sec", scene.Ui.usedTimeText.Value);
+        Assert.Equal("1:15", scene.Ui.usedTimeText.Value);
         Assert.Equal(75, PrefsManager.getLevelBestTime(0));
     }
 
     [Fact]
-    public void After_a_restart_with_10_left_finishing_with_100_left_shows_130_sec_used()
+    public void After_a_restart_with_10_left_finishing_with_100_left_shows_2_10_used()
     {
         var scene = LevelScene.OpenStarted(CountDown120);
         scene.Ui.OnCLickLevelStart();
@@ -90,8 +90,29 @@ public sealed class LevelCompleteTests : EngineTest
         scene.Controller.levelsTime = 100;
         Finish(scene);
 
-        Assert.Equal("130 sec", scene.Ui.usedTimeText.Value);
+        Assert.Equal("2:10", scene.Ui.usedTimeText.Value);
         Assert.Equal(130, scene.Ui.UsedSeconds());
+    }
+
+    // A clock the player reads in a level reads minutes and two-digit seconds, the HUD's and the time used alike.
+    [Theory]
+    [InlineData(0, "0:00")]
+    [InlineData(8, "0:08")]
+    [InlineData(59, "0:59")]
+    [InlineData(60, "1:00")]
+    [InlineData(114, "1:54")]
+    [InlineData(600, "10:00")]
+    [InlineData(3725, "62:05")]
+    public void The_hud_clock_and_the_time_used_read_minutes_and_seconds(int seconds, string shown)
+    {
+        var scene = LevelScene.OpenStarted(LevelScene.CountUp(50, 100, (1, 0)));
+        scene.Controller.levelsTime = seconds;
+        Headless.Step();
+        Assert.Equal(shown, scene.Ui.hudTimeText.Value);
+
+        Finish(scene);
+
+        Assert.Equal(shown, scene.Ui.usedTimeText.Value);
     }
 
     [Fact]
@@ -103,7 +124,7 @@ public sealed class LevelCompleteTests : EngineTest
 
         Finish(scene);
 
-        Assert.Equal("8 sec", scene.Ui.usedTimeText.Value);
+        Assert.Equal("0:08", scene.Ui.usedTimeText.Value);
         Assert.Equal(8, PrefsManager.getLevelBestTime(0));
     }
 

@@ -26,7 +26,7 @@ public sealed class LevelClockTests : EngineTest
 
         Headless.RunSeconds(1f);
         Assert.True(scene.Ui.gameOverDialog.ActiveSelf);
-        Assert.Equal("You Need To Be More Fast", scene.Ui.gameOverMessage.Value);
+        Assert.Equal("You need to be faster", scene.Ui.gameOverMessage.Value);
         Assert.True(LevelsController.isGameOver);
         Assert.Equal(1, c.levelsStar);
     }
@@ -76,7 +76,7 @@ public sealed class LevelClockTests : EngineTest
         Headless.RunSeconds(1f);
 
         Assert.True(scene.Ui.gameOverDialog.ActiveSelf);
-        Assert.Equal("Try Not To Hit Freindly", scene.Ui.gameOverMessage.Value);
+        Assert.Equal("Try not to hit the villagers", scene.Ui.gameOverMessage.Value);
         Assert.True(LevelsController.isGameOver);
         var clock = scene.Controller.levelsTime;
         Headless.RunSeconds(3f);
@@ -119,7 +119,7 @@ public sealed class LevelClockTests : EngineTest
 
         Assert.Equal(held, scene.Controller.levelsTime);
         Assert.Equal("2", scene.TextOf("EnemiesValue"));
-        Assert.Equal(held.ToString(), scene.TextOf("TimeValue"));
+        Assert.Equal(ClockText.Of(held), scene.TextOf("TimeValue"));
 
         Assert.True(Headless.Click(scene.DialogWidget("PauseDialog", "ResumeButton")));
         Assert.Equal(1f, GameTime.TimeScale);
@@ -151,7 +151,7 @@ public sealed class LevelClockTests : EngineTest
         scene.Controller.LevelFaild();
         Assert.True(LevelsController.isGameOver);
         Headless.RunSeconds(0.6f);
-        Assert.Equal("Next Time Be Ready", scene.Ui.gameOverMessage.Value);
+        Assert.Equal("Next time, be ready", scene.Ui.gameOverMessage.Value);
         Headless.RunSeconds(1f);
         Assert.Equal(0f, GameTime.TimeScale);
 

@@ -50,7 +50,7 @@ public sealed class LevelSetupTests : EngineTest
         Assert.False(scene.Ui.levelsStartDialog.ActiveSelf);
         Assert.Equal(89, scene.Controller.levelsTime);
         Headless.Step();
-        Assert.Equal("89", scene.TextOf("TimeValue"));
+        Assert.Equal("1:29", scene.TextOf("TimeValue"));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class LevelSetupTests : EngineTest
         scene.KillEnemy();
         Headless.RunSeconds(3.5f);
 
-        Assert.Equal("You Need To Be More Fast", scene.Ui.gameOverMessage.Value);
+        Assert.Equal("You need to be faster", scene.Ui.gameOverMessage.Value);
     }
 
     [Fact]

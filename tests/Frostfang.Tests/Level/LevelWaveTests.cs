@@ -63,7 +63,7 @@ public sealed class LevelWaveTests : EngineTest
         Headless.RunSeconds(2f);
 
         Assert.True(scene.Ui.gameOverDialog.ActiveSelf);
-        Assert.Equal("Take 2 Enemy With Headshot", scene.Ui.gameOverMessage.Value);
+        Assert.Equal("Head shots still needed: 2", scene.Ui.gameOverMessage.Value);
         Assert.False(LevelsController.isGameOver);
         Assert.False(LevelsController.isLevelComplete);
         Assert.False(scene.Ui.levelCompleteDialog.ActiveSelf);
@@ -87,7 +87,7 @@ public sealed class LevelWaveTests : EngineTest
         var level = LevelScene.With(LevelScene.CountUp(100, 200, (1, 0), (1, 0)), l => l.headShotCount = 1);
         var scene = LevelScene.Open(level);
         scene.KillEnemies(2);
-        Assert.Equal("Take 1 Enemy With Headshot", scene.Ui.gameOverMessage.Value);
+        Assert.Equal("Head shots still needed: 1", scene.Ui.gameOverMessage.Value);
         scene.Ui.gameOverMessage.Value = "";
 
         scene.KillEnemy();

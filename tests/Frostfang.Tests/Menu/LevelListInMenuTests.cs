@@ -37,7 +37,7 @@ public sealed class LevelListInMenuTests : MainMenuTest
         PrefsManager.setCurrentLevelStatus(1, PrefsManager.unLocked);
         OpenLevelList();
 
-        Assert.Equal("51 sec", TextOf("Level0/LevelTime"));
+        Assert.Equal("0:51", TextOf("Level0/LevelTime"));
         Assert.True(Shown("Level0/StarPanel"));
         Assert.Equal(new[] { true, true, false }, new[] { Shown("Level0/StarPanel/Star1"), Shown("Level0/StarPanel/Star2"), Shown("Level0/StarPanel/Star3") });
         Assert.False(Shown("Level1/LevelLock"));

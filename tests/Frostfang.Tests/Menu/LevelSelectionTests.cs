@@ -136,7 +136,23 @@ public sealed class LevelSelectionTests : EngineTest
 
         Assert.True(entry.starPanel.ActiveSelf);
         Assert.Equal(expected, StarsShown());
-        Assert.Equal("73 sec", entry.levelTimeText.Value);
+        Assert.Equal("1:13", entry.levelTimeText.Value);
+    }
+
+    // The best time reads as the level's clocks do, beside the "--:--" of a level not yet won.
+    [Theory]
+    [InlineData(9, "0:09")]
+    [InlineData(60, "1:00")]
+    [InlineData(114, "1:54")]
+    [InlineData(600, "10:00")]
+    [InlineData(3725, "62:05")]
+    public void A_best_time_reads_minutes_and_two_digit_seconds(int bestTime, string shown)
+    {
+        Complete(0, 3, bestTime);
+
+        Open(levelNo: 0);
+
+        Assert.Equal(shown, entry.levelTimeText.Value);
     }
 
     [Fact]
@@ -144,7 +160,7 @@ public sealed class LevelSelectionTests : EngineTest
     {
         Complete(2, 1, bestTime: null);
         Open(levelNo: 2);
-        Assert.Equal("0 sec", entry.levelTimeText.Value);
+        Assert.Equal("0:00", entry.levelTimeText.Value);
     }
 
     [Fact]
@@ -159,7 +175,7 @@ public sealed class LevelSelectionTests : EngineTest
         Assert.False(entry.levelLock.ActiveSelf);
         Assert.True(entry.levelButton.Interactable);
         Assert.Equal(new[] { true, true, true }, StarsShown());
-        Assert.Equal("40 sec", entry.levelTimeText.Value);
+        Assert.Equal("0:40", entry.levelTimeText.Value);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class GameplaySceneTests : EngineTest
         Headless.RunSeconds(2.5f);
 
         Assert.Equal(plan.LevelTime - 3, controller.levelsTime);
-        Assert.Equal((plan.LevelTime - 3).ToString(), ui.hudTimeText.Value);
+        Assert.Equal(ClockText.Of(plan.LevelTime - 3), ui.hudTimeText.Value);
         Assert.DoesNotContain(Logged.Lines, l => l.Level == LogLevel.Error);
     }
 

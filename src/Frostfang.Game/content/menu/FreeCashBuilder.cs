@@ -4,8 +4,9 @@ using Frostfang.Engine;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The free-cash dialog of the main menu: the offer with its watch button, the "no video" note and the
-/// confirmation of the cash received, one at a time, with a close button on all three.
+/// The free-cash dialog of the main menu: the offer with its watch button (and, for the developers, a video
+/// test that pays nothing), the "no video" note and the confirmation of the cash received, one at a time, with a
+/// close button on all three.
 /// </summary>
 public static class FreeCashBuilder
 {
@@ -34,8 +35,9 @@ public static class FreeCashBuilder
         PanelMotion.Pulse(coin.GameObject, 0.12f);
         UiFactory.Button("WatchButton", t, "WATCH VIDEO", Anchors.BottomCenter, new Vector2(0f, -170f), new Vector2(300f, 68f), freeCash.btnViewAdd,
             UiTheme.Confirm, 30f);
-        UiFactory.Button("TestButton", t, "Test the video player (no cash)", Anchors.BottomCenter, new Vector2(0f, -112f), new Vector2(360f, 36f),
-            playEntries.OnClickRewardInterTest, UiTheme.PanelLight, 20f);
+        if (DeveloperTools.Enabled)
+            UiFactory.Button("TestButton", t, "Test the video player (no cash)", Anchors.BottomCenter, new Vector2(0f, -112f), new Vector2(360f, 36f),
+                playEntries.OnClickRewardInterTest, UiTheme.PanelLight, 20f);
         return page;
     }
 

@@ -5,14 +5,16 @@ using Frostfang.Engine;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The settings menu on a canvas of its own above everything else: tabs for controls, keys, video, audio
-/// and accessibility, one row per option, a line for what just changed, "Reset to defaults" and Back.
+/// The settings menu on a canvas of its own above everything else: tabs for controls, keys, video, audio,
+/// accessibility and the general options, one row per option, a line for what just changed, "Reset to defaults" and Back.
 /// </summary>
 public static class SettingsMenuBuilder
 {
     public const int SortOrder = 30;
     private static readonly Vector2 BoxSize = new(1000f, 640f);
-    private static readonly string[] TabNames = { "CONTROLS", "KEYS", "VIDEO", "AUDIO", "ACCESSIBILITY" };
+    private static readonly string[] TabNames = { "CONTROLS", "KEYS", "VIDEO", "AUDIO", "ACCESSIBILITY", "GENERAL" };
+    private const float TabWidth = 152f;
+    private const float TabSpacing = 160f;
     private const float PageTop = 172f;
     private const float RowHeight = 58f;
     private const float KeyRowsHeight = 352f;
@@ -27,9 +29,9 @@ public static class SettingsMenuBuilder
         for (var i = 0; i < TabNames.Length; i++)
         {
             var index = i;
-            var x = (i - (TabNames.Length - 1) * 0.5f) * 188f;
+            var x = (i - (TabNames.Length - 1) * 0.5f) * TabSpacing;
             menu.tabs.Add(UiFactory.Button("Tab" + TabNames[i], box, TabNames[i], Anchors.TopCenter, new Vector2(x, 96f),
-                new Vector2(180f, 52f), () => menu.ShowPage(index), UiTheme.PanelLight, 22f));
+                new Vector2(TabWidth, 52f), () => menu.ShowPage(index), UiTheme.PanelLight, 22f));
             menu.pages.Add(UiFactory.Stretch("Page" + TabNames[i], box));
         }
         Controls(menu, menu.pages[0].Transform);
@@ -37,6 +39,7 @@ public static class SettingsMenuBuilder
         Video(menu, menu.pages[2].Transform);
         Audio(menu, menu.pages[3].Transform);
         Accessibility(menu, menu.pages[4].Transform);
+        General(menu, menu.pages[5].Transform);
         // Under the deepest page (the keys) and above the buttons, so the line never runs into either.
         menu.message = UiFactory.Label("Message", box, "", 22f, Anchors.TopCenter, new Vector2(0f, PageTop + KeyRowsHeight), new Vector2(920f, 30f),
             TextAlign.Center, UiTheme.Gold);
@@ -122,6 +125,34 @@ public static class SettingsMenuBuilder
     {
         ToggleRow(menu, page, 0, "Captions for sounds", GameSettings.Captions);
         ToggleRow(menu, page, 1, "Less camera bob and shake", GameSettings.LessCameraMotion);
+    }
+
+    private static void General(SettingsMenu menu, Transform page)
+    {
+        ToggleRow(menu, page, 0, "Welcome-back card after minimising", GameSettings.WelcomeBackCards);
+        ConsentRow(menu, page, 1);
+        UiFactory.Label("VideoConsentDetail", page, "Yes lets the ad network use what it knows about you. With no, you still get every reward.",
+            22f, Anchors.TopLeft, new Vector2(80f, PageTop + 2 * RowHeight), new Vector2(840f, 46f), TextAlign.Left, UiTheme.TextMuted);
+    }
+
+    // The first run's answer to the consent question, changed here; the ad network hears the change at once.
+    private static void ConsentRow(SettingsMenu menu, Transform page, int row)
+    {
+        Action? refresh = null;
+        var label = ValueButton(page, row, "VideoConsent", "Videos picked for you", () =>
+        {
+            if (!AdsManager.OldEnoughToConsent)
+            {
+                menu.message.Value = "Under 16, videos are never picked for you";
+                return;
+            }
+            var yes = AdsManager.PlayerAcceptConcent != 1;
+            AdsManager.ChangeConsent(yes);
+            menu.message.Value = yes ? "Videos may now be picked for you" : "Videos are no longer picked for you";
+            refresh!();
+        });
+        refresh = () => label.Value = AdsManager.PlayerAcceptConcent == 1 ? "YES" : AdsManager.OldEnoughToConsent ? "NO" : "NO (under 16)";
+        menu.refreshers.Add(refresh);
     }
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
