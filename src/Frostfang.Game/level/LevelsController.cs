@@ -157,7 +157,7 @@ public sealed class LevelsController : Component
         UnlockSurvivalMode();
     }
 
-    private void setLevelFaild() => _UIController.GameOver("Next time, be ready");
+    private void setLevelFaild() => _UIController.GameOver("Next Time Be Ready");
 
     private void TakeStarsAtThresholds()
     {

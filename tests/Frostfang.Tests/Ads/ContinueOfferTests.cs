@@ -55,7 +55,7 @@ public sealed class ContinueOfferTests : EngineTest
 
         Assert.True(arena.Actor.isDead);
         Assert.False(Ui.ContinuePopUp.ActiveSelf);
-        Assert.Equal("Next time, be ready", Ui.gameOverMessage.Value);
+        Assert.Equal("Next Time Be Ready", Ui.gameOverMessage.Value);
         Assert.True(LoggedDebug("----------------------------Log:Mode_Game_Over0"));
     }
 
@@ -235,7 +235,7 @@ public sealed class ContinueOfferTests : EngineTest
 
         Assert.True(arena.Actor.isDead);
         Assert.False(Ui.ContinuePopUp.ActiveSelf);
-        Assert.Equal("Next time, be ready", Ui.gameOverMessage.Value);
+        Assert.Equal("Next Time Be Ready", Ui.gameOverMessage.Value);
     }
 
     [Fact]

@@ -117,7 +117,7 @@ public sealed class RewardTests : EngineTest
         {
             case "player dead": ui.player.Die(); break;
             case "continue offer": ui.StartContinueTimer(); break;
-            case "game over": ui.GameOver("Next time, be ready"); break;
+            case "game over": ui.GameOver("Next Time Be Ready"); break;
             default: ui.LevelComplete(); break;
         }
         Headless.RunSeconds(2f);

@@ -75,7 +75,7 @@ public sealed class PlayerDamageTests : EngineTest
         Assert.False(arena.Ui.gameOverDialog.ActiveSelf);
         Headless.RunSeconds(0.2f);
         Assert.True(arena.Ui.gameOverDialog.ActiveSelf);
-        Assert.Equal("Next time, be ready", arena.Ui.gameOverMessage.Value);
+        Assert.Equal("Next Time Be Ready", arena.Ui.gameOverMessage.Value);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class PlayerDamageTests : EngineTest
         var arena = Open(Plan(0, Wave((0f, -30f))));
         arena.Actor.Die();
         Headless.RunSeconds(0.6f);
-        Assert.Equal("Next time, be ready", arena.Ui.gameOverMessage.Value);
+        Assert.Equal("Next Time Be Ready", arena.Ui.gameOverMessage.Value);
         arena.Ui.gameOverMessage.Value = "seen";
 
         arena.Actor.Die();

@@ -151,7 +151,7 @@ public sealed class LevelClockTests : EngineTest
         scene.Controller.LevelFaild();
         Assert.True(LevelsController.isGameOver);
         Headless.RunSeconds(0.6f);
-        Assert.Equal("Next time, be ready", scene.Ui.gameOverMessage.Value);
+        Assert.Equal("Next Time Be Ready", scene.Ui.gameOverMessage.Value);
         Headless.RunSeconds(1f);
         Assert.Equal(0f, GameTime.TimeScale);
 

@@ -140,7 +140,7 @@ public sealed class SurvivalSceneTests : EngineTest
 
         var ui = UIController.Instence!;
         Assert.True(ui.gameOverDialog.ActiveSelf);
-        Assert.Equal("Next time, be ready", ui.gameOverMessage.Value);
+        Assert.Equal("Next Time Be Ready", ui.gameOverMessage.Value);
         Assert.Equal("You survived 0:42 and brought down 2 yetis.\nA new best time!", Shown("Summary"));
         Assert.Equal(42, PrefsManager.getSurvivalBestTime());
         Assert.Equal(42, Prefs.GetInt("SurvivalBestTime", 0));
