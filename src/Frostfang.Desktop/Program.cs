@@ -17,6 +17,12 @@ if (options.ShowHelp)
     Console.Out.WriteLine(LaunchOptions.Help);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.Out.WriteLine(GameVersion.Banner);
+    return 0;
+}
+Application.Version = GameVersion.Text;
 
 Log.Verbose = options.Verbose;
 SceneManager.SetBuildList(GameScenes.BuildList);

@@ -9,7 +9,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen]" +
-        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--verbose] [--help]";
+        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--verbose] [--version] [--help]";
 
     public const string Help = Usage + "\n" + """
 
@@ -26,6 +26,7 @@ public sealed record LaunchOptions
           --stats             at exit, print the steady frames' CPU, draws, triangles and allocations
           --empty-frame       only clear and show the window: the yardstick for a frame's cost
           --verbose           show the log's debug lines on the terminal too, not only its errors
+          --version           print the game's version and exit
           --help, -h          print this help and exit
         """;
 
@@ -37,6 +38,7 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     public GraphicsQuality? Quality { get; init; }
 
     /// <summary>Print the steady frames' cost at exit.</summary>
@@ -60,8 +62,9 @@ public sealed record LaunchOptions
     /// </summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        // Asking for help is never an error, whatever else is on the line.
+        // Asking for help or the version is never an error, whatever else is on the line.
         if (args.Any(arg => arg is "--help" or "-h")) return (new LaunchOptions { ShowHelp = true }, null);
+        if (args.Contains("--version")) return (new LaunchOptions { ShowVersion = true }, null);
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
         {

@@ -29,6 +29,7 @@ public static class DataDirectory
         }
         if (!held.Held) Log.Error($"Cannot lock the data directory {directory} ({failure}); a second copy of the game would not be stopped");
         Log.OpenFile(Path.Combine(directory, DataPaths.LogFileName));
+        Log.Debug(GameVersion.LogLine);
         Analytics.Open(Path.Combine(directory, Analytics.FileName));
         Prefs.Use(PreferenceStore.OpenFile(Path.Combine(directory, DataPaths.PrefsFileName)));
         Log.Debug($"Data directory: {directory}");

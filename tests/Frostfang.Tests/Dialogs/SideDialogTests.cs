@@ -11,6 +11,7 @@ public sealed class SideDialogTests : MainMenuTest
 {
     private const string StorePage = SideLinks.StoreAddress + "/store/apps/details?id=com.frostfang.game";
     private readonly List<string> opened = new();
+    private readonly string runningVersion = Application.Version;
 
     public SideDialogTests()
     {
@@ -22,7 +23,7 @@ public sealed class SideDialogTests : MainMenuTest
     public override void Dispose()
     {
         UrlOpener.Launcher = null;
-        Application.Version = "1.0.0";
+        Application.Version = runningVersion;
         base.Dispose();
     }
 
