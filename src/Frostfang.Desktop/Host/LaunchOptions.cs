@@ -23,7 +23,7 @@ public sealed record LaunchOptions
           --ad-fill RATE      share of video requests the ad network fills, 0 to 1
           --sheet-url URL     fetch the published settings from this http or https service
           --quality LEVEL     picture quality: low, medium or high (the default)
-          --stats             at exit, print the steady frames' CPU, draws, triangles and allocations
+          --stats             at exit, print the steady frames' CPU, frame times, draws, triangles and allocations
           --empty-frame       only clear and show the window: the yardstick for a frame's cost
           --verbose           show the log's debug lines on the terminal too, not only its errors
           --version           print the game's version and exit
