@@ -64,6 +64,7 @@ public sealed class GameHost : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(640, 360);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) Log.Debug("No audio device: the game runs silent");
