@@ -10,10 +10,10 @@ public static class DataDirectory
 
     /// <summary>
     /// Locks the folder, then opens the preference store, the log file and the analytics events file in it. False, with an error
-    /// line and nothing touched, when another copy of the game already runs on the folder. When the
-    /// folder cannot be made the game still runs, on an in-memory store, with an error line saying so.
+    /// line, the same words handed to <paramref name="tellPlayer"/> and nothing touched, when another copy of the game already
+    /// runs on the folder. When the folder cannot be made the game still runs, on an in-memory store, with an error line saying so.
     /// </summary>
-    public static bool Open(string? requested)
+    public static bool Open(string? requested, Action<string> tellPlayer)
     {
         var directory = Path.GetFullPath(string.IsNullOrWhiteSpace(requested) ? DataPaths.DefaultDataDirectory() : requested);
         if (!TryCreate(directory))
@@ -24,7 +24,9 @@ public static class DataDirectory
         held = DataDirectoryLock.TryTake(directory, out var failure);
         if (held is null)
         {
-            Log.Error($"Frostfang is already running with the data directory {directory}; close that copy first, or give this one another --data-dir");
+            var message = $"Frostfang is already running with the data directory {directory}; close that copy first, or give this one another --data-dir";
+            Log.Error(message);
+            tellPlayer(message);
             return false;
         }
         if (!held.Held) Log.Error($"Cannot lock the data directory {directory} ({failure}); a second copy of the game would not be stopped");

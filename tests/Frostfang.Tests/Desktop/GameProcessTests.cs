@@ -90,7 +90,8 @@ public sealed class GameProcessTests
         using var first = DataDirectoryLock.TryTake(temp.Path, out _);
         Assert.True(first?.Held);
 
-        var (status, _, stderr) = await ChildProcess.RunAsync(Game, "--data-dir", temp.Path, "--level", "2");
+        // On a display the copy's notice window shows; the frame budget closes it as a player's Quit would.
+        var (status, _, stderr) = await ChildProcess.RunAsync(Game, "--data-dir", temp.Path, "--level", "2", "--frames", "30");
 
         Assert.Equal(1, status);
         Assert.Contains($"already running with the data directory {temp.Path}", stderr);
