@@ -10,7 +10,13 @@ prefix=${PREFIX:-$HOME/.local}
 game=$prefix/lib/frostfang
 entry=$prefix/share/applications/frostfang.desktop
 icons=$prefix/share/icons/hicolor
-sizes="16 24 32 48 64 128 256"
+
+# The sizes are the ones the archive brings: icons/frostfang-SIZE.png.
+sizes_in() { # folder with frostfang-SIZE.png files
+  for icon in "$1"/frostfang-*.png; do
+    if [ -f "$icon" ]; then basename "$icon" .png | sed 's/^frostfang-//'; fi
+  done
+}
 
 refresh_menus() {
   command -v update-desktop-database >/dev/null && update-desktop-database -q "$prefix/share/applications" 2>/dev/null || true
@@ -29,9 +35,10 @@ clear_game() {
 }
 
 remove() {
+  sizes=$(sizes_in "$game/icons")
   clear_game
-  rm -f "$prefix/bin/frostfang" "$entry"
   for size in $sizes; do rm -f "$icons/${size}x$size/apps/frostfang.png"; done
+  rm -f "$prefix/bin/frostfang" "$entry"
   refresh_menus
   echo "Frostfang is removed; your progress stays in ${XDG_DATA_HOME:-$HOME/.local/share}/frostfang."
 }
@@ -55,7 +62,7 @@ clear_game
 mkdir -p "$game" "$prefix/bin" "$(dirname "$entry")"
 cp -R "$here/." "$game/"
 ln -sf "$game/frostfang" "$prefix/bin/frostfang"
-for size in $sizes; do
+for size in $(sizes_in "$here/icons"); do
   mkdir -p "$icons/${size}x$size/apps"
   cp "$here/icons/frostfang-$size.png" "$icons/${size}x$size/apps/frostfang.png"
 done
