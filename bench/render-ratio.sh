@@ -41,10 +41,7 @@ cpu_of() { # name, game args...
   report "$name" "$data/$name.out"
 }
 
-# The START button's green, left of its caption: up once the start dialog is, gone once it is pressed.
-start_shown() {
-  import -window root -crop 1x1+440+505 txt:- 2>/dev/null | awk -F'[(,)]' 'NR == 2 { exit !($4 > 1.4 * $3 && $4 > 1.3 * $5) }'
-}
+. bench/start-button.sh
 
 # The level running: START is pressed as soon as it shows, long before the warm-up's 120 frames end,
 # and pressed again while it still shows (a press in the dialog's first frames can be missed).
@@ -53,17 +50,8 @@ fight_cpu() { # game args...
   local fresh
   fresh=$(mktemp -d -p "$data")
   dotnet "$game" --data-dir "$fresh" --frames "$frames" --stats --scene Gameplay "$@" >"$data/fight.out" 2>"$data/fight.err" &
-  local game_pid=$! pressed=0
-  while kill -0 "$game_pid" 2>/dev/null && [ $pressed = 0 ]; do
-    if start_shown; then
-      local window
-      window=$(xdotool search --onlyvisible --name Frostfang | head -1)
-      xdotool mousemove --window "$window" 505 503 sleep 0.1 mousedown 1 sleep 0.15 mouseup 1
-      sleep 0.3
-      start_shown || pressed=1
-    else sleep 0.05
-    fi
-  done
+  local game_pid=$!
+  press_start "$game_pid"
   wait "$game_pid" || true
   local cpu
   cpu=$(report fight "$data/fight.out") || exit 1

@@ -17,6 +17,12 @@ if (options.ShowHelp)
     Console.Out.WriteLine(LaunchOptions.Help);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.Out.WriteLine(GameVersion.Banner);
+    return 0;
+}
+Application.Version = GameVersion.Text;
 
 Log.Verbose = options.Verbose;
 SceneManager.SetBuildList(GameScenes.BuildList);
@@ -28,7 +34,8 @@ if (SceneManager.BuildIndexOf(startScene) < 0)
     return 2;
 }
 
-if (!DataDirectory.Open(options.DataDirectory)) return 1;
+// A second copy says so in a window too: one started from a desktop entry has no terminal to read.
+if (!DataDirectory.Open(options.DataDirectory, message => AlreadyRunningWindow.Show(message, options.Frames))) return 1;
 if (options.Seed is { } seed) GameRandom.Seed(seed);
 if (options.Level is { } level) PrefsManager.setCurrentLevel(level);
 if (options.Fullscreen) GameSettings.Fullscreen.Value = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Frostfang.Engine;
 using Raylib_cs;
 
@@ -63,6 +64,7 @@ public sealed class GameHost : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(640, 360);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         // The window owns what it copies: the clipboard is only there while the window is.
         Clipboard.Writer = Raylib.SetClipboardText;
@@ -80,13 +82,14 @@ public sealed class GameHost : IDisposable
     {
         var frameBudget = launch.Frames;
         var stats = FrameStats.ForRun(frameBudget);
+        var started = Stopwatch.GetTimestamp();
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frameBudget is null || frames < frameBudget))
         {
             if (launch.EmptyFrame) RunEmptyFrame();
             else RunFrame();
             frames++;
-            stats.EndFrame(Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(),
+            stats.EndFrame(Environment.CpuUsage.TotalTime, Stopwatch.GetElapsedTime(started), GC.GetAllocatedBytesForCurrentThread(),
                 worldPlanned && schedule.Drawn != PictureSchedule.WorldDraw.None, scene.Draws, scene.Triangles);
         }
         if (launch.Stats)

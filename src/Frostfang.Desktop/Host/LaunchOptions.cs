@@ -9,7 +9,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen]" +
-        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--verbose] [--dev] [--help]";
+        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--verbose] [--dev] [--version] [--help]";
 
     public const string Help = Usage + "\n" + """
 
@@ -23,10 +23,11 @@ public sealed record LaunchOptions
           --ad-fill RATE      share of video requests the ad network fills, 0 to 1
           --sheet-url URL     fetch the published settings from this http or https service
           --quality LEVEL     picture quality: low, medium or high (the default)
-          --stats             at exit, print the steady frames' CPU, draws, triangles and allocations
+          --stats             at exit, print the steady frames' CPU, frame times, draws, triangles and allocations
           --empty-frame       only clear and show the window: the yardstick for a frame's cost
           --verbose           show the log's debug lines on the terminal too, not only its errors
           --dev               show the developers' tools (the video test in Free cash)
+          --version           print the game's version and exit
           --help, -h          print this help and exit
         """;
 
@@ -38,6 +39,7 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public bool Fullscreen { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     public GraphicsQuality? Quality { get; init; }
 
     /// <summary>Print the steady frames' cost at exit.</summary>
@@ -64,8 +66,9 @@ public sealed record LaunchOptions
     /// </summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        // Asking for help is never an error, whatever else is on the line.
+        // Asking for help or the version is never an error, whatever else is on the line.
         if (args.Any(arg => arg is "--help" or "-h")) return (new LaunchOptions { ShowHelp = true }, null);
+        if (args.Contains("--version")) return (new LaunchOptions { ShowVersion = true }, null);
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
         {

@@ -10,11 +10,11 @@ public static class DataDirectory
 
     /// <summary>
     /// Locks the folder, then opens the preference store, the log file and the analytics events file in it. False, with an error
-    /// line and nothing touched, when another copy of the game already runs on the folder. When the
-    /// folder cannot be made (a file stands there, say) the game still runs, on a store that keeps nothing
-    /// and says so, as the game then tells the player on screen, with an error line.
+    /// line, the same words handed to <paramref name="tellPlayer"/> and nothing touched, when another copy of the game already
+    /// runs on the folder. When the folder cannot be made (a file stands there, say) the game still runs, on a store that keeps
+    /// nothing and says so, as the game then tells the player on screen, with an error line.
     /// </summary>
-    public static bool Open(string? requested)
+    public static bool Open(string? requested, Action<string> tellPlayer)
     {
         var directory = Path.GetFullPath(string.IsNullOrWhiteSpace(requested) ? DataPaths.DefaultDataDirectory() : requested);
         if (!TryCreate(directory, out var unusable))
@@ -26,11 +26,14 @@ public static class DataDirectory
         held = DataDirectoryLock.TryTake(directory, out var failure);
         if (held is null)
         {
-            Log.Error($"Frostfang is already running with the data directory {directory}; close that copy first, or give this one another --data-dir");
+            var message = $"Frostfang is already running with the data directory {directory}; close that copy first, or give this one another --data-dir";
+            Log.Error(message);
+            tellPlayer(message);
             return false;
         }
         if (!held.Held) Log.Error($"Cannot lock the data directory {directory} ({failure}); a second copy of the game would not be stopped");
         Log.OpenFile(Path.Combine(directory, DataPaths.LogFileName));
+        Log.Debug(GameVersion.LogLine);
         Analytics.Open(Path.Combine(directory, Analytics.FileName));
         Prefs.Use(PreferenceStore.OpenFile(Path.Combine(directory, DataPaths.PrefsFileName)));
         Log.Debug($"Data directory: {directory}");

@@ -3,7 +3,8 @@ namespace Frostfang.Engine;
 /// <summary>Process-level facts and requests that the host carries out.</summary>
 public static class Application
 {
-    public static string Version { get; set; } = "1.0.0";
+    /// <summary>The running build's version; the host sets it from its own build, the one place it is written.</summary>
+    public static string Version { get; set; } = "";
     public static string Identifier { get; set; } = "com.frostfang.game";
     public static bool QuitRequested => quitRequested;
     public static bool IsPaused { get; private set; }

@@ -1,4 +1,5 @@
 using Frostfang.Desktop;
+using Frostfang.Engine;
 using Frostfang.Tests.Storage;
 
 namespace Frostfang.Tests.Desktop;
@@ -20,6 +21,22 @@ public sealed class DataDirectoryLockTests : IDisposable
         first!.Dispose();
         using var second = DataDirectoryLock.TryTake(temp.Path, out _);
         Assert.True(second?.Held);
+    }
+
+    [Fact]
+    public void ASecondCopyIsRefusedAndAsksToTellThePlayerOnScreen()
+    {
+        using var first = DataDirectoryLock.TryTake(temp.Path, out _);
+        var told = new List<string>();
+        Log.ToConsole = false;
+        using var logged = Log.Capture();
+
+        Assert.False(DataDirectory.Open(temp.Path, told.Add));
+
+        var message = Assert.Single(told);
+        Assert.Contains($"already running with the data directory {temp.Path}", message);
+        Assert.Contains(logged.Lines, line => line.Level == LogLevel.Error && line.Text == message);
+        Assert.Equal([DataDirectoryLock.FileName], Directory.GetFiles(temp.Path).Select(Path.GetFileName));
     }
 
     [Fact]

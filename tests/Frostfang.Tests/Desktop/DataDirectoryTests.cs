@@ -40,7 +40,7 @@ public sealed class DataDirectoryTests : DiskTest
         string file = Temp.File("data");
         File.WriteAllText(file, "not a folder");
 
-        Assert.True(DataDirectory.Open(file));
+        Assert.True(DataDirectory.Open(file, _ => { }));
         Start(scene);
 
         AssertToldOnScreen(file);

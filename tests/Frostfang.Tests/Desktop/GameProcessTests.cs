@@ -18,7 +18,36 @@ public sealed class GameProcessTests
         Assert.StartsWith(LaunchOptions.Usage, stdout);
         Assert.Contains("--data-dir DIR", stdout);
         Assert.Contains("--verbose", stdout);
+        Assert.Contains("--version", stdout);
         Assert.Equal("", stderr);
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--scene|Main|--version")]
+    [InlineData("--version|--bogus")]
+    public async Task VersionPrintsTheBuildsVersionAndExitsCleanly(string line)
+    {
+        var (status, stdout, stderr) = await ChildProcess.RunAsync(Game, line.Split('|'));
+
+        Assert.Equal(0, status);
+        Assert.Equal("Frostfang " + GameVersion.Text + "\n", stdout);
+        Assert.Equal("", stderr);
+    }
+
+    [Fact]
+    public async Task EveryRunOpensItsLogWithTheVersion()
+    {
+        using var temp = new TempDirectory();
+
+        for (var run = 0; run < 2; run++) await ChildProcess.RunAsync(Game, "--data-dir", temp.Path, "--frames", "1");
+
+        var lines = File.ReadAllLines(temp.File(DataPaths.LogFileName));
+        var versionLines = lines.Select((text, index) => (text, index)).Where(l => l.text.EndsWith(" DEBUG " + GameVersion.LogLine, StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, versionLines.Count);
+        Assert.Equal(0, versionLines[0].index);
+        Assert.Contains($"Data directory: {temp.Path}", lines[versionLines[1].index + 1]);
+        Assert.Contains("Frostfang " + GameVersion.Text + " (", GameVersion.LogLine);
     }
 
     [Theory]
@@ -61,7 +90,8 @@ public sealed class GameProcessTests
         using var first = DataDirectoryLock.TryTake(temp.Path, out _);
         Assert.True(first?.Held);
 
-        var (status, _, stderr) = await ChildProcess.RunAsync(Game, "--data-dir", temp.Path, "--level", "2");
+        // On a display the copy's notice window shows; the frame budget closes it as a player's Quit would.
+        var (status, _, stderr) = await ChildProcess.RunAsync(Game, "--data-dir", temp.Path, "--level", "2", "--frames", "30");
 
         Assert.Equal(1, status);
         Assert.Contains($"already running with the data directory {temp.Path}", stderr);

@@ -12,6 +12,7 @@ public sealed class SideDialogTests : MainMenuTest
     // The game's own site: a desktop build has no app store to rate or update in, and no social network's app.
     private const string Site = "https://frostfang.game";
     private readonly List<string> opened = new();
+    private readonly string runningVersion = Application.Version;
 
     public SideDialogTests()
     {
@@ -23,7 +24,7 @@ public sealed class SideDialogTests : MainMenuTest
     public override void Dispose()
     {
         UrlOpener.Launcher = null;
-        Application.Version = "1.0.0";
+        Application.Version = runningVersion;
         base.Dispose();
     }
 

@@ -3,7 +3,7 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>The main menu panel: title, Play, Survival, Settings, Quit, and Free cash in its corner.</summary>
+/// <summary>The main menu panel: title, Play, Survival, Settings, Quit, Free cash in its corner and the version in another.</summary>
 public static class MainMenuPanelBuilder
 {
     public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries, SettingsMenu settings)
@@ -33,6 +33,11 @@ public static class MainMenuPanelBuilder
             TextAlign.Left, UiTheme.Gold);
         UiFactory.Button("QuitButton", t, "Quit", Anchors.Center, new Vector2(0f, 205f), MenuWidgets.WideButton,
             controller.OnClickExit, UiTheme.PanelLight, MenuWidgets.ButtonSize);
+        // On a plate of its own: the snow behind the corner is too pale for light text.
+        var version = UiFactory.Panel("VersionPlate", t, Anchors.BottomRight, new Vector2(-12f, -12f), new Vector2(110f, 30f), UiTheme.TitlePlate);
+        version.RaycastTarget = false;
+        UiFactory.Label("Version", version.Transform, "v" + Application.Version, 18f, Anchors.Center, Vector2.Zero, new Vector2(110f, 30f),
+            color: UiTheme.Text.WithAlpha(0.85f));
         return panel;
     }
 
