@@ -3,7 +3,7 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>Small pieces of the valley: rocks, fences and the frozen pond.</summary>
+/// <summary>Small pieces of the scenery: rocks, shrubs, drifts, fences and the frozen lake.</summary>
 public static class Props
 {
     private static readonly Color RockLight = new(0.5f, 0.5f, 0.54f);
@@ -55,7 +55,7 @@ public static class Props
         return mound;
     }
 
-    /// <summary>A frozen pond: a sheet of ice with a darker centre and snow banked round its rim.</summary>
+    /// <summary>A frozen lake: a sheet of ice with a darker middle, its top at the centre point.</summary>
     public static GameObject Pond(Transform parent, Vector3 centre, float radius)
     {
         var pond = Parts.Group("FrozenPond", parent, centre);
@@ -65,7 +65,7 @@ public static class Props
     }
 
     /// <summary>A split-rail fence from one ground point to another, with a post every few metres.</summary>
-    public static GameObject Fence(Transform parent, Vector2 from, Vector2 to)
+    public static GameObject Fence(Transform parent, TerrainShape ground, Vector2 from, Vector2 to)
     {
         var fence = Parts.Group("Fence", parent, Vector3.Zero);
         var span = to - from;
@@ -75,12 +75,12 @@ public static class Props
         for (var i = 0; i < posts; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)(posts - 1));
-            var ground = new Vector3(p.X, ValleyTerrain.Height(p.X, p.Y), p.Y);
-            Parts.Add("Post", fence.Transform, Shape.Cylinder, Wood, ground + new Vector3(0f, 0.6f, 0f), new Vector3(0.14f, 1.3f, 0.14f));
-            Parts.Add("PostSnow", fence.Transform, Shape.Sphere, Snow, ground + new Vector3(0f, 1.27f, 0f), new Vector3(0.17f, 0.08f, 0.17f));
+            var foot = ground.OnGround(p.X, p.Y);
+            Parts.Add("Post", fence.Transform, Shape.Cylinder, Wood, foot + new Vector3(0f, 0.6f, 0f), new Vector3(0.14f, 1.3f, 0.14f));
+            Parts.Add("PostSnow", fence.Transform, Shape.Sphere, Snow, foot + new Vector3(0f, 1.27f, 0f), new Vector3(0.17f, 0.08f, 0.17f));
             if (i == 0) continue;
             var q = Vector2.Lerp(from, to, (i - 0.5f) / (posts - 1));
-            var mid = new Vector3(q.X, ValleyTerrain.Height(q.X, q.Y), q.Y);
+            var mid = ground.OnGround(q.X, q.Y);
             var rail = new Vector3(0.08f, length / (posts - 1) + 0.1f, 0.08f);
             var turn = Parts.Yaw(yaw) * Parts.Pitch(90f);
             Parts.Add("Rail", fence.Transform, Shape.Cylinder, Wood, mid + new Vector3(0f, 0.55f, 0f), rail, turn);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// One wave as authored: monster posts and friendly posts on the valley floor (x, z). A monster with an
+/// One wave as authored: monster posts and friendly posts on the setting's ground (x, z). A monster with an
 /// entry in <see cref="PatrolTo"/> walks between its post and that point instead of standing still.
 /// </summary>
 public sealed record WavePlan(Vector2[] Monsters, Vector2[] Friendlies, Vector2?[]? PatrolTo = null);
@@ -25,4 +25,8 @@ public sealed record LevelPlan(
     Vector2 Start,
     Vector2 MineCrate,
     Vector2 Hideout,
-    WavePlan[] Waves);
+    WavePlan[] Waves)
+{
+    /// <summary>Where the level is fought: the valley unless the level names another.</summary>
+    public HuntSetting Setting { get; init; } = HuntSettings.Valley;
+}
