@@ -4,9 +4,14 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// One wave as authored: monster posts and friendly posts on the setting's ground (x, z). A monster with an
-/// entry in <see cref="PatrolTo"/> walks between its post and that point instead of standing still.
+/// entry in <see cref="PatrolTo"/> walks between its post and that point instead of standing still; one with
+/// an entry in <see cref="Kinds"/> is of that kind, the others are common yetis.
 /// </summary>
-public sealed record WavePlan(Vector2[] Monsters, Vector2[] Friendlies, Vector2?[]? PatrolTo = null);
+public sealed record WavePlan(Vector2[] Monsters, Vector2[] Friendlies, Vector2?[]? PatrolTo = null, YetiKind?[]? Kinds = null)
+{
+    /// <summary>The kind of the monster at the post with the index.</summary>
+    public YetiKind KindAt(int index) => Kinds is { } kinds && index < kinds.Length && kinds[index] is { } kind ? kind : YetiKinds.Common;
+}
 
 /// <summary>
 /// One campaign level as authored. A count-down level starts its clock at <see cref="LevelTime"/>;

@@ -85,7 +85,8 @@ public static class LevelsBuilder
         for (var i = 0; i < plan.Monsters.Length; i++)
         {
             var post = plan.Monsters[i];
-            var monster = NpcBuilder.Monster(waveParent.Transform, ground.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++);
+            var monster = NpcBuilder.Monster(waveParent.Transform, ground.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++,
+                plan.KindAt(i));
             if (plan.PatrolTo is { } routes && i < routes.Length && routes[i] is { } turn)
                 monster.waypoints.AddRange(new[] { ground.OnGround(post.X, post.Y), ground.OnGround(turn.X, turn.Y) });
             waves.enemy.Add(monster);
