@@ -36,6 +36,22 @@ public class HuntSettingsTests : EngineTest
         Assert.Equal(setting.Sky.LampsLit ? scenery.Cabins.Length * 2 + scenery.Watchtowers.Length : 0, lamps);
     }
 
+    // The renderer merges still, opaque shapes into patches drawn at detail bands; a piece that is not
+    // both would be drawn one by one, every frame.
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void Every_piece_of_a_settings_scenery_is_still_and_opaque_and_only_the_snow_moves(string name)
+    {
+        var root = SnowyValley.Build(Named(name), Array.Empty<Vector3>());
+
+        var shapes = All<ShapeRenderer>(root);
+        Assert.NotEmpty(shapes);
+        Assert.All(shapes, s => Assert.True(s.GameObject.IsStaticInHierarchy && s.Color.A >= 1f, s.GameObject.Name + " would be drawn on its own"));
+        Assert.All(All<MeshRenderer>(root), m => Assert.True(m.GameObject.IsStaticInHierarchy && m.Tint.A >= 1f));
+        var snow = World.FindObjectOfType<Snowfall>();
+        if (snow is not null) Assert.False(snow.GameObject.IsStaticInHierarchy);
+    }
+
     // Feet on the lake stand on its ice, not half a metre down through it.
     [Theory]
     [MemberData(nameof(Settings))]
