@@ -46,8 +46,8 @@ public static class HuntSettings
         Scenery: new SceneryPlan(
             Trees: new[]
             {
-                new TreeStand(460, Nearest: 12f, Farthest: 140f, Shortest: 7f, Tallest: 15f, Spacing: 2.2f, DarkOneIn: 2),
-                new TreeStand(140, Nearest: 140f, Farthest: 190f, Shortest: 6f, Tallest: 12f, Spacing: 3f, DarkOneIn: 2),
+                new TreeStand(340, Nearest: 12f, Farthest: 140f, Shortest: 7f, Tallest: 14f, Spacing: 2.2f, DarkOneIn: 2),
+                new TreeStand(120, Nearest: 140f, Farthest: 190f, Shortest: 6f, Tallest: 12f, Spacing: 3f, DarkOneIn: 2),
             },
             Rocks: new Scatter(40, Nearest: 16f, Farthest: 120f, Largest: 3.6f),
             Undergrowth: new Scatter(120, Nearest: 12f, Farthest: 120f, Largest: 1.6f),
