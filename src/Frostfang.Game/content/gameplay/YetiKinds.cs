@@ -20,7 +20,7 @@ public static class YetiKinds
         Roar: GameSounds.YoungRoar);
 
     public static readonly YetiKind Alpha = new("Alpha yeti", Scale: 1.45f, HitPoints: 480f, WalkSpeed: 1.5f, RunSpeed: 4.1f, Damage: 24f, KnockBack: 9f,
-        Look: new YetiLook(Fur: new(0.3f, 0.32f, 0.38f), FurShade: new(0.2f, 0.21f, 0.26f), Belly: new(0.42f, 0.43f, 0.48f),
+        Look: new YetiLook(Fur: new(0.3f, 0.32f, 0.38f), FurShade: new(0.2f, 0.21f, 0.26f), Belly: new(0.58f, 0.6f, 0.66f),
             Mane: new(0.93f, 0.94f, 0.97f), Skin: new(0.16f, 0.16f, 0.2f), Horn: new(0.62f, 0.56f, 0.46f), Eye: new(1f, 0.28f, 0.12f), HornSize: 1.6f),
         Roar: GameSounds.AlphaRoar);
 
