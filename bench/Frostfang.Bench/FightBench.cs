@@ -9,6 +9,7 @@ using Frostfang.Game.Content;
 /// after him one at a time; a monster that lands a blow hides, walks back to its post and comes again
 /// when it sees him or is sent again. His dog hunts them the whole fight, and like him it cannot die.
 /// Blows (the monsters', not the dog's bites) and path searches are counted from the game's own tallies.
+/// A mixed fight puts two alphas and four young yetis in every pack of ten.
 /// </summary>
 internal static class FightBench
 {
@@ -25,9 +26,9 @@ internal static class FightBench
     // Hit points the yetis' blows cannot wear down within a fight.
     private const float UnhurtableDog = 1e9f;
 
-    public static Result Run(int monsters, int warmupFrames, int measuredFrames)
+    public static Result Run(int monsters, int warmupFrames, int measuredFrames, bool mixedKinds)
     {
-        Headless.Boot(new[] { new SceneDefinition("Fight", () => Build(monsters)) });
+        Headless.Boot(new[] { new SceneDefinition("Fight", () => Build(monsters, mixedKinds)) });
         GameRandom.Seed(11);
         Headless.Load("Fight");
         World.FindObjectOfType<PlayerActor>()!.invulnerable = true;
@@ -59,7 +60,7 @@ internal static class FightBench
         return blows;
     }
 
-    private static void Build(int monsters)
+    private static void Build(int monsters, bool mixedKinds)
     {
         new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         var ground = new GameObject("Ground") { Layer = Layers.Terrain }.AddComponent<TerrainCollider>();
@@ -80,7 +81,8 @@ internal static class FightBench
             for (var i = pack * PackSize; i < Math.Min(monsters, (pack + 1) * PackSize); i++)
             {
                 var post = Post(grid, random);
-                wave.enemy.Add(NpcBuilder.Monster(wave.Transform, new Vector3(post.X, 0f, post.Y), LevelsBuilder.YawTowards(post, Vector2.Zero), -1));
+                var kind = mixedKinds ? KindOf(i) : YetiKinds.Common;
+                wave.enemy.Add(NpcBuilder.Monster(wave.Transform, new Vector3(post.X, 0f, post.Y), LevelsBuilder.YawTowards(post, Vector2.Zero), -1, kind));
             }
         }
     }
@@ -105,6 +107,13 @@ internal static class FightBench
             grid.BlockBox(spot, new Vector2(size.X, size.Z) * 0.5f + new Vector2(BodyMargin), yaw);
         }
     }
+
+    private static YetiKind KindOf(int monster) => (monster % PackSize) switch
+    {
+        0 or 5 => YetiKinds.Alpha,
+        1 or 3 or 6 or 8 => YetiKinds.Young,
+        _ => YetiKinds.Common,
+    };
 
     private static Vector2 Post(NavGrid grid, Random random)
     {

@@ -25,26 +25,30 @@ Console.WriteLine($"nav.agents500_alloc_bytes_per_frame: {nav.BytesPerFrame:F2} 
 // Each fight is fought three times over in a fresh world, the same fight each time, the sizes taking turns
 // so that all of them share whatever else the machine is doing; the timing is the middle one of the three,
 // so a burst of other work does not decide the figure.
+// The last fight puts alphas and young yetis among the common ones.
 const int fightRounds = 3;
 const int fightFrames = 3600;
-var fightSizes = new[] { 10, 100, 500 };
-var fights = new FightBench.Result[fightSizes.Length, fightRounds];
-for (var round = 0; round < fightRounds; round++)
-    for (var size = 0; size < fightSizes.Length; size++)
-        fights[size, round] = FightBench.Run(fightSizes[size], warmupFrames: 1200, fightFrames);
-long fightBytes = 0;
-var middleTimings = new double[fightSizes.Length];
-for (var size = 0; size < fightSizes.Length; size++)
+var fightRuns = new (string Name, int Monsters, bool MixedKinds)[]
 {
-    var rounds = Enumerable.Range(0, fightRounds).Select(round => fights[size, round]).ToArray();
+    ("npc10", 10, false), ("npc100", 100, false), ("npc500", 500, false), ("npc100_mixed", 100, true),
+};
+var fights = new FightBench.Result[fightRuns.Length, fightRounds];
+for (var round = 0; round < fightRounds; round++)
+    for (var run = 0; run < fightRuns.Length; run++)
+        fights[run, round] = FightBench.Run(fightRuns[run].Monsters, warmupFrames: 1200, fightFrames, fightRuns[run].MixedKinds);
+long fightBytes = 0;
+var middleTimings = new Dictionary<string, double>();
+for (var run = 0; run < fightRuns.Length; run++)
+{
+    var rounds = Enumerable.Range(0, fightRounds).Select(round => fights[run, round]).ToArray();
     var timings = rounds.Select(r => r.MicrosecondsPerFrame).Order().ToArray();
-    var monsters = fightSizes[size];
-    middleTimings[size] = timings[fightRounds / 2];
-    Console.WriteLine($"fight.npc{monsters}.update_us_per_frame: {middleTimings[size]:F2} us");
-    Console.WriteLine($"fight.npc{monsters}.blows_per_second: {rounds[0].BlowsPerSecond:F2} blows");
-    Console.WriteLine($"fight.npc{monsters}.paths_per_second: {rounds[0].PathsPerSecond:F2} paths");
+    var name = fightRuns[run].Name;
+    middleTimings[name] = timings[fightRounds / 2];
+    Console.WriteLine($"fight.{name}.update_us_per_frame: {middleTimings[name]:F2} us");
+    Console.WriteLine($"fight.{name}.blows_per_second: {rounds[0].BlowsPerSecond:F2} blows");
+    Console.WriteLine($"fight.{name}.paths_per_second: {rounds[0].PathsPerSecond:F2} paths");
     fightBytes += rounds.Sum(r => r.Bytes);
 }
 // How the cost grows from 100 monsters to 500: five times the work should cost about five times as much.
-Console.WriteLine($"fight.npc500_per_npc100: {middleTimings[Array.IndexOf(fightSizes, 500)] / middleTimings[Array.IndexOf(fightSizes, 100)]:F2} x");
-Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / (fightSizes.Length * fightRounds * fightFrames):F2} bytes");
+Console.WriteLine($"fight.npc500_per_npc100: {middleTimings["npc500"] / middleTimings["npc100"]:F2} x");
+Console.WriteLine($"fight.alloc_bytes_per_frame: {(double)fightBytes / (fightRuns.Length * fightRounds * fightFrames):F2} bytes");

@@ -26,10 +26,10 @@ public sealed class ScenePlan
         Engine.Color Color, SpriteLook Look, bool Glow, bool ViewModel);
 
     // Room up front for a busy fight (a level draws about 450 pieces; the effects' pools hold about 250
-    // sprites), so a plan does not grow, and allocate, in the middle of one.
+    // sprites, a blizzard's snowfall about 900 more), so a plan does not grow, and allocate, in the middle of one.
     private Piece[] pieces = new Piece[1024];
     private RlMesh[] meshes = new RlMesh[1024];
-    private Quad[] quads = new Quad[512];
+    private Quad[] quads = new Quad[2048];
 
     public View Camera { get; private set; }
     public int PieceCount { get; private set; }

@@ -131,6 +131,9 @@ public sealed class SpriteDrawer : IDisposable
             case SpriteLook.Puff:
                 var lumps = 0.12f * (MathF.Sin(angle * 5f + 1.3f) + MathF.Sin(angle * 3f - 0.4f) * 0.6f);
                 return (1f - Smooth(0.15f, 0.95f + lumps, r)) * (0.75f + 0.25f * MathF.Cos(r * 9f + angle * 2f));
+            case SpriteLook.Streak:
+                // Thin across, fading out towards both ends.
+                return (1f - Smooth(0.06f, 0.2f, MathF.Abs(u))) * (1f - Smooth(0.3f, 1f, MathF.Abs(v)));
             default:
                 // A ragged pool with a few drops thrown clear of it.
                 var edge = 0.55f + 0.12f * MathF.Sin(angle * 7f) + 0.08f * MathF.Sin(angle * 11f + 2f);

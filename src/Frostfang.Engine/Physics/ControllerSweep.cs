@@ -14,7 +14,9 @@ internal sealed class ControllerSweep
     private const int ResolvePasses = 4;
     private const float CeilingNormalY = -0.3f;
 
-    private readonly List<Collider> obstacles = new();
+    // Room up front for a body thrown through a crowd (every yeti near it brings a body and a head), so a
+    // fight's first big sweep does not grow the list mid-frame.
+    private readonly List<Collider> obstacles = new(64);
     private readonly List<TerrainCollider> grounds = new();
     private CharacterController body = null!;
     private Vector3 offset;

@@ -11,4 +11,6 @@ public enum SpriteLook
     Puff,
     /// <summary>A splash with ragged edges and a few droplets round it: a mark on the ground.</summary>
     Splat,
+    /// <summary>A thin soft line along the picture's height: a flake driven past the eye by the wind.</summary>
+    Streak,
 }

@@ -3,14 +3,16 @@ using Frostfang.Engine;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The campaign scene: the snowy valley, the player, the three levels, the dogs and the HUD with its dialogs.
-/// The level controller shows the stored current level when the scene wakes; the dogs wait at its start.
+/// The campaign scene: the setting of the level to be played, the player, the campaign's levels, the dogs and
+/// the HUD with its dialogs. The level controller shows the stored current level when the scene wakes; the
+/// dogs wait at its start.
 /// </summary>
 public static class GameplayScene
 {
     public static void Build()
     {
-        var stage = FightStage.Build(CampaignLevels.KeepClear(), LevelsBuilder.CharacterCount(CampaignLevels.All));
+        var setting = CampaignLevels.PlayedAt(PrefsManager.getCurrentLevel()).Setting;
+        var stage = FightStage.Build(setting, CampaignLevels.KeepClear(setting), LevelsBuilder.CharacterCount(CampaignLevels.All));
         stage.Controller.levels = LevelsBuilder.Build(CampaignLevels.All, stage.Player.Actor);
         var level = ActiveLevel(stage);
         // Every level has its own crate; the HUD pays the mine reward through the one of the level being played.

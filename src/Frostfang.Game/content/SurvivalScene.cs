@@ -29,7 +29,7 @@ public static class SurvivalScene
     {
         var keepClear = new List<Vector3> { Flat(Arena.Start), Flat(Arena.MineCrate), Flat(Arena.Hideout) };
         foreach (var post in Arena.Waves[0].Monsters) keepClear.Add(Flat(post));
-        var stage = FightStage.Build(keepClear, SlotCount);
+        var stage = FightStage.Build(Arena.Setting, keepClear, SlotCount);
         var level = LevelsBuilder.Build(new[] { Arena }, stage.Player.Actor)[0];
         for (var i = 0; i < CampaignLevels.Count; i++) stage.Controller.levels.Add(level);
         stage.Ui.minPickup = level.GetComponentInChildren<MinePickup>(true);

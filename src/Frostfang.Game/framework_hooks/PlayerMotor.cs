@@ -17,6 +17,8 @@ public sealed class PlayerMotor : Component
     public float gravity = 18f;
     public float standingHeight = 1.8f;
     public float crouchingHeight = 1.1f;
+    /// <summary>How fast a knock-back dies away, per second: a blow of 9 m/s carries the body about 1.8 m.</summary>
+    public float knockBackDrag = 5f;
 
     /// <summary>How far the eye sits above the body's centre; aiming rays reach that much further.</summary>
     public float playerHeightMod = 0.8f;
@@ -32,6 +34,7 @@ public sealed class PlayerMotor : Component
 
     private float verticalSpeed;
     private float strideDistance;
+    private Vector3 knockBack;
 
     public bool IsGrounded => controller.IsGrounded;
     public float Speed { get; private set; }
@@ -53,6 +56,13 @@ public sealed class PlayerMotor : Component
         inputX = inputY = 0f;
         sprintActive = false;
         inputEnabled = false;
+    }
+
+    /// <summary>A blow that throws the body: it slides along the push, slowing as it goes, and leaves the ground if the push lifts.</summary>
+    public void KnockBack(Vector3 velocity)
+    {
+        knockBack = new Vector3(velocity.X, 0f, velocity.Z);
+        if (velocity.Y > 0f && controller.IsGrounded) verticalSpeed = velocity.Y;
     }
 
     private void ReadInput()
@@ -85,7 +95,8 @@ public sealed class PlayerMotor : Component
         wish.Y = 0f;
         verticalSpeed = controller.IsGrounded && verticalSpeed < 0f ? -2f : verticalSpeed - gravity * dt;
         var before = Transform.Position;
-        var flags = controller.Move(wish * (speed * dt) + new Vector3(0f, verticalSpeed * dt, 0f), dt);
+        var flags = controller.Move(wish * (speed * dt) + knockBack * dt + new Vector3(0f, verticalSpeed * dt, 0f), dt);
+        knockBack *= MathF.Exp(-knockBackDrag * dt);
         if ((flags & CollisionFlags.Above) != 0 && verticalSpeed > 0f) verticalSpeed = 0f;
         var travelled = Transform.Position - before;
         travelled.Y = 0f;

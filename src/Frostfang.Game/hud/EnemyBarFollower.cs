@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frostfang.Engine;
+using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
@@ -36,6 +37,8 @@ public sealed class EnemyBarFollower : Component
 
     private readonly List<NpcHealth> candidates = new();
     private NpcHealth? target;
+    // A big or small kind of yeti carries its bar and sight point at its own height.
+    private float targetScale = 1f;
     private CanvasGroup group = null!;
     private RectTransform rect = null!;
     private float chipHeldFor;
@@ -49,6 +52,7 @@ public sealed class EnemyBarFollower : Component
     protected override void OnEnable()
     {
         target = FindCharacter();
+        targetScale = target?.Transform.Find(Figures.ModelName)?.LocalScale.Y ?? 1f;
         if (fill is not null && target is not null) fill.Color = target.isFriendly ? friendlyColor : hostileColor;
         if (chip is not null && fill is not null) chip.FillAmount = fill.FillAmount;
         Follow();
@@ -84,7 +88,7 @@ public sealed class EnemyBarFollower : Component
             return;
         }
         var feet = target.Transform.Position;
-        var head = feet + new Vector3(0f, target.isFriendly ? friendlyHeadHeight : headHeight, 0f);
+        var head = feet + new Vector3(0f, (target.isFriendly ? friendlyHeadHeight : headHeight) * targetScale, 0f);
         var eye = camera.Transform.Position;
         var distanceSquared = Vector3.DistanceSquared(head, eye);
         if (distanceSquared > MaxDistance * MaxDistance || !camera.WorldToCanvas(head, out var point) || !InSight(eye, feet))
@@ -100,7 +104,7 @@ public sealed class EnemyBarFollower : Component
     // One ray, only for a bar that would otherwise show: the first thing it meets must be the character.
     private bool InSight(Vector3 eye, Vector3 feet)
     {
-        var aim = feet + new Vector3(0f, target!.isFriendly ? friendlySightHeight : sightHeight, 0f);
+        var aim = feet + new Vector3(0f, (target!.isFriendly ? friendlySightHeight : sightHeight) * targetScale, 0f);
         var toAim = aim - eye;
         var distance = toAim.Length();
         if (distance < 0.01f || !Physics.Raycast(eye, toAim / distance, distance, SightMask, out var hit)) return true;

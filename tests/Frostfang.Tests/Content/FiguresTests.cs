@@ -185,7 +185,8 @@ public class FiguresTests : EngineTest
 
     private static float HalfWidth(GameObject figure, string part) => Shapes(figure).First(s => s.GameObject.Name == part).Size.X * 0.5f;
 
-    private static float Top(GameObject figure) => Bounds(figure).Max.Y - figure.Transform.Position.Y;
+    /// <summary>How high the figure's highest part reaches above its feet.</summary>
+    internal static float Top(GameObject figure) => Bounds(figure).Max.Y - figure.Transform.Position.Y;
 
     private static Vector3 Barrel(GameObject gun) =>
         Centre(Shapes(gun).First(s => s.GameObject.Name == "Barrel"));

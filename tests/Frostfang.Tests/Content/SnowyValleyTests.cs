@@ -16,7 +16,7 @@ public class SnowyValleyTests : EngineTest
         for (var i = 0; i < mesh.Vertices.Length; i += 97)
         {
             var v = mesh.Vertices[i];
-            Assert.Equal(SnowyValley.GroundHeight(v.X, v.Z), v.Y, 4);
+            Assert.Equal(HuntSettings.Valley.Ground.Height(v.X, v.Z), v.Y, 4);
         }
     }
 
@@ -51,7 +51,7 @@ public class SnowyValleyTests : EngineTest
     [Fact]
     public void TheTerrainCoversTheValleyAndRisesToRidges()
     {
-        var mesh = ValleyTerrain.BuildMesh();
+        var mesh = ValleyTerrain.BuildMesh(HuntSettings.Valley.Ground);
         var min = mesh.Vertices.Min(v => v.X);
         var max = mesh.Vertices.Max(v => v.X);
         Assert.True(min <= -150f && max >= 150f, $"terrain spans {min}..{max}");
@@ -65,7 +65,7 @@ public class SnowyValleyTests : EngineTest
     [Fact]
     public void ThePlayerStartsOnLevelGround()
     {
-        var slope = ValleyTerrain.Normal(0f, 0f).Y;
+        var slope = HuntSettings.Valley.Ground.Normal(0f, 0f).Y;
         Assert.True(slope > 0.99f, $"ground at the origin tilts (normal y {slope})");
     }
 
@@ -94,7 +94,7 @@ public class SnowyValleyTests : EngineTest
     public void TreesRocksAndCabinsStayOutOfTheClearings()
     {
         var clearing = new Vector3(24f, 0f, 12f);
-        var root = SnowyValley.Build(new[] { clearing });
+        var root = SnowyValley.Build(HuntSettings.Valley, new[] { clearing });
 
         var placed = Placed(root, "Pine").Concat(Placed(root, "Rock")).Concat(Placed(root, "Shrub")).ToList();
         Assert.InRange(Placed(root, "Pine").Count, 60, 150);
@@ -109,9 +109,9 @@ public class SnowyValleyTests : EngineTest
         var root = SnowyValley.Build();
 
         foreach (var cabin in Placed(root, "Cabin"))
-            Assert.Equal(SnowyValley.GroundHeight(cabin.X, cabin.Z), cabin.Y, 3);
+            Assert.Equal(HuntSettings.Valley.Ground.Height(cabin.X, cabin.Z), cabin.Y, 3);
         foreach (var tree in Placed(root, "Pine"))
-            Assert.InRange(tree.Y - SnowyValley.GroundHeight(tree.X, tree.Z), -0.5f, 0f);
+            Assert.InRange(tree.Y - HuntSettings.Valley.Ground.Height(tree.X, tree.Z), -0.5f, 0f);
     }
 
     [Fact]
@@ -129,12 +129,13 @@ public class SnowyValleyTests : EngineTest
     private static float Height(float radius, float degrees)
     {
         var a = degrees * MathF.PI / 180f;
-        return SnowyValley.GroundHeight(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+        return HuntSettings.Valley.Ground.Height(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
-    private static List<Vector3> Placed(GameObject root, string name)
+    /// <summary>Where every object of the name stands under the root.</summary>
+    internal static List<Vector3> Placed(GameObject root, string name)
     {
         var found = new List<Vector3>();
         Collect(root.Transform, name, found);

@@ -155,7 +155,7 @@ public class StaticSceneryTests : EngineTest
         for (var x = -150f; x <= 150f; x += 13.7f)
             for (var z = -150f; z <= 150f; z += 13.7f)
             {
-                var eye = new Vector3(x, ValleyTerrain.Height(x, z) + 1.7f, z);
+                var eye = new Vector3(x, HuntSettings.Valley.Ground.Height(x, z) + 1.7f, z);
                 int Band((int X, int Z) square) => StaticScenery.BandAt(eye, square, overhang, pixelsPerMetre);
                 foreach (var square in squares)
                     foreach (var (dx, dz) in new[] { (1, 0), (0, 1) })
@@ -192,8 +192,8 @@ public class StaticSceneryTests : EngineTest
     {
         var terrain = new GameObject("Terrain");
         var look = terrain.AddComponent<MeshRenderer>();
-        look.Mesh = ValleyTerrain.BuildMesh();
-        look.Coarser = ValleyTerrain.BuildCoarserMeshes();
+        look.Mesh = ValleyTerrain.BuildMesh(HuntSettings.Valley.Ground);
+        look.Coarser = ValleyTerrain.BuildCoarserMeshes(HuntSettings.Valley.Ground);
         return StaticScenery.Merge(Array.Empty<ShapeRenderer>(), new[] { look }, (_, _) => UnitShapes.Cube()).ToList();
     }
 

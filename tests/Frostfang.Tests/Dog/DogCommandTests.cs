@@ -14,7 +14,7 @@ public sealed class DogCommandTests : EngineTest
     {
         var rig = DogRig.Open((0f, -60f));
         var player = rig.Arena.Player.Root.Transform;
-        player.Position = SnowyValley.OnGround(25f, 10f);
+        player.Position = HuntSettings.Valley.Ground.OnGround(25f, 10f);
 
         Assert.True(Headless.RunUntil(() => rig.DistanceToPlayer() < 4.5f, maxFrames: 600), $"{rig.DistanceToPlayer()} m away");
         Headless.RunSeconds(2f);
@@ -143,7 +143,7 @@ public sealed class DogCommandTests : EngineTest
         rig.Arena.Monster(0).GameObject.SetActive(false);
 
         rig.Handler.SearchYeti();
-        rig.Arena.Player.Root.Transform.Position = SnowyValley.OnGround(15f, 12f);
+        rig.Arena.Player.Root.Transform.Position = HuntSettings.Valley.Ground.OnGround(15f, 12f);
         Headless.RunSeconds(5f);
 
         Assert.Null(rig.Dog.DogHuntingObj);

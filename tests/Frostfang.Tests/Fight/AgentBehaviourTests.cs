@@ -20,7 +20,7 @@ public sealed class AgentBehaviourTests : EngineTest
         var monster = arena.Monster(0);
         // The monster looks along -Z from its post; the player stands at the offset from it.
         monster.Transform.Rotation = Quaternion.Identity;
-        arena.Player.Root.Transform.Position = SnowyValley.OnGround(monster.Transform.Position.X + x, monster.Transform.Position.Z + z);
+        arena.Player.Root.Transform.Position = HuntSettings.Valley.Ground.OnGround(monster.Transform.Position.X + x, monster.Transform.Position.Z + z);
         Frostfang.Engine.Physics.SyncTransforms();
 
         Assert.Equal(notices, monster.CanSeeTarget());
@@ -84,7 +84,7 @@ public sealed class AgentBehaviourTests : EngineTest
         Assert.True(Headless.RunUntil(() => monster.behaviour == NpcBehaviour.Attack, 120));
 
         Headless.RunSeconds(0.5f);
-        arena.Player.Root.Transform.Position = SnowyValley.OnGround(0f, 40f);
+        arena.Player.Root.Transform.Position = HuntSettings.Valley.Ground.OnGround(0f, 40f);
         Headless.Step(2);
 
         Assert.NotEqual(NpcBehaviour.Attack, monster.behaviour);
@@ -113,8 +113,8 @@ public sealed class AgentBehaviourTests : EngineTest
     {
         var arena = Open(Plan(0, Wave((0f, -60f))));
         var monster = arena.Monster(0);
-        var a = SnowyValley.OnGround(8f, -60f);
-        var b = SnowyValley.OnGround(-8f, -60f);
+        var a = HuntSettings.Valley.Ground.OnGround(8f, -60f);
+        var b = HuntSettings.Valley.Ground.OnGround(-8f, -60f);
         monster.waypoints.AddRange(new[] { a, b });
         monster.SpawnNPC();
 

@@ -53,9 +53,9 @@ internal sealed class FightArena
         var controller = new GameObject("LevelsController").AddComponent<LevelsController>();
         new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         var ground = new GameObject("Ground") { Layer = Layers.Terrain }.AddComponent<TerrainCollider>();
-        ground.HeightAt = ValleyTerrain.Height;
+        ground.HeightAt = HuntSettings.Valley.Ground.Height;
         ground.HalfExtent = ValleyTerrain.HalfExtent;
-        NavGrid.Current = new NavGrid(new Vector2(-80f), new Vector2(80f), 1f, ValleyTerrain.Height);
+        NavGrid.Current = new NavGrid(new Vector2(-80f), new Vector2(80f), 1f, HuntSettings.Valley.Ground.Height);
         Player = PlayerBuilder.Build();
         Ui = HudBuilder.Build(LevelsBuilder.CharacterCount(plans));
         DialogsBuilder.Build(Ui);

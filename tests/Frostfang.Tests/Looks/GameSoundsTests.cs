@@ -9,6 +9,7 @@ public class GameSoundsTests : EngineTest
     {
         { "shot 0", 0.6f }, { "shot 1", 0.3f }, { "shot 2", 0.8f }, { "shot 3", 0.8f },
         { nameof(GameSounds.DryFire), 0.1f }, { nameof(GameSounds.Reload), 0.6f }, { nameof(GameSounds.Roar), 1.2f },
+        { nameof(GameSounds.YoungRoar), 0.6f }, { nameof(GameSounds.AlphaRoar), 1.8f },
         { nameof(GameSounds.MonsterHit), 0.4f }, { nameof(GameSounds.MonsterDeath), 1.6f }, { nameof(GameSounds.PlayerHurt), 0.3f },
         { nameof(GameSounds.PlayerDeath), 1.1f }, { nameof(GameSounds.Footstep), 0.25f }, { nameof(GameSounds.MineBlast), 1.6f },
         { nameof(GameSounds.Pickup), 0.4f }, { nameof(GameSounds.Full), 0.3f }, { nameof(GameSounds.MineDrop), 0.15f },
@@ -26,6 +27,8 @@ public class GameSoundsTests : EngineTest
         nameof(GameSounds.DryFire) => GameSounds.DryFire,
         nameof(GameSounds.Reload) => GameSounds.Reload,
         nameof(GameSounds.Roar) => GameSounds.Roar,
+        nameof(GameSounds.YoungRoar) => GameSounds.YoungRoar,
+        nameof(GameSounds.AlphaRoar) => GameSounds.AlphaRoar,
         nameof(GameSounds.MonsterHit) => GameSounds.MonsterHit,
         nameof(GameSounds.MonsterDeath) => GameSounds.MonsterDeath,
         nameof(GameSounds.PlayerHurt) => GameSounds.PlayerHurt,
@@ -107,6 +110,15 @@ public class GameSoundsTests : EngineTest
         // The breath in both voices crosses zero too, so the counts part by less than the pitches do.
         Assert.True(CrossingsPerSecond(DogSounds.Bark) > CrossingsPerSecond(GameSounds.Roar) * 1.4f);
         Assert.True(CrossingsPerSecond(DogSounds.Yelp) > CrossingsPerSecond(GameSounds.MonsterHit) * 1.4f);
+    }
+
+    [Fact]
+    public void EachKindOfYetiRoarsInItsOwnVoiceTheAlphaLowestAndTheYoungOneHighest()
+    {
+        var (common, young, alpha) = (CrossingsPerSecond(GameSounds.Roar), CrossingsPerSecond(GameSounds.YoungRoar), CrossingsPerSecond(GameSounds.AlphaRoar));
+        Assert.True(alpha < common * 0.8f, $"the alpha's roar crosses {alpha}/s against the common yeti's {common}/s");
+        Assert.True(young > common * 1.4f, $"the young one's yowl crosses {young}/s against the common yeti's {common}/s");
+        Assert.Equal(3, new[] { GameSounds.Roar.Caption, GameSounds.YoungRoar.Caption, GameSounds.AlphaRoar.Caption }.Distinct().Count());
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class GameplaySceneTests : EngineTest
         Assert.Equal(plan.Waves.Sum(w => w.Friendlies.Length), controller.levelsFriendly);
         var eye = Camera.Main!.Transform.Position;
         var feet = controller.ourPlayer.Transform.Position;
-        Assert.Equal(SnowyValley.GroundHeight(plan.Start.X, plan.Start.Y), feet.Y, 3);
+        Assert.Equal(plan.Setting.Ground.Height(plan.Start.X, plan.Start.Y), feet.Y, 3);
         Assert.Equal(feet.Y + PlayerBuilder.EyeHeight, eye.Y, 3);
     }
 

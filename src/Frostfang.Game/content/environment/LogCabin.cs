@@ -3,7 +3,7 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>A log cabin with a snowy gable roof, a stone chimney, a door and lit windows.</summary>
+/// <summary>A log cabin with a snowy gable roof, a stone chimney, a door and windows, their lamps glowing after dark.</summary>
 public static class LogCabin
 {
     private static readonly Color Log = new(0.45f, 0.29f, 0.17f);
@@ -20,8 +20,8 @@ public static class LogCabin
     private const float LogThickness = 0.35f;
     private const float RoofPitch = 34f;
 
-    /// <summary>A cabin standing on the point; its door faces the yaw (0 faces -Z).</summary>
-    public static GameObject Build(Transform parent, Vector3 groundPoint, float yawDegrees)
+    /// <summary>A cabin standing on the point; its door faces the yaw (0 faces -Z). Lit lamps shine from its windows.</summary>
+    public static GameObject Build(Transform parent, Vector3 groundPoint, float yawDegrees, bool lampsLit)
     {
         var cabin = Parts.Group("Cabin", parent, groundPoint, Parts.Yaw(yawDegrees));
         var t = cabin.Transform;
@@ -31,8 +31,15 @@ public static class LogCabin
         Parts.Add("Door", t, Shape.Cube, Door, new Vector3(-1.2f, 1.05f, -Depth * 0.5f - 0.2f), new Vector3(1.0f, 1.9f, 0.08f));
         Parts.Add("Knob", t, Shape.Sphere, Window, new Vector3(-0.85f, 1.0f, -Depth * 0.5f - 0.26f), new Vector3(0.08f, 0.08f, 0.08f));
         Parts.Add("Step", t, Shape.Cube, LogDark, new Vector3(-1.2f, 0.15f, -Depth * 0.5f - 0.55f), new Vector3(1.6f, 0.2f, 0.7f));
-        Parts.Add("Window", t, Shape.Cube, Window, new Vector3(1.4f, 1.5f, -Depth * 0.5f - 0.2f), new Vector3(1.1f, 0.8f, 0.06f));
-        Parts.Add("Window", t, Shape.Cube, Window, new Vector3(Width * 0.5f + 0.2f, 1.5f, 0.3f), new Vector3(0.06f, 0.8f, 1.1f));
+        var front = new Vector3(1.4f, 1.5f, -Depth * 0.5f - 0.2f);
+        var side = new Vector3(Width * 0.5f + 0.2f, 1.5f, 0.3f);
+        Parts.Add("Window", t, Shape.Cube, Window, front, new Vector3(1.1f, 0.8f, 0.06f));
+        Parts.Add("Window", t, Shape.Cube, Window, side, new Vector3(0.06f, 0.8f, 1.1f));
+        if (lampsLit)
+        {
+            Lamp.Glow(t, front + new Vector3(0f, 0f, -0.1f), 2.2f);
+            Lamp.Glow(t, side + new Vector3(0.1f, 0f, 0f), 2.2f);
+        }
         Parts.Add("Firewood", t, Shape.Cube, LogDark, new Vector3(Width * 0.5f + 0.6f, 0.45f, -1.6f), new Vector3(0.8f, 0.9f, 1.6f));
         Parts.Add("FirewoodSnow", t, Shape.Cube, Snow, new Vector3(Width * 0.5f + 0.6f, 0.93f, -1.6f), new Vector3(0.85f, 0.08f, 1.65f));
         return cabin;

@@ -3,7 +3,7 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>Small pieces of the valley: rocks, fences and the frozen pond.</summary>
+/// <summary>Small pieces of the scenery: rocks, shrubs, drifts, fences and the frozen lake.</summary>
 public static class Props
 {
     private static readonly Color RockLight = new(0.5f, 0.5f, 0.54f);
@@ -55,17 +55,34 @@ public static class Props
         return mound;
     }
 
-    /// <summary>A frozen pond: a sheet of ice with a darker centre and snow banked round its rim.</summary>
+    /// <summary>
+    /// A frozen lake: a sheet of ice with a darker middle, its top at the centre point. On a wide lake the
+    /// wind has swept the snow into drifts across the ice.
+    /// </summary>
     public static GameObject Pond(Transform parent, Vector3 centre, float radius)
     {
         var pond = Parts.Group("FrozenPond", parent, centre);
         Parts.Attach(pond, Shape.Cylinder, Ice, new Vector3(0f, -0.05f, 0f), new Vector3(radius * 2f, 0.1f, radius * 2f));
         Parts.Attach(pond, Shape.Cylinder, IceDeep, new Vector3(0.6f, 0.001f, -0.4f), new Vector3(radius * 1.1f, 0.01f, radius * 0.9f));
+        var drifts = radius > WideLake ? (int)(radius / MetresPerDrift) : 0;
+        for (var i = 0; i < drifts; i++)
+        {
+            // Spread evenly over the ice, each turned its own way: a sunflower's seeds.
+            var angle = i * 2.4f;
+            var reach = radius * 0.8f * MathF.Sqrt((i + 0.5f) / drifts);
+            var size = radius * (0.16f + 0.05f * (i % 3));
+            var spot = new Vector3(MathF.Cos(angle) * reach, 0.015f, MathF.Sin(angle) * reach);
+            Parts.Add("IceDrift", pond.Transform, Shape.Cylinder, Snow, spot, new Vector3(size * 1.8f, 0.03f, size), Parts.Yaw(angle * 180f / MathF.PI));
+        }
         return pond;
     }
 
+    // A lake wider than this gets a drift on its ice for every few metres of its radius; a pond has none.
+    private const float WideLake = 12f;
+    private const float MetresPerDrift = 2.5f;
+
     /// <summary>A split-rail fence from one ground point to another, with a post every few metres.</summary>
-    public static GameObject Fence(Transform parent, Vector2 from, Vector2 to)
+    public static GameObject Fence(Transform parent, TerrainShape ground, Vector2 from, Vector2 to)
     {
         var fence = Parts.Group("Fence", parent, Vector3.Zero);
         var span = to - from;
@@ -75,12 +92,12 @@ public static class Props
         for (var i = 0; i < posts; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)(posts - 1));
-            var ground = new Vector3(p.X, ValleyTerrain.Height(p.X, p.Y), p.Y);
-            Parts.Add("Post", fence.Transform, Shape.Cylinder, Wood, ground + new Vector3(0f, 0.6f, 0f), new Vector3(0.14f, 1.3f, 0.14f));
-            Parts.Add("PostSnow", fence.Transform, Shape.Sphere, Snow, ground + new Vector3(0f, 1.27f, 0f), new Vector3(0.17f, 0.08f, 0.17f));
+            var foot = ground.OnGround(p.X, p.Y);
+            Parts.Add("Post", fence.Transform, Shape.Cylinder, Wood, foot + new Vector3(0f, 0.6f, 0f), new Vector3(0.14f, 1.3f, 0.14f));
+            Parts.Add("PostSnow", fence.Transform, Shape.Sphere, Snow, foot + new Vector3(0f, 1.27f, 0f), new Vector3(0.17f, 0.08f, 0.17f));
             if (i == 0) continue;
             var q = Vector2.Lerp(from, to, (i - 0.5f) / (posts - 1));
-            var mid = new Vector3(q.X, ValleyTerrain.Height(q.X, q.Y), q.Y);
+            var mid = ground.OnGround(q.X, q.Y);
             var rail = new Vector3(0.08f, length / (posts - 1) + 0.1f, 0.08f);
             var turn = Parts.Yaw(yaw) * Parts.Pitch(90f);
             Parts.Add("Rail", fence.Transform, Shape.Cylinder, Wood, mid + new Vector3(0f, 0.55f, 0f), rail, turn);

@@ -4,146 +4,166 @@ using Frostfang.Engine;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The outdoor world of the hunting levels: a snowy valley ringed by ridges, with pines, rocks, two
-/// log cabins by a fence, a frozen pond, a low winter sun and fog that swallows the far ridges.
-/// The layout comes from a fixed seed with its own random source, so building it never disturbs the
-/// game's random numbers and every run sees the same valley.
+/// The outdoor world of a hunt, built from its setting: the ground ringed by ridges, the woods, rocks and
+/// shrubs, the cabins, fences and watchtowers, the frozen lake, the light, sky and fog, and the falling snow.
+/// The layout comes from the setting's seed with its own random source, so building it never disturbs the
+/// game's random numbers and every run sees the same place.
 /// </summary>
 public static class SnowyValley
 {
-    public const int LayoutSeed = 7151;
-
     /// <summary>Nothing is placed within this distance of the origin, where the player starts.</summary>
     public const float ClearRadius = 14f;
 
     /// <summary>Nothing is placed within this distance of a point the caller keeps clear.</summary>
     public const float ClearingRadius = 7f;
 
-    public static readonly Vector3 CabinA = new(30f, 0f, -36f);
-    public static readonly Vector3 CabinB = new(46f, 0f, -18f);
+    /// <summary>How far round a cabin and a watchtower nothing else stands.</summary>
+    public const float CabinYard = 8f;
+    public const float TowerYard = 4f;
 
-    public static float GroundHeight(float x, float z) => ValleyTerrain.Height(x, z);
+    /// <summary>The valley by day, with nothing kept clear: the menu's backdrop.</summary>
+    public static GameObject Build() => Build(HuntSettings.Valley, Array.Empty<Vector3>());
 
-    /// <summary>A point on the ground under the given x and z.</summary>
-    public static Vector3 OnGround(float x, float z) => new(x, GroundHeight(x, z), z);
-
-    public static GameObject Build() => Build(Array.Empty<Vector3>());
-
-    /// <summary>The world, with nothing placed near the given points (level starts, monster posts).</summary>
-    public static GameObject Build(IReadOnlyList<Vector3> keepClear)
+    /// <summary>The setting's world, with nothing placed near the given points (level starts, monster posts).</summary>
+    public static GameObject Build(HuntSetting setting, IReadOnlyList<Vector3> keepClear)
     {
         var root = new GameObject("SnowyValley") { IsStatic = true };
         var t = root.Transform;
+        var ground = setting.Ground;
         var terrain = new GameObject("Terrain", t) { Layer = Layers.Terrain };
         var look = terrain.AddComponent<MeshRenderer>();
-        look.Mesh = ValleyTerrain.BuildMesh();
-        look.Coarser = ValleyTerrain.BuildCoarserMeshes();
-        var ground = terrain.AddComponent<TerrainCollider>();
-        ground.HeightAt = ValleyTerrain.Height;
-        ground.HalfExtent = ValleyTerrain.HalfExtent;
-        var random = new Random(LayoutSeed);
-        var layout = new ValleyLayout(keepClear);
-        Settlement(t, layout);
-        Props.Pond(t, new Vector3(ValleyTerrain.PondCentre.X, ValleyTerrain.PondLevel, ValleyTerrain.PondCentre.Y), ValleyTerrain.PondRadius);
-        Forest(t, random, layout);
-        Rocks(t, random, layout);
-        Undergrowth(t, random, layout);
-        Sky(t);
+        look.Mesh = ValleyTerrain.BuildMesh(ground);
+        look.Coarser = ValleyTerrain.BuildCoarserMeshes(ground);
+        var collider = terrain.AddComponent<TerrainCollider>();
+        collider.HeightAt = ground.Height;
+        collider.HalfExtent = ValleyTerrain.HalfExtent;
+        var random = new Random(setting.LayoutSeed);
+        var layout = new ValleyLayout(setting, keepClear);
+        var scenery = setting.Scenery;
+        Settlement(t, ground, scenery, layout, setting.Sky.LampsLit);
+        Props.Pond(t, new Vector3(ground.LakeCentre.X, ground.LakeLevel, ground.LakeCentre.Y), ground.LakeRadius);
+        foreach (var stand in scenery.Trees) Forest(t, ground, stand, random, layout);
+        Rocks(t, ground, scenery.Rocks, random, layout);
+        Undergrowth(t, ground, scenery.Undergrowth, random, layout);
+        Sky(t, setting.Sky);
+        if (setting.Snowfall.Flakes > 0) Snow(setting.Snowfall);
         return root;
     }
 
-    private static void Settlement(Transform t, ValleyLayout layout)
+    private static void Settlement(Transform t, TerrainShape ground, SceneryPlan scenery, ValleyLayout layout, bool lampsLit)
     {
-        Cabin(t, CabinA, 205f);
-        Cabin(t, CabinB, 245f);
-        layout.Reserve(new Vector2(CabinA.X, CabinA.Z), 8f);
-        layout.Reserve(new Vector2(CabinB.X, CabinB.Z), 8f);
-        var corners = new[] { new Vector2(20f, -46f), new Vector2(40f, -50f), new Vector2(58f, -30f), new Vector2(57f, -8f) };
-        for (var i = 1; i < corners.Length; i++)
+        foreach (var cabin in scenery.Cabins)
         {
-            Props.Fence(t, corners[i - 1], corners[i]);
-            FenceSolid(t, corners[i - 1], corners[i]);
-            layout.ReserveLine(corners[i - 1], corners[i], 2f);
+            Cabin(t, ground, cabin, lampsLit);
+            layout.Reserve(cabin.Spot, CabinYard);
         }
+        foreach (var tower in scenery.Watchtowers)
+        {
+            Watchtower.Build(t, ground.OnGround(tower.Spot.X, tower.Spot.Y), tower.Yaw, lampsLit);
+            layout.Reserve(tower.Spot, TowerYard);
+        }
+        foreach (var corners in scenery.Fences)
+            for (var i = 1; i < corners.Length; i++)
+            {
+                Props.Fence(t, ground, corners[i - 1], corners[i]);
+                FenceSolid(t, ground, corners[i - 1], corners[i]);
+                layout.ReserveLine(corners[i - 1], corners[i], 2f);
+            }
     }
 
-    private static void Cabin(Transform t, Vector3 spot, float yaw)
+    private static void Cabin(Transform t, TerrainShape ground, Placement spot, bool lampsLit)
     {
-        var ground = OnGround(spot.X, spot.Z);
-        LogCabin.Build(t, ground, yaw);
-        Solid.Box(t, ground + new Vector3(0f, 1.6f, 0f), new Vector3(LogCabin.Width + 0.5f, 3.6f, LogCabin.Depth + 0.5f), yaw);
+        var feet = ground.OnGround(spot.Spot.X, spot.Spot.Y);
+        LogCabin.Build(t, feet, spot.Yaw, lampsLit);
+        Solid.Box(t, feet + new Vector3(0f, 1.6f, 0f), new Vector3(LogCabin.Width + 0.5f, 3.6f, LogCabin.Depth + 0.5f), spot.Yaw);
     }
 
-    private static void FenceSolid(Transform t, Vector2 from, Vector2 to)
+    private static void FenceSolid(Transform t, TerrainShape ground, Vector2 from, Vector2 to)
     {
         var mid = (from + to) * 0.5f;
         var span = to - from;
         var yaw = MathF.Atan2(span.X, span.Y) * 180f / MathF.PI;
-        Solid.Box(t, OnGround(mid.X, mid.Y) + new Vector3(0f, 0.7f, 0f), new Vector3(0.3f, 1.4f, span.Length()), yaw);
+        Solid.Box(t, ground.OnGround(mid.X, mid.Y) + new Vector3(0f, 0.7f, 0f), new Vector3(0.3f, 1.4f, span.Length()), yaw);
     }
 
-    private static void Forest(Transform t, Random random, ValleyLayout layout)
+    // Steeper than this, a pine does not take root.
+    private const float TreeSlope = 0.75f;
+
+    private static void Forest(Transform t, TerrainShape ground, TreeStand stand, Random random, ValleyLayout layout)
     {
         var forest = new GameObject("Forest", t).Transform;
         var planted = 0;
-        for (var attempt = 0; attempt < 600 && planted < 130; attempt++)
+        for (var attempt = 0; attempt < stand.Count * 5 && planted < stand.Count; attempt++)
         {
-            var spot = layout.RandomSpot(random, 20f, 185f, 2.5f);
+            var spot = layout.RandomSpot(random, stand.Nearest, stand.Farthest, stand.Spacing);
             if (spot is not { } p) continue;
-            var slope = ValleyTerrain.Normal(p.X, p.Y).Y;
-            if (slope < 0.75f) continue;
-            var height = 6f + (float)random.NextDouble() * 7f;
+            if (ground.Normal(p.X, p.Y).Y < TreeSlope) continue;
+            var height = stand.Shortest + (float)random.NextDouble() * (stand.Tallest - stand.Shortest);
             var tiers = 3 + random.Next(2);
-            PineTree.Build(forest, OnGround(p.X, p.Y) - new Vector3(0f, 0.2f, 0f), height, (float)random.NextDouble() * 360f, tiers, random.Next(3) == 0);
-            Solid.Capsule(forest, OnGround(p.X, p.Y) - new Vector3(0f, 0.5f, 0f), 0.45f, height * 0.6f);
-            layout.Reserve(p, 2.5f);
+            var feet = ground.OnGround(p.X, p.Y);
+            PineTree.Build(forest, feet - new Vector3(0f, 0.2f, 0f), height, (float)random.NextDouble() * 360f, tiers, random.Next(stand.DarkOneIn) == 0);
+            Solid.Capsule(forest, feet - new Vector3(0f, 0.5f, 0f), 0.45f, height * 0.6f);
+            layout.Reserve(p, stand.Spacing);
             planted++;
         }
     }
 
-    private static void Rocks(Transform t, Random random, ValleyLayout layout)
+    private static void Rocks(Transform t, TerrainShape ground, Scatter field, Random random, ValleyLayout layout)
     {
+        const float smallest = 0.9f;
         var rocks = new GameObject("Rocks", t).Transform;
-        for (var i = 0; i < 45; i++)
+        for (var i = 0; i < field.Tries; i++)
         {
-            var spot = layout.RandomSpot(random, 18f, 120f, 2f);
+            var spot = layout.RandomSpot(random, field.Nearest, field.Farthest, 2f);
             if (spot is not { } p) continue;
-            var size = 0.9f + (float)(random.NextDouble() * random.NextDouble()) * 3.4f;
-            Props.Rock(rocks, OnGround(p.X, p.Y) - new Vector3(0f, size * 0.12f, 0f), size, (float)random.NextDouble() * 360f,
+            var size = smallest + (float)(random.NextDouble() * random.NextDouble()) * (field.Largest - smallest);
+            var feet = ground.OnGround(p.X, p.Y);
+            Props.Rock(rocks, feet - new Vector3(0f, size * 0.12f, 0f), size, (float)random.NextDouble() * 360f,
                 random.Next(3) == 0, (float)random.NextDouble());
-            Solid.Sphere(rocks, OnGround(p.X, p.Y) + new Vector3(0f, size * 0.05f, 0f), size * 0.55f);
+            Solid.Sphere(rocks, feet + new Vector3(0f, size * 0.05f, 0f), size * 0.55f);
             layout.Reserve(p, size);
         }
     }
 
-    // Snow-buried shrubs and drifted mounds, so the open valley floor has something to measure distance by.
-    private static void Undergrowth(Transform t, Random random, ValleyLayout layout)
+    // Snow-buried shrubs and drifted mounds, so the open floor has something to measure distance by.
+    private static void Undergrowth(Transform t, TerrainShape ground, Scatter field, Random random, ValleyLayout layout)
     {
+        const float smallest = 0.6f;
         var scrub = new GameObject("Undergrowth", t).Transform;
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < field.Tries; i++)
         {
-            var spot = layout.RandomSpot(random, 16f, 110f, 1f);
+            var spot = layout.RandomSpot(random, field.Nearest, field.Farthest, 1f);
             if (spot is not { } p) continue;
-            var ground = OnGround(p.X, p.Y);
-            var size = 0.6f + (float)random.NextDouble() * 1.2f;
-            if (i % 3 == 0) Props.SnowMound(scrub, ground, size * 2.2f, (float)random.NextDouble() * 180f);
-            else Props.Shrub(scrub, ground, size, (float)random.NextDouble() * 360f);
+            var feet = ground.OnGround(p.X, p.Y);
+            var size = smallest + (float)random.NextDouble() * (field.Largest - smallest);
+            if (i % 3 == 0) Props.SnowMound(scrub, feet, size * 2.2f, (float)random.NextDouble() * 180f);
+            else Props.Shrub(scrub, feet, size, (float)random.NextDouble() * 360f);
         }
     }
 
-    // A low winter sun behind the start, so the valley ahead is lit; blue sky overhead fading into a
-    // pale haze that the far ridges melt into.
-    private static void Sky(Transform t)
+    // Apart from the still scenery: the flakes move every frame.
+    private static void Snow(SnowfallLook look)
+    {
+        var snow = new GameObject("Snowfall").AddComponent<Snowfall>();
+        snow.flakes = look.Flakes;
+        snow.fallSpeed = look.FallSpeed;
+        snow.wind = look.Wind;
+        snow.flakeSize = look.FlakeSize;
+        snow.color = look.Colour;
+        snow.look = look.Look;
+    }
+
+    private static void Sky(Transform t, SkyLook sky)
     {
         var sun = new GameObject("Sun", t);
-        sun.Transform.LocalRotation = Parts.Yaw(62f) * Parts.Pitch(-28f);
+        sun.Transform.LocalRotation = Parts.Yaw(sky.SunYaw) * Parts.Pitch(sky.SunPitch);
         var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 0.72f;
-        RenderSettings.SkyColor = new Color(0.5f, 0.66f, 0.86f);
-        RenderSettings.FogColor = new Color(0.8f, 0.85f, 0.91f);
-        RenderSettings.AmbientColor = new Color(0.47f, 0.51f, 0.6f);
-        RenderSettings.FogDensity = 0.0045f;
+        light.Color = sky.SunColour;
+        light.Intensity = sky.SunIntensity;
+        RenderSettings.SkyColor = sky.Sky;
+        RenderSettings.FogColor = sky.Fog;
+        RenderSettings.AmbientColor = sky.Ambient;
+        RenderSettings.FogDensity = sky.FogDensity;
         RenderSettings.Draw3D = true;
     }
 }

@@ -2,15 +2,16 @@ using System.Numerics;
 
 namespace Frostfang.Game.Content;
 
-/// <summary>Where things may still go in the valley: taken circles, the pond and the kept-clear points.</summary>
+/// <summary>Where things may still go in a setting: taken circles, the start, the lake, its clearings and the kept-clear points.</summary>
 public sealed class ValleyLayout
 {
     private readonly List<(Vector2 Centre, float Radius)> taken = new();
 
-    public ValleyLayout(IReadOnlyList<Vector3> keepClear)
+    public ValleyLayout(HuntSetting setting, IReadOnlyList<Vector3> keepClear)
     {
         Reserve(Vector2.Zero, SnowyValley.ClearRadius);
-        Reserve(ValleyTerrain.PondCentre, ValleyTerrain.PondRadius + 2f);
+        Reserve(setting.Ground.LakeCentre, setting.Ground.LakeRadius + 2f);
+        foreach (var clearing in setting.Scenery.Clearings) Reserve(clearing.Centre, clearing.Radius);
         foreach (var point in keepClear) Reserve(new Vector2(point.X, point.Z), SnowyValley.ClearingRadius);
     }
 

@@ -16,10 +16,10 @@ public static class Aids
     private static readonly Color Pole = new(0.36f, 0.25f, 0.15f);
     private static readonly Color Snow = new(0.95f, 0.97f, 1f);
 
-    public static MinePickup MineCrate(Transform parent, Vector2 spot)
+    public static MinePickup MineCrate(Transform parent, TerrainShape ground, Vector2 spot)
     {
         var crate = new GameObject("MineCrate", parent) { Tag = Tags.Usable, Layer = Layers.Usable };
-        crate.Transform.LocalPosition = SnowyValley.OnGround(spot.X, spot.Y);
+        crate.Transform.LocalPosition = ground.OnGround(spot.X, spot.Y);
         var t = crate.Transform;
         Parts.Add("Box", t, Shape.Cube, Crate, new Vector3(0f, 0.35f, 0f), new Vector3(1.1f, 0.7f, 0.8f));
         Parts.Add("Band", t, Shape.Cube, Band, new Vector3(0f, 0.36f, 0f), new Vector3(1.12f, 0.12f, 0.82f));
@@ -34,10 +34,10 @@ public static class Aids
         return pickup;
     }
 
-    public static InvisiblePlayer Hideout(Transform parent, Vector2 spot)
+    public static InvisiblePlayer Hideout(Transform parent, TerrainShape ground, Vector2 spot)
     {
         var blind = new GameObject("HidingBlind", parent) { Layer = Layers.Zone };
-        blind.Transform.LocalPosition = SnowyValley.OnGround(spot.X, spot.Y);
+        blind.Transform.LocalPosition = ground.OnGround(spot.X, spot.Y);
         var t = blind.Transform;
         var half = BlindSize * 0.5f;
         for (var i = 0; i < 4; i++)

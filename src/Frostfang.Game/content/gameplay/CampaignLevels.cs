@@ -25,7 +25,7 @@ public static class CampaignLevels
             }),
         new("Level2", LevelMode.FreeTime, LevelTime: 0, TimeFor3Star: 120, TimeFor2Star: 240, HeadShots: 3, CashFor1Star: 600,
             Message: "No clock to beat: land 3 head shots",
-            Start: new Vector2(-6f, 6f), MineCrate: new Vector2(-10f, 10f), Hideout: new Vector2(-34f, 26f),
+            Start: new Vector2(-6f, 6f), MineCrate: new Vector2(-10f, 10f), Hideout: new Vector2(-22f, 32f),
             Waves: new[]
             {
                 new WavePlan(new[] { new Vector2(-26f, 8f), new Vector2(-22f, 14f), new Vector2(-22f, -2f) }, Array.Empty<Vector2>()),
@@ -53,12 +53,16 @@ public static class CampaignLevels
     /// <summary>The index of the last level: after it the level-end flow goes home.</summary>
     public static int LastIndex => All.Length - 1;
 
-    /// <summary>Every point the valley must keep free of trees and rocks: the starts and all posts.</summary>
-    public static List<Vector3> KeepClear()
+    /// <summary>The level at the index, or the first when the index is none of the campaign's (as the level controller plays it).</summary>
+    public static LevelPlan PlayedAt(int index) => index >= 0 && index < All.Length ? All[index] : All[0];
+
+    /// <summary>Every point a setting must keep free of trees and rocks: the starts and all posts of the levels fought in it.</summary>
+    public static List<Vector3> KeepClear(HuntSetting setting)
     {
         var points = new List<Vector3>();
         foreach (var level in All)
         {
+            if (level.Setting != setting) continue;
             points.Add(new Vector3(level.Start.X, 0f, level.Start.Y));
             points.Add(new Vector3(level.MineCrate.X, 0f, level.MineCrate.Y));
             points.Add(new Vector3(level.Hideout.X, 0f, level.Hideout.Y));

@@ -5,21 +5,21 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// What every scene with a fight shares: the level controller, the character registry, the hit effects,
-/// the valley with its walkable grid, the player, the HUD with its dialogs and the on-screen controls, wired together,
+/// the setting's world with its walkable grid, the player, the HUD with its dialogs and the on-screen controls, wired together,
 /// and a display kept awake while the fight runs.
 /// </summary>
 public static class FightStage
 {
     public sealed record Stage(LevelsController Controller, PlayerRig Player, UIController Ui);
 
-    public static Stage Build(IReadOnlyList<Vector3> keepClear, int characterBars)
+    public static Stage Build(HuntSetting setting, IReadOnlyList<Vector3> keepClear, int characterBars)
     {
         var controller = new GameObject("LevelsController").AddComponent<LevelsController>();
         controller.GameObject.AddComponent<HuntKeepsDisplayAwake>();
         new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         new GameObject("ImpactEffects").AddComponent<ImpactEffects>();
-        var environment = SnowyValley.Build(keepClear);
-        NavGrid.Current = ValleyNavigation.Build(environment);
+        var environment = SnowyValley.Build(setting, keepClear);
+        NavGrid.Current = ValleyNavigation.Build(setting.Ground, environment);
         var player = PlayerBuilder.Build();
         var ui = HudBuilder.Build(characterBars);
         DialogsBuilder.Build(ui);

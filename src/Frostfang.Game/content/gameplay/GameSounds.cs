@@ -25,6 +25,17 @@ public static class GameSounds
     /// <summary>A monster rearing up to strike.</summary>
     public static readonly AudioClip Roar = Growl(125f, 80f, 0.9f, 0.55f, 0.12f, 0.7f, 31u).WithCaption("Yeti roars");
 
+    /// <summary>A young yeti's yowl: higher, shorter and rising before it breaks.</summary>
+    public static readonly AudioClip YoungRoar = Mix("Young Roar",
+        new Layer(Growl(420f, 540f, 0.22f, 0.5f, 0.04f, 0.7f, 36u)),
+        new Layer(Growl(540f, 380f, 0.3f, 0.45f, 0.02f, 0.7f, 37u), 0.2f)).WithCaption("Young yeti yowls");
+
+    /// <summary>An alpha's roar: a deep, long bellow with a rumble under it, heard over the fight.</summary>
+    public static readonly AudioClip AlphaRoar = Mix("Alpha Roar",
+        new Layer(Growl(82f, 52f, 1.4f, 0.6f, 0.2f, 0.5f, 38u)),
+        new Layer(Growl(64f, 40f, 1.5f, 0.45f, 0.3f, 0.55f, 39u), 0.05f),
+        new Layer(MuffledNoise(1.2f, 2.5f, 180f, 0.2f, 40u), 0.1f)).WithCaption("Alpha yeti bellows");
+
     /// <summary>A monster grunting as a shot lands.</summary>
     public static readonly AudioClip MonsterHit = Mix("Monster Hit",
         new Layer(Growl(170f, 115f, 0.26f, 0.45f, 0.02f, 0.6f, 32u)),

@@ -40,11 +40,12 @@ public static class LevelsBuilder
         level.headShotCount = plan.HeadShots;
         level.cashFor1Star = plan.CashFor1Star;
         level.playerStartPosition = PlayerStart(obj.Transform, plan);
-        Aids.MineCrate(obj.Transform, plan.MineCrate);
-        Aids.Hideout(obj.Transform, plan.Hideout);
+        var ground = plan.Setting.Ground;
+        Aids.MineCrate(obj.Transform, ground, plan.MineCrate);
+        Aids.Hideout(obj.Transform, ground, plan.Hideout);
         var characters = 0;
         for (var i = 0; i < plan.Waves.Length; i++)
-            level.levelsWave.Add(BuildWave(obj.Transform, "Wave" + (i + 1), plan.Waves[i], plan.Start, player, ref characters));
+            level.levelsWave.Add(BuildWave(obj.Transform, "Wave" + (i + 1), plan.Waves[i], ground, plan.Start, player, ref characters));
         obj.SetActive(false);
         return obj;
     }
@@ -69,13 +70,14 @@ public static class LevelsBuilder
     private static Transform PlayerStart(Transform level, LevelPlan plan)
     {
         var start = new GameObject("PlayerStart", level).Transform;
-        start.Position = SnowyValley.OnGround(plan.Start.X, plan.Start.Y);
+        start.Position = plan.Setting.Ground.OnGround(plan.Start.X, plan.Start.Y);
         var target = plan.Waves.Length > 0 ? Centre(plan.Waves[0].Monsters) : plan.Start + new Vector2(0f, -1f);
         start.Rotation = Parts.Yaw(YawTowards(plan.Start, target));
         return start;
     }
 
-    private static Level.Wave BuildWave(Transform level, string name, WavePlan plan, Vector2 playerStart, PlayerActor player, ref int characters)
+    private static Level.Wave BuildWave(Transform level, string name, WavePlan plan, TerrainShape ground, Vector2 playerStart, PlayerActor player,
+        ref int characters)
     {
         var waveParent = new GameObject(name, level);
         var waves = waveParent.AddComponent<WaveController>();
@@ -83,13 +85,14 @@ public static class LevelsBuilder
         for (var i = 0; i < plan.Monsters.Length; i++)
         {
             var post = plan.Monsters[i];
-            var monster = NpcBuilder.Monster(waveParent.Transform, SnowyValley.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++);
+            var monster = NpcBuilder.Monster(waveParent.Transform, ground.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++,
+                plan.KindAt(i));
             if (plan.PatrolTo is { } routes && i < routes.Length && routes[i] is { } turn)
-                monster.waypoints.AddRange(new[] { SnowyValley.OnGround(post.X, post.Y), SnowyValley.OnGround(turn.X, turn.Y) });
+                monster.waypoints.AddRange(new[] { ground.OnGround(post.X, post.Y), ground.OnGround(turn.X, turn.Y) });
             waves.enemy.Add(monster);
         }
         foreach (var post in plan.Friendlies)
-            NpcBuilder.Villager(waveParent.Transform, SnowyValley.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++);
+            NpcBuilder.Villager(waveParent.Transform, ground.OnGround(post.X, post.Y), YawTowards(post, playerStart), characters++);
         waveParent.SetActive(false);
         return new Level.Wave(waveParent, plan.Monsters.Length, plan.Friendlies.Length);
     }

@@ -5,7 +5,8 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// Turns the standing figures into fighting characters: navigation, behaviour, hit points, hit zones on
-/// the body and head, and for monsters a clawing blow.
+/// the body and head, and for monsters a clawing blow. A monster takes its kind's size, hit points, speeds,
+/// blow, knock-back and roar.
 /// </summary>
 public static class NpcBuilder
 {
@@ -13,18 +14,38 @@ public static class NpcBuilder
     public const float VillagerHitPoints = 60f;
     public const float HeadDamageMultiplier = 3f;
 
-    public static NpcAgent Monster(Transform parent, Vector3 position, float yaw, int characterNumber)
+    /// <summary>A common yeti.</summary>
+    public static NpcAgent Monster(Transform parent, Vector3 position, float yaw, int characterNumber) =>
+        Monster(parent, position, yaw, characterNumber, YetiKinds.Common);
+
+    public static NpcAgent Monster(Transform parent, Vector3 position, float yaw, int characterNumber, YetiKind kind)
     {
-        var root = Figures.Monster(parent, position, yaw);
-        var agent = Character(root, characterNumber, MonsterHitPoints, friendly: false);
-        root.AddComponent<NpcWeapon>().agent = agent;
-        root.AddComponent<Footfalls>();
-        Zone(root.Transform, "BodyZone", Figures.MonsterRadius, Figures.MonsterHeadHeight - Figures.MonsterHeadRadius);
+        var root = Figures.Monster(parent, position, yaw, kind);
+        var agent = Character(root, characterNumber, kind.HitPoints, friendly: false);
+        agent.walkSpeed = kind.WalkSpeed;
+        agent.runSpeed = kind.RunSpeed;
+        var weapon = root.AddComponent<NpcWeapon>();
+        weapon.agent = agent;
+        weapon.damage = kind.Damage;
+        weapon.knockBack = kind.KnockBack;
+        weapon.attackSound = kind.Roar;
+        // Longer arms reach further, though not in full proportion: a big one still has to close in.
+        var reach = ReachScale(kind.Scale);
+        weapon.reach *= reach;
+        agent.meleeRange *= reach;
+        var pose = root.GetComponent<CharacterPose>()!;
+        pose.runSpeed = kind.RunSpeed;
+        var steps = root.AddComponent<Footfalls>();
+        steps.strideMeters *= kind.Scale;
+        steps.volume = MathF.Min(1f, steps.volume * kind.Scale);
+        Zone(root.Transform, "BodyZone", Figures.MonsterRadius * kind.Scale, (Figures.MonsterHeadHeight - Figures.MonsterHeadRadius) * kind.Scale);
         var head = Figures.Head(root);
         if (head is null) Log.Error("NpcBuilder: monster figure has no " + Figures.HeadName);
-        else HeadZone(head);
+        else HeadZone(head, Figures.MonsterHeadRadius * kind.Scale);
         return agent;
     }
+
+    private static float ReachScale(float scale) => 0.4f + 0.6f * scale;
 
     public static NpcAgent Villager(Transform parent, Vector3 position, float yaw, int characterNumber)
     {
@@ -64,11 +85,11 @@ public static class NpcBuilder
         obj.AddComponent<HitZone>();
     }
 
-    private static void HeadZone(Transform head)
+    private static void HeadZone(Transform head, float radius)
     {
         head.GameObject.Tag = Tags.Flesh;
         head.GameObject.Layer = Layers.Npc;
-        head.GameObject.AddComponent<SphereCollider>().Radius = Figures.MonsterHeadRadius;
+        head.GameObject.AddComponent<SphereCollider>().Radius = radius;
         var zone = head.GameObject.AddComponent<HitZone>();
         zone.isHead = true;
         zone.damageMultiplier = HeadDamageMultiplier;

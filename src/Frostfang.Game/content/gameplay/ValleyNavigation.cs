@@ -4,7 +4,7 @@ using Frostfang.Engine;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// The walkable grid of the valley floor: steep ridges and every solid piece of scenery are cut out,
+/// The walkable grid of a setting's floor: steep ridges and every solid piece of scenery are cut out,
 /// widened by a character's half width so bodies do not scrape through trunks and walls.
 /// </summary>
 public static class ValleyNavigation
@@ -14,9 +14,9 @@ public static class ValleyNavigation
     public const float MaxSlopeDegrees = 34f;
     private const float BodyMargin = 0.6f;
 
-    public static NavGrid Build(GameObject environment)
+    public static NavGrid Build(TerrainShape ground, GameObject environment)
     {
-        var grid = new NavGrid(new Vector2(-HalfSize), new Vector2(HalfSize), CellSize, ValleyTerrain.Height);
+        var grid = new NavGrid(new Vector2(-HalfSize), new Vector2(HalfSize), CellSize, ground.Height);
         grid.BlockSteeperThan(MaxSlopeDegrees);
         var solids = new List<Collider>();
         environment.GetComponentsInChildren(solids, true);

@@ -14,7 +14,7 @@ public static class MenuBackdropBuilder
     public static Transform Build()
     {
         SnowyValley.Build();
-        var eye = SnowyValley.OnGround(0f, 0f) + new Vector3(0f, EyeHeight, 0f);
+        var eye = HuntSettings.Valley.Ground.OnGround(0f, 0f) + new Vector3(0f, EyeHeight, 0f);
         var camera = new GameObject("MenuCamera");
         camera.Transform.LocalPosition = eye;
         camera.Transform.LocalRotation = Parts.Yaw(ViewYaw) * Parts.Pitch(ViewPitch);
