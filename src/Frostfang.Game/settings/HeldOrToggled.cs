@@ -16,8 +16,6 @@ public sealed class HeldOrToggled
         this.mode = mode;
     }
 
-    public bool On => on;
-
     /// <summary>Reads this frame's keys and says whether the action is up.</summary>
     public bool Read()
     {

@@ -33,7 +33,7 @@ public sealed class AimDownSights : Component
     public float blend;
 
     private readonly HeldOrToggled wanted = new(GameAction.Aim, GameSettings.AimMode);
-    private GunSights sights = new(Zoom: 1f, AimedSpread: 1f, Eye: Vector3.Zero);
+    private GunSights sights = new(Zoom: 1f, AimedSpread: 1f, Eye: Vector3.Zero, Front: -Vector3.UnitZ);
     private float swayTime;
 
     /// <summary>The view's magnification now, eased in and out with the gun.</summary>

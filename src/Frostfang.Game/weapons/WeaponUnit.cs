@@ -38,7 +38,7 @@ public sealed class WeaponUnit : Component
     public float noiseRadius = 35f;
     public int hitMask = Layers.ShotMask;
     public AudioClip? shotSound;
-    public GunSights sights = new(Zoom: 1f, AimedSpread: 1f, Eye: Vector3.Zero);
+    public GunSights sights = new(Zoom: 1f, AimedSpread: 1f, Eye: Vector3.Zero, Front: -Vector3.UnitZ);
 
     /// <summary>The share of the spread left now; aiming down the sights lowers it.</summary>
     public float spreadShare = 1f;

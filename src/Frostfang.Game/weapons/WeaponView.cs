@@ -36,13 +36,25 @@ public sealed class WeaponView : Component
     private static readonly Color Sleeve = new(0.55f, 0.18f, 0.14f);
 
     // Each gun's model is built the first time it comes to hand and kept: a switch only shows another one.
-    private sealed class HeldGun(GameObject model, GunDefinition gun, SpriteRenderer flashCore, SpriteRenderer flashRays, Vector3 onSights)
+    private sealed class HeldGun(GameObject model, GunDefinition gun, SpriteRenderer flashCore, SpriteRenderer flashRays, Vector3 right)
     {
         public readonly GameObject Model = model;
         public readonly GunDefinition Gun = gun;
         public readonly SpriteRenderer FlashCore = flashCore, FlashRays = flashRays;
-        // On the sights the gun's eye point sits on the camera itself, the barrel along the view.
-        public readonly Vector3 OnSights = onSights;
+
+        // On the sights the gun's eye point sits on the camera itself, turned so the front sight's tip is
+        // straight ahead: the tip meets the crosshair.
+        public readonly Quaternion SightsTurn = Turning(gun.Sights.Front - gun.Sights.Eye, -Vector3.UnitZ);
+        public Vector3 OnSights => -Vector3.Transform((Gun.Sights.Eye - right) * HeldScale, SightsTurn);
+
+        private static Quaternion Turning(Vector3 from, Vector3 to)
+        {
+            from = Vector3.Normalize(from);
+            var axis = Vector3.Cross(from, to);
+            var sine = axis.Length();
+            if (sine < 1e-6f) return Quaternion.Identity;
+            return Quaternion.CreateFromAxisAngle(axis / sine, MathF.Atan2(sine, Vector3.Dot(from, to)));
+        }
     }
 
     private readonly Dictionary<int, HeldGun> built = new();
@@ -120,7 +132,7 @@ public sealed class WeaponView : Component
         BuildHand("RightHand", model, right, RightElbow);
         BuildHand("LeftHand", model, left, LeftElbow);
         ToViewModel(model.Transform);
-        return new HeldGun(model, gun, core, rays, -(gun.Sights.Eye - right) * HeldScale);
+        return new HeldGun(model, gun, core, rays, right);
     }
 
     // Gun and hands are drawn in their own depth range, so a yeti up close never cuts through them.
@@ -203,7 +215,8 @@ public sealed class WeaponView : Component
         var offset = new Vector3(0f, -0.07f * reloadBlend - 0.22f * lowered, gun.Kick.Back * kick) + BlowReach * jab;
         Transform.LocalPosition = Vector3.Lerp(RightHandInView, held.OnSights, aimed) + sway + offset;
         Transform.LocalRotation =
-            Parts.Yaw(1.5f * (1f - aimed) + BlowTurnDegrees * jab)
+            Quaternion.Slerp(Quaternion.Identity, held.SightsTurn, aimed)
+            * Parts.Yaw(1.5f * (1f - aimed) + BlowTurnDegrees * jab)
             * Parts.Pitch(gun.Kick.Degrees * kick - 12f * reloadBlend - 25f * lowered)
             * Parts.Roll(30f * reloadBlend + 1.5f * MathF.Sin(swayPhase) * stride - 20f * jab);
     }

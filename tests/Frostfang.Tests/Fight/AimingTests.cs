@@ -134,10 +134,13 @@ public sealed class AimingTests : EngineTest
         Assert.True(gun.Model!.ActiveSelf);
     }
 
-    [Fact]
-    public void Iron_sights_bring_the_gun_to_the_middle_of_the_view_and_keep_the_crosshair()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Iron_sights_bring_the_front_sights_tip_onto_the_crosshair_and_keep_the_crosshair(int gunId)
     {
-        var arena = OpenWith(0);
+        var arena = OpenWith(gunId);
         var view = arena.Player.Eye.Transform.Find("WeaponView")!;
         var scope = arena.Ui.Transform.Find("ScopePicture")!.GameObject.GetComponent<Image>()!;
         var atHip = view.LocalPosition;
@@ -145,7 +148,11 @@ public sealed class AimingTests : EngineTest
         Aim(true);
 
         Assert.True(atHip.X > 0.1f && MathF.Abs(view.LocalPosition.X) < 0.02f, $"centred from {atHip} to {view.LocalPosition}");
-        Assert.True(view.LocalPosition.Y > atHip.Y, "raised");
+        var model = view.GameObject.GetComponent<WeaponView>()!.Model!.Transform;
+        var tip = Vector3.Transform(GunArsenal.Guns[gunId].Sights.Front, model.WorldMatrix);
+        var eye = arena.Player.Eye.Transform;
+        var off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(tip - eye.Position), eye.Forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(off < 0.2f, $"the front sight is {off} degrees off the crosshair");
         Assert.False(scope.Enabled);
         Assert.True(arena.Actor.crosshairImage!.Enabled);
     }

@@ -35,7 +35,8 @@ public sealed record GunKick(float Back, float Degrees, float FlashSize);
 
 /// <summary>
 /// How a gun aims down its sights: how many times the view is magnified, the share of its spread left,
-/// and where the shooter's eye sits behind the sights, in the model's own space. A scope shows its own
-/// picture in place of the gun and sways a little, by the given degrees.
+/// where the shooter's eye sits behind the sights and the tip of the front sight it looks along to, both
+/// in the model's own space. A scope shows its own picture in place of the gun and sways a little, by the
+/// given degrees.
 /// </summary>
-public sealed record GunSights(float Zoom, float AimedSpread, Vector3 Eye, bool Scope = false, float SwayDegrees = 0f);
+public sealed record GunSights(float Zoom, float AimedSpread, Vector3 Eye, Vector3 Front, bool Scope = false, float SwayDegrees = 0f);
