@@ -100,6 +100,21 @@ public class WeaponViewTests : EngineTest
     }
 
     [Fact]
+    public void ABlowJabsTheGunForwardAndAcrossThenBringsItBack()
+    {
+        var rest = view.Transform.LocalPosition;
+        var restForward = view.Transform.Forward;
+
+        gun.lastBlowTime = GameTime.Time;
+        Headless.RunSeconds(WeaponUnit.BlowRecoverSeconds * 0.5f);
+
+        Assert.True(view.Transform.LocalPosition.Z < rest.Z - 0.1f, "jabbed forward");
+        Assert.True(Vector3.Dot(view.Transform.Forward, restForward) < 0.9f, "turned so the butt leads");
+        Headless.RunSeconds(WeaponUnit.BlowRecoverSeconds);
+        Assert.True(Vector3.Distance(rest, view.Transform.LocalPosition) < 0.005f);
+    }
+
+    [Fact]
     public void AReloadDipsAndTiltsTheGunThenBringsItBack()
     {
         var rest = view.Transform.LocalPosition;
