@@ -15,7 +15,7 @@ public sealed class ScenePlan
     public readonly record struct View(
         bool Draw3D, Vector3 Eye, Vector3 Forward, Vector3 Up, float FieldOfView, float Near, float Far,
         int Width, int Height, Engine.Color Sky, Engine.Color Fog, float FogDensity, Engine.Color Ambient,
-        Vector3 SunDirection, Vector3 SunLight, int MeshUploads);
+        Vector3 SunDirection, Vector3 SunLight, int MeshUploads, float ViewModelFieldOfView = 0f);
 
     /// <summary>One mesh drawn. The vertex array names the mesh; a re-upload changes the view's upload count.</summary>
     public readonly record struct Piece(uint VertexArray, Matrix4x4 Model, Engine.Color Color, bool ViewModel);

@@ -70,7 +70,7 @@ public sealed class SceneRenderer : IDisposable
             RenderSettings.SkyColor, RenderSettings.FogColor, RenderSettings.FogDensity, RenderSettings.AmbientColor,
             sun is null ? -Vector3.UnitY : Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, sun.Transform.WorldMatrix)),
             sun is null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity,
-            meshes.Uploads + sceneryBuilds));
+            meshes.Uploads + sceneryBuilds, camera.ViewModelFieldOfView > 0f ? camera.ViewModelFieldOfView : camera.FieldOfView));
         var aspect = width / (float)Math.Max(1, height);
         view = new ViewCone(eye, forward, camera.FieldOfView, aspect, camera.FarClip, RenderSettings.FogDensity);
         pixelsPerMetre = ShapeDetail.PixelsPerMetreAtOneMetre(height, camera.FieldOfView) * settings.DetailBias;
@@ -101,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
             DrawPieces(viewModel: false);
             sprites.Draw(plan, viewModel: false);
             Raylib.EndMode3D();
-            DrawViewModel(lens);
+            DrawViewModel(lens with { FovY = v.ViewModelFieldOfView });
         }
         planDrawn = true;
     }

@@ -40,6 +40,7 @@ public static class SpritePainter
             case "HitMarker": HitMarker(centre, s, c); break;
             case "DamageArc": DamageArc(centre, s, c, angleDegrees); break;
             case "EdgeGlow": EdgeGlow(r, c); break;
+            case "Scope": Scope(r, centre, s, c); break;
             case "AimOn": Aim(centre, s, c, true); break;
             case "AimOff": Aim(centre, s, c, false); break;
             default: Raylib.DrawRectangleRec(r, c); break;
@@ -156,6 +157,27 @@ public static class SpritePainter
         Raylib.DrawRectangleGradientV((int)r.X, (int)(r.Y + r.Height - band), (int)r.Width, (int)band + 1, clear, c);
         Raylib.DrawRectangleGradientH((int)r.X, (int)r.Y, (int)band, (int)r.Height, c, clear);
         Raylib.DrawRectangleGradientH((int)(r.X + r.Width - band), (int)r.Y, (int)band + 1, (int)r.Height, clear, c);
+    }
+
+    // Black round a glass as tall as the picture, the glass's rim shaded, and across it a fine cross whose
+    // arms thicken into posts toward the rim, so the eye finds the middle at once.
+    private static void Scope(Rectangle r, Vector2 p, float s, RlColor c)
+    {
+        var radius = s * 0.47f;
+        Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, p.X - radius - r.X + 1f, r.Height), c);
+        Raylib.DrawRectangleRec(new Rectangle(p.X + radius - 1f, r.Y, r.X + r.Width - p.X - radius + 1f, r.Height), c);
+        Raylib.DrawRectangleRec(new Rectangle(p.X - radius, r.Y, 2f * radius, p.Y - radius - r.Y + 1f), c);
+        Raylib.DrawRectangleRec(new Rectangle(p.X - radius, p.Y + radius - 1f, 2f * radius, r.Y + r.Height - p.Y - radius + 1f), c);
+        Raylib.DrawRing(p, radius, radius * 1.5f, 0f, 360f, 96, c);
+        Raylib.DrawRing(p, radius * 0.94f, radius, 0f, 360f, 96, c with { A = (byte)(c.A * 0.5f) });
+        var fine = MathF.Max(1f, s * 0.0025f);
+        var post = MathF.Max(3f, s * 0.014f);
+        var postFrom = radius * 0.32f;
+        Raylib.DrawLineEx(p - new Vector2(radius, 0f), p + new Vector2(radius, 0f), fine, c);
+        Raylib.DrawLineEx(p - new Vector2(0f, radius), p + new Vector2(0f, radius), fine, c);
+        Raylib.DrawLineEx(p - new Vector2(radius, 0f), p - new Vector2(postFrom, 0f), post, c);
+        Raylib.DrawLineEx(p + new Vector2(postFrom, 0f), p + new Vector2(radius, 0f), post, c);
+        Raylib.DrawLineEx(p + new Vector2(0f, postFrom), p + new Vector2(0f, radius), post, c);
     }
 
     // The dark edge under a light mark: near black, as opaque as the mark itself.

@@ -13,6 +13,12 @@ public sealed class Camera : Component
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 65f;
+
+    /// <summary>
+    /// Vertical field of view of the first-person view, in degrees; 0 draws it with the world's. A zoomed
+    /// world keeps the gun in the hands at its own size.
+    /// </summary>
+    public float ViewModelFieldOfView { get; set; }
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 600f;
 

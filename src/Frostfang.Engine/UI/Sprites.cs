@@ -28,6 +28,8 @@ public static class Sprites
     public static readonly Sprite DamageArc = Sprite.Named("DamageArc");
     /// <summary>A glow along the edges of the rectangle, fading toward its middle.</summary>
     public static readonly Sprite EdgeGlow = Sprite.Named("EdgeGlow");
+    /// <summary>The view through a scope: a round glass with a fine cross and heavy posts, black all round it.</summary>
+    public static readonly Sprite Scope = Sprite.Named("Scope");
     public static readonly Sprite AimOn = Sprite.Named("AimOn");
     public static readonly Sprite AimOff = Sprite.Named("AimOff");
 }

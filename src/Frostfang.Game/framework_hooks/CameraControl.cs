@@ -7,7 +7,8 @@ namespace Frostfang.Game;
 /// <summary>
 /// The player's eye: looks up and down, sits at eye height (lower when crouched), bobs with the stride,
 /// kicks up a little with each shot and jolts away from each blow (bob and kicks much less with the
-/// "less camera motion" option), and takes the field of view the player chose. However many shots and
+/// "less camera motion" option), and takes the field of view the player chose, narrowed by the sights while
+/// aiming (the gun in hand keeps the unzoomed one), with a scope's drift. However many shots and
 /// blows pile up, the kick never turns the view more than <see cref="MaxKickDegrees"/> from where the
 /// player aims. It names the player object it belongs to.
 /// </summary>
@@ -22,6 +23,7 @@ public sealed class CameraControl : Component
     public GameObject playerObj = null!;
     public PlayerMotor? motor;
     public WeaponInventory? weapons;
+    public AimDownSights? sights;
     public float standingEyeHeight = 1.7f;
     public float crouchingEyeHeight = 1.0f;
     public float recoilDegrees = 1.6f;
@@ -52,7 +54,12 @@ public sealed class CameraControl : Component
 
     protected override void LateUpdate()
     {
-        if (lens is not null) lens.FieldOfView = GameSettings.VerticalFieldOfView;
+        if (lens is not null)
+        {
+            var chosen = GameSettings.VerticalFieldOfView;
+            lens.FieldOfView = Narrowed(chosen, sights?.Zoom ?? 1f);
+            lens.ViewModelFieldOfView = chosen;
+        }
         var dt = GameTime.DeltaTime;
         TakeRecoil();
         SettleKick(dt);
@@ -63,7 +70,16 @@ public sealed class CameraControl : Component
         var eye = motor is not null && motor.crouched ? crouchingEyeHeight : standingEyeHeight;
         var motion = GameSettings.LessCameraMotion.Value ? CalmMotionShare : 1f;
         Transform.LocalPosition = new Vector3(0f, eye + bob * motion, 0f);
-        Transform.LocalRotation = Parts.Yaw(kick.Y * motion) * Parts.Pitch(pitch + kick.X * motion);
+        var sway = sights?.Sway ?? Vector2.Zero;
+        Transform.LocalRotation = Parts.Yaw(kick.Y * motion - sway.X) * Parts.Pitch(pitch + kick.X * motion + sway.Y);
+    }
+
+    /// <summary>The vertical angle that shows the view magnified by the zoom.</summary>
+    public static float Narrowed(float verticalDegrees, float zoom)
+    {
+        if (zoom <= 1f) return verticalDegrees;
+        var half = verticalDegrees * 0.5f * MathF.PI / 180f;
+        return 2f * MathF.Atan(MathF.Tan(half) / zoom) * 180f / MathF.PI;
     }
 
     private void AddKick(Vector2 degrees)

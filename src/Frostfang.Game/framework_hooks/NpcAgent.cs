@@ -166,6 +166,11 @@ public sealed partial class NpcAgent : Component
         // A stopped clock (start dialog, pause, level end) freezes the senses too: the first frame's
         // delta would otherwise let a yeti notice a player who has not pressed Start.
         if (IsDead || GameTime.TimeScale == 0f) return;
+        if (SlideBack(GameTime.DeltaTime))
+        {
+            UpdateAnimState();
+            return;
+        }
         senseTimer -= GameTime.DeltaTime;
         var sense = senseTimer <= 0f;
         if (sense) senseTimer += SenseInterval;

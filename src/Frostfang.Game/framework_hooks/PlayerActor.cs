@@ -32,6 +32,9 @@ public sealed class PlayerActor : Component
     public WeaponInventory? weapons;
     public Transform? eye;
 
+    /// <summary>The sights; a scope's own crosshair stands in for the HUD's.</summary>
+    public AimDownSights? sights;
+
     public bool isDead;
     public double lastDamageTime = -1;
 
@@ -150,10 +153,10 @@ public sealed class PlayerActor : Component
         if (agent is not null && attacker!.GameObject.GetComponent<DogAIHandler>() is null) WaveController.HideFromPlayer(agent);
     }
 
-    // The crosshair shows only while the player is alive and the game has the mouse.
+    // The crosshair shows only while the player is alive and the game has the mouse, and not through a scope.
     private void FollowCrosshair()
     {
-        var show = !isDead && PlayerInput.HasControl;
+        var show = !isDead && PlayerInput.HasControl && (sights is null || !sights.Scoped);
         if (show)
         {
             var usable = FindUsable();

@@ -7,12 +7,15 @@ namespace Frostfang.Game;
 /// <summary>
 /// The player's body: walking, sprint, jump, crouch and the look's yaw from the player's bound controls,
 /// moved by the character controller so trees, rocks and cabins block the way and the ground carries the feet.
+/// Sprint and crouch are held or toggled as the player chose; aiming down the sights slows the walk and
+/// the look, and stops a sprint.
 /// </summary>
 public sealed class PlayerMotor : Component
 {
     public float walkSpeed = 4.5f;
     public float sprintSpeed = 7.5f;
     public float crouchSpeed = 2.2f;
+    public float aimSpeed = 2.6f;
     public float jumpSpeed = 5.5f;
     public float gravity = 18f;
     public float standingHeight = 1.8f;
@@ -31,6 +34,10 @@ public sealed class PlayerMotor : Component
 
     public CharacterController controller = null!;
     public CameraControl? cameraControl;
+    public AimDownSights? sights;
+
+    private readonly HeldOrToggled sprint = new(GameAction.Sprint, GameSettings.SprintMode);
+    private readonly HeldOrToggled crouch = new(GameAction.Crouch, GameSettings.CrouchMode);
 
     private float verticalSpeed;
     private float strideDistance;
@@ -76,9 +83,12 @@ public sealed class PlayerMotor : Component
         var move = PlayerInput.Move;
         inputX = move.X;
         inputY = move.Y;
-        crouched = PlayerInput.Held(GameAction.Crouch);
-        sprintActive = !crouched && inputY > 0f && PlayerInput.Held(GameAction.Sprint);
-        var look = PlayerInput.Look;
+        crouched = crouch.Read();
+        var wantsSprint = sprint.Read();
+        sprintActive = wantsSprint && !crouched && !Aiming && inputY > 0f;
+        // A toggled sprint ends with the run: stopping, crouching or aiming.
+        if (wantsSprint && !sprintActive) sprint.Release();
+        var look = PlayerInput.Look * (sights?.LookShare ?? 1f);
         if (look.X != 0f) Transform.Rotation = Parts.Yaw(Parts.YawOf(Transform.Forward) - look.X);
         if (look.Y != 0f) cameraControl?.Pitch(look.Y);
         if (PlayerInput.Pressed(GameAction.Jump) && controller.IsGrounded && !crouched) verticalSpeed = jumpSpeed;
@@ -90,6 +100,7 @@ public sealed class PlayerMotor : Component
         controller.Height = crouched ? crouchingHeight : standingHeight;
         controller.Center = new Vector3(0f, controller.Height * 0.5f, 0f);
         var speed = crouched ? crouchSpeed : sprintActive ? sprintSpeed : walkSpeed;
+        if (Aiming) speed = MathF.Min(speed, aimSpeed);
         var wish = Transform.Right * inputX + Transform.Forward * inputY;
         if (wish.LengthSquared() > 1f) wish = Vector3.Normalize(wish);
         wish.Y = 0f;
@@ -103,6 +114,8 @@ public sealed class PlayerMotor : Component
         Speed = travelled.Length() / dt;
         Footsteps(travelled.Length());
     }
+
+    private bool Aiming => sights is not null && sights.aiming;
 
     private void Footsteps(float distance)
     {

@@ -11,6 +11,8 @@ public static class GameSettings
     public static readonly ToggleSetting InvertY = new("InvertY", false);
     public static readonly FloatSetting PadLookSpeed = new("PadLookSpeed", 160f, 40f, 400f);
     public static readonly ToggleSetting OnScreenControls = new("OnScreenControls", false);
+    // The share of the look's speed left while aiming down the sights.
+    public static readonly FloatSetting AimSensitivity = new("AimSensitivity", 0.6f, 0.2f, 1f);
 
     // Video. The field of view is the horizontal one of a 16:9 window; wider windows see more at the sides.
     public static readonly ToggleSetting Fullscreen = new("Fullscreen", false);
@@ -31,6 +33,13 @@ public static class GameSettings
     // Accessibility.
     public static readonly ToggleSetting Captions = new("Captions", false);
     public static readonly ToggleSetting LessCameraMotion = new("LessCameraMotion", false);
+    public static readonly ChoiceSetting SprintMode = HoldOrToggle("SprintMode");
+    public static readonly ChoiceSetting CrouchMode = HoldOrToggle("CrouchMode");
+    public static readonly ChoiceSetting AimMode = HoldOrToggle("AimMode");
+
+    /// <summary>The two ways of keeping an action up: while its key is held, or from one press to the next.</summary>
+    public const int Hold = 0;
+    public const int Toggle = 1;
 
     // General. The welcome-back card is the short promotion a window restored from minimised may show.
     public static readonly ToggleSetting WelcomeBackCards = new("WelcomeBackCards", true);
@@ -47,6 +56,8 @@ public static class GameSettings
         }
     }
 
+    private static ChoiceSetting HoldOrToggle(string key) => new(key, Hold, new[] { Hold, Toggle }, new[] { "Hold", "Toggle" });
+
     /// <summary>"Reset to defaults": every option and key binding back to how the game ships.</summary>
     public static void ResetAll()
     {
@@ -54,6 +65,7 @@ public static class GameSettings
         InvertY.Reset();
         PadLookSpeed.Reset();
         OnScreenControls.Reset();
+        AimSensitivity.Reset();
         Fullscreen.Reset();
         VSync.Reset();
         FrameCap.Reset();
@@ -66,6 +78,9 @@ public static class GameSettings
         Captions.Reset();
         LessCameraMotion.Reset();
         WelcomeBackCards.Reset();
+        SprintMode.Reset();
+        CrouchMode.Reset();
+        AimMode.Reset();
         ActionBindings.ResetAll();
     }
 }

@@ -12,17 +12,20 @@ public static class PlayerInput
     /// <summary>Stick travel that counts as resting: worn sticks never centre exactly.</summary>
     public const float StickDeadZone = 0.2f;
 
-    // The pad's fixed layout: the right trigger fires, face buttons jump, crouch, reload and use, the bumpers
-    // lay a mine and switch auto-aim, the left stick's click sprints, the D-pad takes a video refill and
-    // sends or calls the dog; walking is the left stick itself.
+    // The pad's fixed layout: the right trigger fires and the left one aims, face buttons jump, crouch and
+    // reload, Y takes the next gun, the bumpers lay a mine and switch auto-aim, the left stick's click sprints
+    // and the right one strikes with the rifle butt, the D-pad takes a video refill, uses (down) and sends or
+    // calls the dog; walking is the left stick itself.
     private static GamepadButton? PadButton(GameAction action) => action switch
     {
         GameAction.Sprint => GamepadButton.LeftStick,
         GameAction.Jump => GamepadButton.A,
         GameAction.Crouch => GamepadButton.B,
         GameAction.Fire => GamepadButton.RightTrigger,
+        GameAction.Aim => GamepadButton.LeftTrigger,
         GameAction.Reload => GamepadButton.X,
-        GameAction.Use => GamepadButton.Y,
+        GameAction.Melee => GamepadButton.RightStick,
+        GameAction.Use => GamepadButton.DpadDown,
         GameAction.LayMine => GamepadButton.LeftBumper,
         GameAction.AutoAim => GamepadButton.RightBumper,
         GameAction.WatchVideo => GamepadButton.DpadUp,
@@ -42,6 +45,22 @@ public static class PlayerInput
         Bound(action, held: false) || (PadButton(action) is { } pad && Gamepads.GetButtonDown(pad)) ||
         (TouchControls.Driving && TouchControls.Current!.Pressed(action));
 
+    /// <summary>The pad's button that takes the next carried gun in hand.</summary>
+    public const GamepadButton NextGunPadButton = GamepadButton.Y;
+
+    /// <summary>
+    /// Guns to step through the carried ones this frame: the wheel turned toward the player (or a press of
+    /// the pad's Y) takes the next, turned away the one before. One step a frame, however far it turned.
+    /// </summary>
+    public static int GunSteps
+    {
+        get
+        {
+            var wheel = Input.CursorLocked ? Input.MouseWheel : 0f;
+            var steps = wheel < 0f ? 1 : wheel > 0f ? -1 : 0;
+            return Gamepads.GetButtonDown(NextGunPadButton) ? steps + 1 : steps;
+        }
+    }
 
     /// <summary>Strafe (x, right positive) and walk (y, forward positive), at most 1 long.</summary>
     public static Vector2 Move

@@ -5,11 +5,24 @@ using Frostfang.Game.Content;
 namespace Frostfang.Game;
 
 /// <summary>
-/// One gun in the player's hands: magazine and reserve, rate of fire, reload, and hit-scan shots that
-/// hand their damage to the body part they strike.
+/// One gun in the player's hands: magazine and reserve, rate of fire, reload, hit-scan shots that hand
+/// their damage to the body part they strike, and a blow with its butt at arm's reach that lands the same
+/// way and knocks a yeti back. A gun just taken in hand fires once it is up.
 /// </summary>
 public sealed class WeaponUnit : Component
 {
+    /// <summary>From the belt to the hands: the gun fires and strikes only after this.</summary>
+    public const float DrawSeconds = 0.3f;
+
+    public const float BlowReach = 2.5f;
+    public const float BlowDamage = 30f;
+    /// <summary>Least time between two blows.</summary>
+    public const float BlowSeconds = 0.6f;
+    /// <summary>The trigger waits this long after a blow, while the gun comes back to the aim.</summary>
+    public const float BlowRecoverSeconds = 0.3f;
+    /// <summary>How far a blow shoves a yeti, in metres.</summary>
+    public const float BlowPush = 1.6f;
+
     public int gunId;
     public float damage = 20f;
     public float shotsPerSecond = 3f;
@@ -25,6 +38,10 @@ public sealed class WeaponUnit : Component
     public float noiseRadius = 35f;
     public int hitMask = Layers.ShotMask;
     public AudioClip? shotSound;
+    public GunSights sights = new(Zoom: 1f, AimedSpread: 1f, Eye: Vector3.Zero, Front: -Vector3.UnitZ);
+
+    /// <summary>The share of the spread left now; aiming down the sights lowers it.</summary>
+    public float spreadShare = 1f;
 
     /// <summary>The eye the shots leave from; set by the player builder to the player's camera.</summary>
     public Transform? eye;
@@ -44,8 +61,19 @@ public sealed class WeaponUnit : Component
     public bool isReloading;
     public float reloadProgress;
 
+    /// <summary>Game time of the last blow, landed or not.</summary>
+    public double lastBlowTime = -1;
+
     private double nextShotTime;
+    private double nextBlowTime;
+    private double readyTime;
     private float reloadElapsed;
+
+    /// <summary>Still coming up from the belt.</summary>
+    public bool IsDrawing => GameTime.Time < readyTime;
+
+    /// <summary>In the middle of a blow, before the gun is back on the aim.</summary>
+    public bool IsStriking => lastBlowTime >= 0 && GameTime.Time < lastBlowTime + BlowRecoverSeconds;
 
     protected override void Update()
     {
@@ -56,7 +84,7 @@ public sealed class WeaponUnit : Component
     /// <summary>Pulls the trigger; the gun decides whether a shot leaves (rate, magazine, reload).</summary>
     public void Fire()
     {
-        if (isReloading || GameTime.Time < nextShotTime || !IsActiveAndEnabled) return;
+        if (isReloading || GameTime.Time < nextShotTime || IsDrawing || !IsActiveAndEnabled) return;
         nextShotTime = GameTime.Time + 1.0 / shotsPerSecond;
         if (bulletsLeft <= 0)
         {
@@ -68,7 +96,7 @@ public sealed class WeaponUnit : Component
         lastShotTime = GameTime.Time;
         if (eye is not null) weaponLookDirection = eye.Forward;
         var origin = eye?.Position ?? Transform.Position;
-        for (var i = 0; i < pellets; i++) ShootPellet(origin, Spread(weaponLookDirection));
+        for (var i = 0; i < pellets; i++) Strike(origin, Spread(weaponLookDirection), range, damage);
         if (shotSound is not null) PlayHere(shotSound, 0.8f);
         NpcRegistry.MakeNoise(origin, noiseRadius);
     }
@@ -83,6 +111,36 @@ public sealed class WeaponUnit : Component
         PlayHere(GameSounds.Reload, 0.7f);
     }
 
+    /// <summary>Taken in hand from the belt: it is up, and fires, <see cref="DrawSeconds"/> from now.</summary>
+    public void Draw() => readyTime = GameTime.Time + DrawSeconds;
+
+    /// <summary>Put away or interrupted: a reload under way is dropped, its rounds still in the reserve.</summary>
+    public void CancelReload()
+    {
+        isReloading = false;
+        reloadElapsed = 0f;
+        reloadProgress = 0f;
+    }
+
+    /// <summary>
+    /// A blow with the butt along the aim, reaching <see cref="BlowReach"/>: it lands like a shot on the
+    /// body part it meets (a head counts) and shoves the yeti back. It breaks off a reload.
+    /// </summary>
+    public void Blow()
+    {
+        if (GameTime.Time < nextBlowTime || IsDrawing || !IsActiveAndEnabled) return;
+        CancelReload();
+        nextBlowTime = GameTime.Time + BlowSeconds;
+        nextShotTime = Math.Max(nextShotTime, GameTime.Time + BlowRecoverSeconds);
+        lastBlowTime = GameTime.Time;
+        if (eye is not null) weaponLookDirection = eye.Forward;
+        var origin = eye?.Position ?? Transform.Position;
+        PlayHere(GameSounds.Swing, 0.6f);
+        var struck = Strike(origin, weaponLookDirection, BlowReach, BlowDamage);
+        var away = new Vector3(weaponLookDirection.X, 0f, weaponLookDirection.Z);
+        if (struck?.agent is { } agent && away.LengthSquared() > 1e-6f) agent.KnockBack(Vector3.Normalize(away) * BlowPush);
+    }
+
     private void AdvanceReload(float seconds)
     {
         reloadElapsed += seconds;
@@ -94,31 +152,24 @@ public sealed class WeaponUnit : Component
         isReloading = false;
     }
 
-    private void ShootPellet(Vector3 origin, Vector3 direction)
+    // Where a shot or a blow lands: a body part passes it on (and counts a head), a body without parts
+    // takes it whole. Returns the character it reached alive, if any.
+    private NpcHealth? Strike(Vector3 origin, Vector3 direction, float reach, float amount)
     {
-        if (!Physics.Raycast(origin, direction, range, hitMask, out var hit)) return;
+        if (!Physics.Raycast(origin, direction, reach, hitMask, out var hit)) return null;
         var zone = hit.gameObject.GetComponent<HitZone>();
-        if (zone is not null)
+        var health = zone is not null ? zone.npcHealth : hit.gameObject.GetComponentInParent<NpcHealth>();
+        var alive = health is not null && health.hitPoints > 0f;
+        if (zone is not null || health is not null)
         {
-            var struck = zone.npcHealth;
-            var alive = struck is not null && struck.hitPoints > 0f;
             lastHitTime = GameTime.Time;
-            lastHitWasHead = zone.isHead;
-            zone.ApplyDamage(damage, direction, origin, owner, true, false);
-            if (alive) NoteKill(struck!);
-            ImpactEffects.Spawn(hit.point, hit.normal, ImpactKind.Flesh);
-            return;
+            lastHitWasHead = zone is not null && zone.isHead;
         }
-        var health = hit.gameObject.GetComponentInParent<NpcHealth>();
-        if (health is not null)
-        {
-            var alive = health.hitPoints > 0f;
-            lastHitTime = GameTime.Time;
-            lastHitWasHead = false;
-            health.ApplyDamage(damage, direction, origin, owner, true, false);
-            if (alive) NoteKill(health);
-        }
-        ImpactEffects.Spawn(hit.point, hit.normal, health is null ? ImpactKind.Snow : ImpactKind.Flesh);
+        if (zone is not null) zone.ApplyDamage(amount, direction, origin, owner, true, false);
+        else health?.ApplyDamage(amount, direction, origin, owner, true, false);
+        if (alive) NoteKill(health!);
+        ImpactEffects.Spawn(hit.point, hit.normal, zone is null && health is null ? ImpactKind.Snow : ImpactKind.Flesh);
+        return alive ? health : null;
     }
 
     // The shot that ends a monster gets its own mark and a sound the player cannot miss.
@@ -131,8 +182,9 @@ public sealed class WeaponUnit : Component
 
     private Vector3 Spread(Vector3 forward)
     {
-        if (spreadDegrees <= 0f) return forward;
-        var radius = MathF.Tan(spreadDegrees * MathF.PI / 180f);
+        var degrees = spreadDegrees * spreadShare;
+        if (degrees <= 0f) return forward;
+        var radius = MathF.Tan(degrees * MathF.PI / 180f);
         var axis = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
         var side = Vector3.Normalize(Vector3.Cross(forward, axis));
         var up = Vector3.Cross(side, forward);

@@ -78,6 +78,30 @@ public sealed class GamepadTests : EngineTest
     }
 
     [Fact]
+    public void The_left_trigger_aims_the_right_stick_strikes_and_the_d_pad_down_takes_a_mine_from_the_crate()
+    {
+        var arena = OpenWithPad();
+        var sights = arena.Player.Root.GetComponent<AimDownSights>()!;
+        Gamepads.SetButton(0, GamepadButton.LeftTrigger, true);
+        Headless.RunSeconds(AimDownSights.RaiseSeconds + 0.05f);
+        Assert.True(sights.aiming);
+        Gamepads.SetButton(0, GamepadButton.LeftTrigger, false);
+        Headless.RunSeconds(AimDownSights.RaiseSeconds + 0.05f);
+        Assert.False(sights.aiming);
+
+        Press(GamepadButton.RightStick);
+        Assert.True(arena.Gun.lastBlowTime >= 0);
+
+        var crate = World.FindObjectOfType<MinePickup>()!;
+        arena.Actor.mineInHand = 0;
+        arena.AimAt(crate.Transform.Position + new Vector3(0f, 0.4f, 0f));
+        Press(GamepadButton.Y);
+        Assert.Equal(0, arena.Actor.mineInHand);
+        Press(GamepadButton.DpadDown);
+        Assert.Equal(1, arena.Actor.mineInHand);
+    }
+
+    [Fact]
     public void Start_pauses_b_resumes_from_the_pause_dialog_and_b_in_play_crouches()
     {
         var arena = OpenWithPad();

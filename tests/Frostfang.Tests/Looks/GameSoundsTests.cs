@@ -13,7 +13,7 @@ public class GameSoundsTests : EngineTest
         { nameof(GameSounds.MonsterHit), 0.4f }, { nameof(GameSounds.MonsterDeath), 1.6f }, { nameof(GameSounds.PlayerHurt), 0.3f },
         { nameof(GameSounds.PlayerDeath), 1.1f }, { nameof(GameSounds.Footstep), 0.25f }, { nameof(GameSounds.MineBlast), 1.6f },
         { nameof(GameSounds.Pickup), 0.4f }, { nameof(GameSounds.Full), 0.3f }, { nameof(GameSounds.MineDrop), 0.15f },
-        { nameof(GameSounds.Kill), 0.5f },
+        { nameof(GameSounds.Kill), 0.5f }, { nameof(GameSounds.Swing), 0.2f },
         { "dog " + nameof(DogSounds.Bark), 0.5f }, { "dog " + nameof(DogSounds.Bite), 0.5f }, { "dog " + nameof(DogSounds.Yelp), 0.3f },
         { "dog " + nameof(DogSounds.Death), 1.1f },
     };
@@ -39,6 +39,7 @@ public class GameSoundsTests : EngineTest
         nameof(GameSounds.Full) => GameSounds.Full,
         nameof(GameSounds.MineDrop) => GameSounds.MineDrop,
         nameof(GameSounds.Kill) => GameSounds.Kill,
+        nameof(GameSounds.Swing) => GameSounds.Swing,
         "dog " + nameof(DogSounds.Bark) => DogSounds.Bark,
         "dog " + nameof(DogSounds.Bite) => DogSounds.Bite,
         "dog " + nameof(DogSounds.Yelp) => DogSounds.Yelp,

@@ -27,11 +27,11 @@ public class WeaponViewTests : EngineTest
         Headless.RunSeconds(0.5f);
     }
 
-    private int ModelsUnderView()
+    private int ModelsShownUnderView()
     {
         var count = 0;
         for (var i = 0; i < view.Transform.ChildCount; i++)
-            if (!view.Transform.GetChild(i).GameObject.IsDestroyed) count++;
+            if (!view.Transform.GetChild(i).GameObject.IsDestroyed && view.Transform.GetChild(i).GameObject.ActiveSelf) count++;
         return count;
     }
 
@@ -43,7 +43,7 @@ public class WeaponViewTests : EngineTest
     }
 
     [Fact]
-    public void TheGunInHandIsShownAndRebuiltOnlyWhenTheGunChanges()
+    public void TheGunInHandIsShownAndEachModelIsBuiltOnlyTheFirstTimeItComesToHand()
     {
         var first = view.Model;
         Assert.Equal("Frost Pistol", first!.Name);
@@ -54,11 +54,19 @@ public class WeaponViewTests : EngineTest
         Headless.Step(2);
 
         Assert.Equal("Avalanche Shotgun", view.Model!.Name);
-        Assert.True(first.IsDestroyed);
-        Assert.Equal(1, ModelsUnderView());
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(1, ModelsShownUnderView());
         var second = view.Model;
         Headless.Step(30);
         Assert.Same(second, view.Model);
+
+        var children = view.Transform.ChildCount;
+        gun.gunId = 1;
+        Headless.Step(2);
+        Assert.Same(first, view.Model);
+        Assert.True(first.ActiveSelf && !second.ActiveSelf);
+        Assert.Equal(children, view.Transform.ChildCount);
+        Assert.Equal(1, ModelsShownUnderView());
     }
 
     [Fact]
@@ -89,6 +97,21 @@ public class WeaponViewTests : EngineTest
         Assert.All(Flash(), f => Assert.False(f.Enabled));
         // Only the slow breathing sway is left.
         Assert.True(Vector3.Distance(rest, view.Transform.LocalPosition) < 0.005f, "settled back");
+    }
+
+    [Fact]
+    public void ABlowJabsTheGunForwardAndAcrossThenBringsItBack()
+    {
+        var rest = view.Transform.LocalPosition;
+        var restForward = view.Transform.Forward;
+
+        gun.lastBlowTime = GameTime.Time;
+        Headless.RunSeconds(WeaponUnit.BlowRecoverSeconds * 0.5f);
+
+        Assert.True(view.Transform.LocalPosition.Z < rest.Z - 0.1f, "jabbed forward");
+        Assert.True(Vector3.Dot(view.Transform.Forward, restForward) < 0.9f, "turned so the butt leads");
+        Headless.RunSeconds(WeaponUnit.BlowRecoverSeconds);
+        Assert.True(Vector3.Distance(rest, view.Transform.LocalPosition) < 0.005f);
     }
 
     [Fact]

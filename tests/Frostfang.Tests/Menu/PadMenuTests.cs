@@ -59,8 +59,8 @@ public sealed class PadMenuTests : MainMenuTest
             Assert.True(UiNavigator.Focused!.Transform.IsChildOf(Obj("SettingsMenu").Transform));
             visited.Add(UiNavigator.Focused.Name);
         }
-        Assert.Equal(new[] { "InvertYButton", "PadLookSpeedSlider", "OnScreenControlsButton", "EditLayoutButton", "BackButton", "BackButton" },
-            visited.Take(6));
+        Assert.Equal(new[] { "InvertYButton", "PadLookSpeedSlider", "OnScreenControlsButton", "EditLayoutButton", "AimSensitivitySlider",
+            "BackButton", "BackButton" }, visited.Take(7));
     }
 
     [Fact]

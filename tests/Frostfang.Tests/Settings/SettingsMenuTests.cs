@@ -206,6 +206,48 @@ public sealed class SettingsMenuTests : MainMenuTest
         }
     }
 
+    [Fact]
+    public void The_keys_page_lists_every_action_with_its_key_each_row_clear_of_the_others_and_inside_the_box()
+    {
+        OpenSettings();
+        Click("SettingsMenu/Box/TabKEYS");
+        UiLayout.Refresh();
+        var box = RectOf(Obj("SettingsMenu/Box"));
+        var cells = new List<(string Name, UiRect Rect)>();
+        foreach (var binding in ActionBindings.All)
+        {
+            var name = binding.Action.ToString();
+            Assert.Equal(binding.Value.DisplayName, TextOf(name + "Binding/Label"));
+            cells.Add((name + "Caption", RectOf(Obj(name + "Caption"))));
+            cells.Add((name + "Binding", RectOf(Obj(name + "Binding"))));
+        }
+        Assert.Contains(ActionBindings.All, b => b.Action == GameAction.Melee && b.Value == InputCode.Of(MouseButton.Middle));
+
+        foreach (var (name, rect) in cells)
+        {
+            Assert.True(rect.X >= box.X && rect.Right <= box.Right && rect.Y >= box.Y && rect.Bottom <= box.Bottom, name + " leaves the box");
+            Assert.DoesNotContain(cells, other => other.Name != name && other.Rect.Overlaps(rect));
+        }
+    }
+
+    [Theory]
+    [InlineData("SprintMode")]
+    [InlineData("CrouchMode")]
+    [InlineData("AimMode")]
+    public void The_accessibility_page_switches_each_action_between_hold_and_toggle(string key)
+    {
+        OpenSettings();
+        Click("SettingsMenu/Box/TabACCESSIBILITY");
+        Assert.Equal("Hold", TextOf(key + "Button/Label"));
+
+        Click(key + "Button");
+        Assert.Equal("Toggle", TextOf(key + "Button/Label"));
+        Assert.Equal(GameSettings.Toggle, Prefs.GetInt(key));
+
+        Click(key + "Button");
+        Assert.Equal("Hold", TextOf(key + "Button/Label"));
+    }
+
     private static UiRect RectOf(GameObject widget) => widget.GetComponent<RectTransform>()!.ScreenRect;
 
     [Fact]

@@ -22,6 +22,11 @@ public static class GameSounds
         new Layer(Tone(1000f, 0.05f, 0.35f, 90f), 0.34f),
         new Layer(MuffledNoise(0.05f, 70f, 3000f, 0.3f, 23u), 0.34f));
 
+    /// <summary>A rifle butt swung hard: a short rush of air.</summary>
+    public static readonly AudioClip Swing = Mix("Swing",
+        new Layer(MuffledNoise(0.16f, 20f, 1100f, 0.3f, 24u)),
+        new Layer(Sweep(240f, 140f, 0.1f, 0.15f, 25f), 0.04f));
+
     /// <summary>A monster rearing up to strike.</summary>
     public static readonly AudioClip Roar = Growl(125f, 80f, 0.9f, 0.55f, 0.12f, 0.7f, 31u).WithCaption("Yeti roars");
 

@@ -15,6 +15,7 @@ public static class GunArsenal
             new(Damage: 22f, ShotsPerSecond: 7f, Automatic: true, Pellets: 1, SpreadDegrees: 1.4f, Magazine: 30, MaxAmmo: 240,
                 ReloadSeconds: 1.8f, Range: 150f),
             GunModels.Carbine, ShopScale: 1.05f, new(Back: 0.035f, Degrees: 5f, FlashSize: 1f),
+            new(Zoom: 1.35f, AimedSpread: 0.35f, Eye: new(0f, 0.15f, 0.5f), Front: new(0f, 0.075f, -0.42f)),
             // A firm bang.
             Mix("Shot Hunter Carbine",
                 new Layer(MuffledNoise(0.32f, 15f, 3200f, 0.5f, 11u)),
@@ -23,6 +24,8 @@ public static class GunArsenal
             new(Damage: 30f, ShotsPerSecond: 4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.6f, Magazine: 12, MaxAmmo: 180,
                 ReloadSeconds: 1.3f, Range: 100f),
             GunModels.Pistol, ShopScale: 2f, new(Back: 0.025f, Degrees: 7f, FlashSize: 0.7f),
+            // Held out at arm's length.
+            new(Zoom: 1.2f, AimedSpread: 0.5f, Eye: new(0f, 0.11f, 0.75f), Front: new(0f, 0.069f, -0.105f)),
             // A bright, short crack.
             Mix("Shot Frost Pistol",
                 new Layer(MuffledNoise(0.18f, 30f, 5200f, 0.45f, 12u)),
@@ -33,6 +36,7 @@ public static class GunArsenal
             new(Damage: 75f, ShotsPerSecond: 1.4f, Automatic: false, Pellets: 1, SpreadDegrees: 0.1f, Magazine: 6, MaxAmmo: 60,
                 ReloadSeconds: 2.1f, Range: 250f),
             GunModels.Rifle, ShopScale: 0.85f, new(Back: 0.05f, Degrees: 7f, FlashSize: 1.1f),
+            new(Zoom: 4f, AimedSpread: 0f, Eye: new(0f, 0.09f, 0.3f), Front: new(0f, 0.09f, -0.13f), Scope: true, SwayDegrees: 0.25f),
             // A heavier bang with a rolling tail.
             Mix("Shot Glacier Rifle",
                 new Layer(MuffledNoise(0.2f, 24f, 4200f, 0.45f, 13u)),
@@ -44,6 +48,8 @@ public static class GunArsenal
             new(Damage: 16f, ShotsPerSecond: 1.2f, Automatic: false, Pellets: 8, SpreadDegrees: 4.5f, Magazine: 6, MaxAmmo: 60,
                 ReloadSeconds: 2.4f, Range: 45f),
             GunModels.Shotgun, ShopScale: 0.95f, new(Back: 0.06f, Degrees: 10f, FlashSize: 1.5f),
+            // A bead, no rear sight: the spread tightens less than a rifled gun's.
+            new(Zoom: 1.15f, AimedSpread: 0.7f, Eye: new(0f, 0.075f, 0.35f), Front: new(0f, 0.057f, -0.48f)),
             // A deep boom.
             Mix("Shot Avalanche Shotgun",
                 new Layer(MuffledNoise(0.55f, 8f, 1500f, 0.55f, 15u)),
@@ -84,6 +90,7 @@ public static class GunArsenal
         unit.reloadSeconds = handling.ReloadSeconds;
         unit.range = handling.Range;
         unit.shotSound = gun.Shot;
+        unit.sights = gun.Sights;
         unit.eye = eye;
         unit.owner = owner;
         return unit;

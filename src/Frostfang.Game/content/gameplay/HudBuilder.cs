@@ -6,8 +6,9 @@ namespace Frostfang.Game.Content;
 /// <summary>
 /// The in-level HUD canvas: wave, enemies and head shots top-left, the clock and stars top-centre,
 /// the pause button top-right, health and mines bottom-left, ammunition and the auto-aim switch
-/// bottom-right, the crosshair with its hit marker and pick-up prompt, and one floating health bar per
-/// character. It carries the scene's <see cref="UIController"/>.
+/// bottom-right with the guns carried above them, the crosshair with its hit marker and pick-up prompt, the
+/// scope's picture under it all, and one floating health bar per character. It carries the scene's
+/// <see cref="UIController"/>.
 /// </summary>
 public static class HudBuilder
 {
@@ -19,6 +20,7 @@ public static class HudBuilder
     {
         var canvas = UiFactory.Canvas("HUD");
         var ui = canvas.AddComponent<UIController>();
+        Scope(canvas.Transform);
         var damage = UiFactory.Stretch("DamageFlash", canvas.Transform).AddComponent<Image>();
         damage.Color = new Color(0.85f, 0.04f, 0.03f, 0f);
         damage.Sprite = Sprites.EdgeGlow;
@@ -34,6 +36,7 @@ public static class HudBuilder
         Clock(canvas.Transform, ui);
         Vitals(canvas.Transform, ui);
         Ammo(canvas.Transform, ui);
+        CarriedGuns(canvas.Transform);
         Crosshair(canvas.Transform, ui);
         CaptionLines(canvas.Transform);
         RefillButtonsBuilder.Build(canvas.Transform, ui);
@@ -52,6 +55,8 @@ public static class HudBuilder
         ui.GameObject.GetComponent<DamageFlash>()!.player = player.Actor;
         ui.GameObject.GetComponent<DamageDirection>()!.player = player.Actor;
         ui.GameObject.GetComponent<HitMarker>()!.weapons = player.Weapons;
+        ui.GameObject.GetComponent<CarriedGunsPanel>()!.weapons = player.Weapons;
+        ui.GameObject.GetComponent<ScopeOverlay>()!.sights = player.Root.GetComponent<AimDownSights>();
         player.Actor.crosshairImage = ui.GameObject.Transform.Find("Crosshair")!.GameObject.GetComponent<Image>();
     }
 
@@ -125,6 +130,35 @@ public static class HudBuilder
         plate.RaycastTarget = false;
         KeyHint.Attach(UiFactory.Label("AimHint", canvas, "", 20f, Anchors.BottomRight, new Vector2(-34f, -133f), new Vector2(AimHintWidth, 28f),
             TextAlign.Right, UiTheme.TextMuted), GameAction.AutoAim, "auto-aim");
+    }
+
+    // The scope's picture lies over the world and under every panel, so the HUD reads as ever through it.
+    private static void Scope(Transform canvas)
+    {
+        var picture = UiFactory.Stretch("ScopePicture", canvas).AddComponent<Image>();
+        picture.Sprite = Sprites.Scope;
+        picture.Color = new Color(0.01f, 0.01f, 0.02f, 1f);
+        picture.RaycastTarget = false;
+        picture.Enabled = false;
+        canvas.GameObject.AddComponent<ScopeOverlay>().image = picture;
+    }
+
+    // One row per gun the player may carry, stacked over the auto-aim hint; the panel hides the spare ones.
+    private static void CarriedGuns(Transform canvas)
+    {
+        var panel = canvas.GameObject.AddComponent<CarriedGunsPanel>();
+        for (var i = 0; i < WeaponInventory.SlotKeys.Count; i++)
+        {
+            var plate = UiFactory.Panel("GunRow" + (i + 1), canvas, Anchors.BottomRight, new Vector2(-24f, -170f), new Vector2(AimHintWidth + 20f,
+                CarriedGunsPanel.RowHeight), UiTheme.Panel.WithAlpha(0.7f), Sprites.Button);
+            plate.RaycastTarget = false;
+            var label = UiFactory.Label("Label", plate.Transform, "", 20f, Anchors.MiddleRight, new Vector2(-10f, 0f),
+                new Vector2(AimHintWidth, CarriedGunsPanel.RowHeight - 2f), TextAlign.Right, UiTheme.TextMuted);
+            panel.rows.Add(plate.GetComponent<RectTransform>()!);
+            panel.plates.Add(plate);
+            panel.labels.Add(label);
+            plate.GameObject.SetActive(false);
+        }
     }
 
     private static void Crosshair(Transform canvas, UIController ui)

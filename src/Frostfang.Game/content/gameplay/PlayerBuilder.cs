@@ -5,7 +5,8 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The player: a body on the ground that walks and collides, the eye at head height with the gun in hand,
-/// every shop gun ready (the one chosen in the shop is taken in hand), and land mines to drop.
+/// every shop gun ready (the one chosen in the shop is taken in hand, the other owned ones carried), its
+/// sights to aim down, and land mines to drop.
 /// </summary>
 public static class PlayerBuilder
 {
@@ -17,8 +18,15 @@ public static class PlayerBuilder
         var player = Body();
         var root = player.Root;
         Guns(root, player.Weapons, player.Eye.Transform);
+        var sights = root.AddComponent<AimDownSights>();
+        sights.weapons = player.Weapons;
+        sights.motor = player.Motor;
+        player.Motor.sights = sights;
+        player.Eye.sights = sights;
+        player.Actor.sights = sights;
         var view = new GameObject("WeaponView", player.Eye.Transform).AddComponent<WeaponView>();
         view.inventory = player.Weapons;
+        view.sights = sights;
         root.AddComponent<AutoShoot>().playerWeaponComponent = player.Weapons;
         player.Actor.MineTemplate = MineBuilder.Template;
         player.Actor.MineDropPosition = MineDrop(root);

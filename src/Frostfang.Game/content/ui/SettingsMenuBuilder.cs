@@ -11,13 +11,13 @@ namespace Frostfang.Game.Content;
 public static class SettingsMenuBuilder
 {
     public const int SortOrder = 30;
-    private static readonly Vector2 BoxSize = new(1000f, 640f);
+    private static readonly Vector2 BoxSize = new(1000f, 700f);
     private static readonly string[] TabNames = { "CONTROLS", "KEYS", "VIDEO", "AUDIO", "ACCESSIBILITY", "GENERAL" };
     private const float TabWidth = 152f;
     private const float TabSpacing = 160f;
     private const float PageTop = 172f;
     private const float RowHeight = 58f;
-    private const float KeyRowsHeight = 352f;
+    private const float KeyRowsHeight = 412f;
     private const float KeyRowMostHeight = 48f;
 
     /// <summary>Builds the closed menu.</summary>
@@ -59,6 +59,7 @@ public static class SettingsMenuBuilder
         RowLabel(page, 4, "OnScreenLayout", "On-screen layout");
         UiFactory.Button("EditLayoutButton", page, "EDIT LAYOUT", Anchors.TopLeft, RowControl(4), new Vector2(220f, 46f),
             menu.EditLayout, UiTheme.Accent, 22f);
+        SliderRow(menu, page, 5, "Look speed on the sights", GameSettings.AimSensitivity, Percent);
     }
 
     // Two columns of actions, the fixed pause key last; rows get closer as actions are added.
@@ -67,16 +68,19 @@ public static class SettingsMenuBuilder
         var perColumn = (ActionBindings.All.Count + 2) / 2;
         var rowHeight = MathF.Min(KeyRowMostHeight, KeyRowsHeight / perColumn);
         var buttonHeight = rowHeight - 6f;
+        // Close rows take smaller type, so a long name ("Middle mouse") still fits its button.
+        var captionSize = MathF.Min(24f, rowHeight * 0.68f);
+        var keySize = MathF.Min(22f, rowHeight * 0.62f);
         foreach (var binding in ActionBindings.All)
         {
             var i = (int)binding.Action;
             var (x, y) = KeyCell(i, perColumn, rowHeight);
             var name = binding.Action.ToString();
-            UiFactory.Label(name + "Caption", page, SettingsMenu.LabelOf(binding.Action), 24f, Anchors.TopLeft, new Vector2(x, y),
+            UiFactory.Label(name + "Caption", page, SettingsMenu.LabelOf(binding.Action), captionSize, Anchors.TopLeft, new Vector2(x, y),
                 new Vector2(200f, buttonHeight), TextAlign.Left);
             var action = binding.Action;
             var button = UiFactory.Button(name + "Binding", page, "", Anchors.TopLeft, new Vector2(x + 210f, y), new Vector2(190f, buttonHeight),
-                () => menu.StartRebind(action), UiTheme.PanelLight, 22f);
+                () => menu.StartRebind(action), UiTheme.PanelLight, keySize);
             var label = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
             // A key's name is made only when the binding changes.
             InputCode? shownCode = null;
@@ -95,9 +99,9 @@ public static class SettingsMenuBuilder
             });
         }
         var (px, py) = KeyCell(ActionBindings.All.Count, perColumn, rowHeight);
-        UiFactory.Label("PauseCaption", page, "Pause and back", 24f, Anchors.TopLeft, new Vector2(px, py), new Vector2(200f, buttonHeight),
+        UiFactory.Label("PauseCaption", page, "Pause and back", captionSize, Anchors.TopLeft, new Vector2(px, py), new Vector2(200f, buttonHeight),
             TextAlign.Left);
-        UiFactory.Label("PauseKey", page, "Esc (fixed)", 22f, Anchors.TopLeft, new Vector2(px + 210f, py), new Vector2(190f, buttonHeight),
+        UiFactory.Label("PauseKey", page, "Esc (fixed)", keySize, Anchors.TopLeft, new Vector2(px + 210f, py), new Vector2(190f, buttonHeight),
             TextAlign.Center, UiTheme.TextMuted);
     }
 
@@ -125,6 +129,9 @@ public static class SettingsMenuBuilder
     {
         ToggleRow(menu, page, 0, "Captions for sounds", GameSettings.Captions);
         ToggleRow(menu, page, 1, "Less camera bob and shake", GameSettings.LessCameraMotion);
+        ChoiceRow(menu, page, 2, "Sprint", GameSettings.SprintMode);
+        ChoiceRow(menu, page, 3, "Crouch", GameSettings.CrouchMode);
+        ChoiceRow(menu, page, 4, "Aim down sights", GameSettings.AimMode);
     }
 
     private static void General(SettingsMenu menu, Transform page)
