@@ -85,8 +85,7 @@ public static partial class Constants
         ui.IsContinued = true;
         ui.ContinueTimerBool = false;
         ui.toStopCountdown();
-        ui.ContinuePopUp.SetActive(false);
-        ui.gameOverDialog.SetActive(false);
+        ui.CloseContinueOffer();
         ui.player.hitPoints = ui.player.maximumHitPoints;
         ui.toStartGrace();
         ui.ContinueTimerText.Value = ContinueCountdownStart;

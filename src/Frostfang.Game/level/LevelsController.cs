@@ -31,17 +31,44 @@ public sealed class LevelsController : Component
     public GameObject ourPlayer = null!;
 
     private static readonly GameWide<LevelsController?> current = new(null);
-    private static readonly GameWide<bool> gameOver = new(false);
-    private static readonly GameWide<bool> levelComplete = new(false);
+    private static readonly GameWide<LevelPhase> phase = new(LevelPhase.SettingUp);
+    private static readonly GameWide<LevelPhase> heldByPause = new(LevelPhase.SettingUp);
+    private static readonly GameWide<Action<LevelPhase>?> phaseChanged = new(null);
 
     /// <summary>The controller of the gameplay scene now loaded.</summary>
     public static LevelsController? instence { get => current.Value; set => current.Value = value; }
 
-    /// <summary>The level has been lost; cleared when a controller is enabled.</summary>
-    public static bool isGameOver { get => gameOver.Value; set => gameOver.Value = value; }
+    /// <summary>Where the level now loaded stands; it outlasts the level, so the menu still knows how it ended.</summary>
+    public static LevelPhase Phase => phase.Value;
 
-    /// <summary>The level has been won; cleared when a controller is enabled.</summary>
-    public static bool isLevelComplete { get => levelComplete.Value; set => levelComplete.Value = value; }
+    /// <summary>The phase a pause holds and resumes; the phase itself while the level is not paused.</summary>
+    public static LevelPhase HeldPhase => phase.Value == LevelPhase.Paused ? heldByPause.Value : phase.Value;
+
+    /// <summary>Every change of phase, with the phase the level has just entered.</summary>
+    public static event Action<LevelPhase> PhaseChanged
+    {
+        add => phaseChanged.Value += value;
+        remove => phaseChanged.Value -= value;
+    }
+
+    /// <summary>The level has been ruled lost: the player fell, or the clock or the stars ran out.</summary>
+    public static bool isGameOver => HeldPhase is LevelPhase.Fallen or LevelPhase.Lost;
+
+    /// <summary>The level has been won.</summary>
+    public static bool isLevelComplete => HeldPhase is LevelPhase.Cleared or LevelPhase.Won;
+
+    /// <summary>The level is over, won or lost, whatever may still bring it back (a continue paid late, a reopening video).</summary>
+    public static bool IsOver => HeldPhase is LevelPhase.Defeated or LevelPhase.Fallen or LevelPhase.Lost or LevelPhase.Cleared or LevelPhase.Won;
+
+    /// <summary>The one way the level's phase changes: into <paramref name="next"/>, and every listener hears of it.</summary>
+    public static void MoveTo(LevelPhase next)
+    {
+        var from = phase.Value;
+        if (from == next) return;
+        if (next == LevelPhase.Paused) heldByPause.Value = from;
+        phase.Value = next;
+        phaseChanged.Value?.Invoke(next);
+    }
 
     protected override void Awake()
     {
@@ -64,11 +91,8 @@ public sealed class LevelsController : Component
         if (waves.Count > 0) waves[0].waveParent.SetActive(true);
     }
 
-    protected override void OnEnable()
-    {
-        isGameOver = false;
-        isLevelComplete = false;
-    }
+    // Whatever the last attempt left (lost, won) is cleared for this one.
+    protected override void OnEnable() => MoveTo(LevelPhase.SettingUp);
 
     protected override void Start()
     {
@@ -82,7 +106,7 @@ public sealed class LevelsController : Component
         if (levelsStar <= 0)
         {
             _UIController.GameOver("Try Not To Hit Freindly");
-            isGameOver = true;
+            MoveTo(LevelPhase.Lost);
             return;
         }
         if (levelsTime >= 1)
@@ -95,7 +119,7 @@ public sealed class LevelsController : Component
         }
         if (isLevelComplete || isGameOver) return;
         _UIController.GameOver("You Need To Be More Fast");
-        isGameOver = true;
+        MoveTo(LevelPhase.Lost);
     }
 
     /// <summary>One tick of a count-up clock. No time limit and no star check: friendly kills never end it.</summary>
@@ -129,8 +153,26 @@ public sealed class LevelsController : Component
     /// <summary>The player died and no continue was offered.</summary>
     public void LevelFaild()
     {
-        isGameOver = true;
+        // A game over already up stays up; the fall rules the level lost.
+        MoveTo(Phase == LevelPhase.Defeated ? LevelPhase.Lost : LevelPhase.Fallen);
         Invoke(nameof(setLevelFaild), FailDelaySeconds);
+    }
+
+    /// <summary>The clock again once a game over is undone: at least one star, and a count-down level gets its full time back.</summary>
+    public void RestartClock()
+    {
+        if (levelsStar <= 0) levelsStar = 1;
+        if (currentLevel is null) return;
+        switch (currentLevel.mode)
+        {
+            case LevelMode.FreeTime:
+                CountLevelsTime();
+                break;
+            case LevelMode.TimeTrial:
+                levelsTime = currentLevel.levelTime;
+                levelsCountDownTime();
+                break;
+        }
     }
 
     /// <summary>Unlocks the survival mode once the third campaign level has been completed.</summary>
@@ -144,10 +186,10 @@ public sealed class LevelsController : Component
 
     private void LevelComplete()
     {
-        // A player who fell and was shown the game over (the continue offer ran out or was refused) has lost:
+        // A player who fell, or was shown the game over (the continue offer ran out or was refused), has lost:
         // a yeti the dog or a mine brings down afterwards must not pay out and record the level as won.
-        if (_UIController.gameOverDialog.ActiveSelf) return;
-        isLevelComplete = true;
+        if (IsOver) return;
+        MoveTo(LevelPhase.Cleared);
         Invoke(nameof(setLevelComplete), CompleteDelaySeconds);
     }
 
@@ -170,7 +212,7 @@ public sealed class LevelsController : Component
     // each second, for a continue video that pays out after all.
     private bool HeldByGameOver(string tick)
     {
-        if (!_UIController.gameOverDialog.ActiveSelf) return false;
+        if (Phase is not (LevelPhase.Defeated or LevelPhase.Lost)) return false;
         ScheduleTick(tick);
         return true;
     }

@@ -12,7 +12,6 @@ public sealed class SurvivalScore : Component
     public const string NoBestTime = "--:--";
 
     public LevelsController level = null!;
-    public UIController ui = null!;
     public Text survivedText = null!;
     public Text killedText = null!;
     public Text bestText = null!;
@@ -39,9 +38,8 @@ public sealed class SurvivalScore : Component
     // After the frame's clock tick and routines, so a tick is judged by how the frame left the player.
     protected override void LateUpdate()
     {
-        // A continue offer that runs out opens the game over without the controller's flag.
-        var over = LevelsController.isGameOver || LevelsController.isLevelComplete || ui.gameOverDialog.ActiveSelf;
-        CountTimeDown(over || ui.ContinuePopUp.ActiveSelf);
+        var over = LevelsController.IsOver;
+        CountTimeDown(over || LevelsController.Phase == LevelPhase.ContinueOffer);
         if (over && !ended) End();
         ended = over;
         if (over) return;
