@@ -6,7 +6,8 @@ namespace Frostfang.Game;
 /// <summary>
 /// The level's heads-up display and its dialogs: level start, pause, game over and level complete.
 /// It only reads the level controller's counters; the level-end half pays out and records the result.
-/// The rewarded-video half (refills and the continue offer) is in UIController.Rewards.cs, the dog's widgets in UIController.Dog.cs.
+/// The rewarded-video half (refills and the continue offer) is in UIController.Rewards.cs, the dog's widgets in UIController.Dog.cs,
+/// the characters' bars in UIController.Bars.cs.
 /// </summary>
 public sealed partial class UIController : Component
 {
@@ -44,8 +45,13 @@ public sealed partial class UIController : Component
 
     private static readonly GameWide<UIController?> instence = new(null);
     private readonly Action<LevelPhase> showPhase;
+    private readonly Action<NpcHealth> fillHealthBar;
 
-    public UIController() => showPhase = ShowPhase;
+    public UIController()
+    {
+        showPhase = ShowPhase;
+        fillHealthBar = FillHealthBar;
+    }
 
     /// <summary>The HUD of the loaded gameplay scene; found again if the recorded one is gone.</summary>
     public static UIController? Instence
@@ -69,9 +75,17 @@ public sealed partial class UIController : Component
         Input.CursorLocked = false;
     }
 
-    protected override void OnEnable() => LevelsController.PhaseChanged += showPhase;
+    protected override void OnEnable()
+    {
+        LevelsController.PhaseChanged += showPhase;
+        NpcHealth.Struck += fillHealthBar;
+    }
 
-    protected override void OnDisable() => LevelsController.PhaseChanged -= showPhase;
+    protected override void OnDisable()
+    {
+        LevelsController.PhaseChanged -= showPhase;
+        NpcHealth.Struck -= fillHealthBar;
+    }
 
     /// <summary>Shows the mines carried against the most the player can hold, as in 2/3.</summary>
     public void SetMineCount() => minCount.SetIntPair(player.mineInHand, player.MaxMineInHold, "/");

@@ -16,14 +16,16 @@ public sealed class LevelsController : Component
     public bool isClearStore;
     public List<GameObject> levels = new();
     public UIController _UIController = null!;
-    public int levelsWave;
-    public int wavesEnemy;
-    public int levelsFriendly;
+
+    // The level's counters are its own: the fight's news reaches them through the Count operations below.
+    public int levelsWave { get; private set; }
+    public int wavesEnemy { get; private set; }
+    public int levelsFriendly { get; private set; }
     public int levelsTime;
     public int levelsMin3StarTime;
     public int levelsMin2StarTime;
-    public int levelsStar = 3;
-    public int levelsHeadshot;
+    public int levelsStar { get; private set; } = 3;
+    public int levelsHeadshot { get; private set; }
     public int levelsReward;
 
     /// <summary>The definition being played; none when the scene holds no usable level (logged at set-up).</summary>
@@ -60,6 +62,16 @@ public sealed class LevelsController : Component
     /// <summary>The level is over, won or lost, whatever may still bring it back (a continue paid late, a reopening video).</summary>
     public static bool IsOver => HeldPhase is LevelPhase.Defeated or LevelPhase.Fallen or LevelPhase.Lost or LevelPhase.Cleared or LevelPhase.Won;
 
+    // Made once, so listening to the fight allocates nothing.
+    private readonly Action<NpcHealth> countDeath;
+    private readonly Action countHeadShot;
+
+    public LevelsController()
+    {
+        countDeath = CountDeath;
+        countHeadShot = CountHeadShot;
+    }
+
     /// <summary>The one way the level's phase changes: into <paramref name="next"/>, and every listener hears of it.</summary>
     public static void MoveTo(LevelPhase next)
     {
@@ -91,8 +103,19 @@ public sealed class LevelsController : Component
         if (waves.Count > 0) waves[0].waveParent.SetActive(true);
     }
 
-    // Whatever the last attempt left (lost, won) is cleared for this one.
-    protected override void OnEnable() => MoveTo(LevelPhase.SettingUp);
+    protected override void OnEnable()
+    {
+        // Whatever the last attempt left (lost, won) is cleared for this one.
+        MoveTo(LevelPhase.SettingUp);
+        NpcHealth.Died += countDeath;
+        HitZone.HeadShot += countHeadShot;
+    }
+
+    protected override void OnDisable()
+    {
+        NpcHealth.Died -= countDeath;
+        HitZone.HeadShot -= countHeadShot;
+    }
 
     protected override void Start()
     {
@@ -130,6 +153,24 @@ public sealed class LevelsController : Component
         levelsTime++;
         ScheduleTick(nameof(CountLevelsTime));
     }
+
+    /// <summary>An enemy's death: one fewer to kill in the wave, then the next wave or the level's end.</summary>
+    public void CountEnemyDeath()
+    {
+        wavesEnemy--;
+        checkIsLevelComplete();
+    }
+
+    /// <summary>A friendly's death costs a star, as long as any friendly is still counted alive.</summary>
+    public void CountFriendlyDeath()
+    {
+        if (levelsFriendly < 1) return;
+        levelsFriendly--;
+        levelsStar--;
+    }
+
+    /// <summary>A hit by the player on a head, whosever and fatal or not.</summary>
+    public void CountHeadShot() => levelsHeadshot++;
 
     /// <summary>Called after an enemy died and <see cref="wavesEnemy"/> was lowered: next wave, or the level's end.</summary>
     public void checkIsLevelComplete()
@@ -200,6 +241,20 @@ public sealed class LevelsController : Component
     }
 
     private void setLevelFaild() => _UIController.GameOver("Next Time Be Ready");
+
+    // The dog's death counts for nothing; a kill whose wave has lost its controller still counts.
+    private void CountDeath(NpcHealth body)
+    {
+        if (body.DogHandler is not null) return;
+        if (body.isFriendly)
+        {
+            CountFriendlyDeath();
+            return;
+        }
+        if (WaveController.Of(body) is null)
+            Log.Error("NpcHealth on " + body.Name + ": the parent object carries no wave controller; the kill still counts");
+        CountEnemyDeath();
+    }
 
     private void TakeStarsAtThresholds()
     {

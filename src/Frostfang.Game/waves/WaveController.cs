@@ -6,7 +6,7 @@ namespace Frostfang.Game;
 /// <summary>
 /// Paces one wave: its monsters stay at their posts and are sent after the player one at a time, at
 /// random intervals. It also sends monsters into hiding for 5 seconds (after a blow or a hit, or when the
-/// player slips into a hiding zone).
+/// player slips into a hiding zone). A monster of the wave that dies leaves its list.
 /// </summary>
 public sealed class WaveController : Component
 {
@@ -30,8 +30,13 @@ public sealed class WaveController : Component
     // per hide, so a fight's blows allocate nothing; every hide lasts the same, so they fall due in the
     // order they were made. It empties when the controller is switched off.
     private readonly Queue<(NpcAgent Agent, double Due)> unhides = new(UnhideRoom);
+    private readonly Action<NpcHealth> letGo;
+
+    public WaveController() => letGo = LetGo;
 
     protected override void Awake() => waveController = this;
+
+    protected override void OnEnable() => NpcHealth.Died += letGo;
 
     protected override void Start() => StartRoutine(SpawnEnemy());
 
@@ -71,7 +76,14 @@ public sealed class WaveController : Component
         }
     }
 
-    protected override void OnDisable() => unhides.Clear();
+    protected override void OnDisable()
+    {
+        NpcHealth.Died -= letGo;
+        unhides.Clear();
+    }
+
+    /// <summary>The wave a character belongs to: the controller on its parent object, if any.</summary>
+    public static WaveController? Of(NpcHealth character) => character.Transform.Parent?.GameObject.GetComponent<WaveController>();
 
     private IEnumerator<object?> SpawnEnemy()
     {
@@ -92,6 +104,11 @@ public sealed class WaveController : Component
     }
 
     private static WaveController? Current => Exists(waveController) ? waveController : null;
+
+    private void LetGo(NpcHealth body)
+    {
+        if (body.IsEnemy && body.agent is not null && body.Transform.Parent == Transform) enemy.Remove(body.agent);
+    }
 
     private void Hide(NpcAgent agent)
     {
