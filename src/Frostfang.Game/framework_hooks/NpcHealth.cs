@@ -55,12 +55,14 @@ public sealed class NpcHealth : Component
     public bool IsEnemy => DogHandler is null && !isFriendly;
 
     // The HUD may not be awake yet when the first wave comes into play, so the bar is asked for, not told.
+    // A fight without a HUD (a test's, the bench's) is fought barless, and that is no fault.
     protected override void OnEnable()
     {
         DogHandler ??= GetComponent<DogAIHandler>();
         agent ??= GetComponent<NpcAgent>();
         initialHitPoints = hitPoints;
-        UIController.Instence?.ShowHealthBar(this);
+        var hud = UIController.Instence;
+        if (hud is not null) hud.ShowHealthBar(this);
     }
 
     /// <summary>A hit from a weapon, a blow or a blast; ignored once the character is dead.</summary>

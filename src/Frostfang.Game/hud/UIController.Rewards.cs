@@ -24,8 +24,8 @@ public sealed partial class UIController
 
     private Routine? countdown;
 
-    /// <summary>A refill button: asks for a video that pays the refill. Without an ad manager nothing happens.</summary>
-    public void RewardedAdd(string RewardType) => AdsManager.Instance?.ShowRewardedAd(RewardType, 0);
+    /// <summary>A refill button: asks for a video that pays the refill. Without an ad manager nothing happens but a line in the log.</summary>
+    public void RewardedAdd(string RewardType) => AdsManager.ShowRewarded(RewardType, 0);
 
     /// <summary>The ammunition refill: a full reserve; the magazine stays as it is.</summary>
     public void AddBulletsReward()
@@ -62,7 +62,7 @@ public sealed partial class UIController
     }
 
     /// <summary>The offer's watch button. Without a video the ad manager says so and the count-down goes on.</summary>
-    public void OnContinue() => AdsManager.Instance?.ShowRewardedAd(ContinueReward, 0);
+    public void OnContinue() => AdsManager.ShowRewarded(ContinueReward, 0);
 
     /// <summary>The offer's refusal: the game-over dialog at once, and no second offer.</summary>
     public void NoThanks()

@@ -44,6 +44,9 @@ public sealed partial class UIController : Component
     public MinePickup? minPickup;
 
     private static readonly GameWide<UIController?> instence = new(null);
+    private static readonly MissingService HudForMines = new("UIController: no HUD in the level; the mine counter is not refreshed");
+    private static readonly MissingService ControlsForHud = new("UIController: no on-screen controls in the level; they are not told when the level runs");
+    private static readonly MissingService AdsForReport = new("UIController: no ad manager in the game; the level's end is not reported");
     private readonly Action<LevelPhase> showPhase;
     private readonly Action<NpcHealth> fillHealthBar;
 
@@ -90,6 +93,13 @@ public sealed partial class UIController : Component
     /// <summary>Shows the mines carried against the most the player can hold, as in 2/3.</summary>
     public void SetMineCount() => minCount.SetIntPair(player.mineInHand, player.MaxMineInHold, "/");
 
+    /// <summary>Refreshes the mine counter of the level's HUD, wherever the mines changed hands.</summary>
+    public static void RefreshMineCount()
+    {
+        var hud = Instence;
+        if (!HudForMines.IsMissing(hud)) hud.SetMineCount();
+    }
+
     /// <summary>The mine reward of a rewarded video, paid through the scene's mine supply.</summary>
     public void GiveMinReward() => minPickup?.GiveMinePickup();
 
@@ -111,7 +121,8 @@ public sealed partial class UIController : Component
         // The game keeps the mouse while the level runs, unless on-screen controls want it; every dialog hands it back.
         var playing = LevelIsRunning() && !player.isDead && !PopupIsOpen();
         Input.CursorLocked = playing && !GameSettings.OnScreenControls.Value;
-        TouchControls.Current?.SetPlaying(playing);
+        var controls = TouchControls.Current;
+        if (!ControlsForHud.IsMissing(controls)) controls.SetPlaying(playing);
     }
 
     // A level left running while the player is in another window, or has minimised this one, would go on
@@ -335,7 +346,7 @@ public sealed partial class UIController : Component
     private static void ReportLevelEnd(string campaignEvent, string survivalEvent)
     {
         var ads = AdsManager.Instance;
-        if (ads is null) return;
+        if (AdsForReport.IsMissing(ads)) return;
         ads.LogEvent(SceneManager.ActiveScene.Name == GameScenes.Gameplay ? campaignEvent + PrefsManager.getCurrentLevel() : survivalEvent);
     }
 

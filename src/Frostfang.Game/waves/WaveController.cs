@@ -18,6 +18,7 @@ public sealed class WaveController : Component
     public Vector2 timeInterval = new(10f, 30f);
 
     private static readonly GameWide<WaveController?> latest = new(null);
+    private static readonly MissingService NoWave = new("WaveController: no wave controller in the scene; nobody is sent into hiding");
 
     /// <summary>The latest wave to have started; the class-wide hides act on it.</summary>
     public static WaveController? waveController { get => latest.Value; set => latest.Value = value; }
@@ -40,19 +41,18 @@ public sealed class WaveController : Component
 
     protected override void Start() => StartRoutine(SpawnEnemy());
 
-    /// <summary>Sends one monster back to its post for a while. Without a current wave nothing happens.</summary>
+    /// <summary>Sends one monster back to its post for a while. Without a current wave nothing happens but a line in the log.</summary>
     public static void HideFromPlayer(NpcAgent agent)
     {
-        var current = Current;
-        if (current is null) return;
-        current.Hide(agent);
+        var current = waveController;
+        if (!NoWave.IsMissing(current)) current.Hide(agent);
     }
 
     /// <summary>Sends every active monster of the current wave back to its post for a while.</summary>
     public static void HideFromPlayer()
     {
-        var current = Current;
-        if (current is null) return;
+        var current = waveController;
+        if (NoWave.IsMissing(current)) return;
         var list = current.enemy;
         for (var i = 0; i < list.Count; i++)
         {
@@ -102,8 +102,6 @@ public sealed class WaveController : Component
             if (enemy.Count == 0) yield break;
         }
     }
-
-    private static WaveController? Current => Exists(waveController) ? waveController : null;
 
     private void LetGo(NpcHealth body)
     {
