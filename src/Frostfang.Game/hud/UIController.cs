@@ -4,8 +4,9 @@ using Frostfang.Game.Content;
 namespace Frostfang.Game;
 
 /// <summary>
-/// The level's heads-up display and its dialogs: level start, pause, game over and level complete.
-/// It only reads the level controller's counters; the level-end half pays out and records the result.
+/// The level's heads-up display and its dialogs: level start, pause, game over and level complete, each up
+/// while the level's phase says so. It only reads the level controller's counters; the level-end half pays out
+/// and records the result.
 /// The rewarded-video half (refills and the continue offer) is in UIController.Rewards.cs, the dog's widgets in UIController.Dog.cs,
 /// the characters' bars in UIController.Bars.cs.
 /// </summary>

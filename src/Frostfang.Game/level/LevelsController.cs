@@ -5,6 +5,8 @@ namespace Frostfang.Game;
 /// <summary>
 /// Runs one campaign level: shows the stored current level and its first wave, runs the clock once a
 /// second of game time, takes stars at the level's thresholds, advances the waves and decides win or loss.
+/// It holds the level's phase (<see cref="LevelPhase"/>), changed only through <see cref="MoveTo"/>, and
+/// counts the fight's deaths and head shots as the bodies tell of them.
 /// </summary>
 public sealed class LevelsController : Component
 {
