@@ -63,6 +63,7 @@ internal static class FightBench
     private static void Build(int monsters, bool mixedKinds)
     {
         new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        new GameObject("CharacterVoices").AddComponent<CharacterVoices>();
         var ground = new GameObject("Ground") { Layer = Layers.Terrain }.AddComponent<TerrainCollider>();
         ground.HeightAt = Flat;
         ground.HalfExtent = FieldHalfSize;

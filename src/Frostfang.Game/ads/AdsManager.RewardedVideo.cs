@@ -117,7 +117,7 @@ public sealed partial class AdsManager
         MainThreadHandleWork.GiveReward(rewardType, reward);
     }
 
-    private static void ShowMissPopup() => GenericPopup.instance?.ShowPopup(PopupName, MissHeading, NoVideoText, false);
+    private static void ShowMissPopup() => GenericPopup.Show(PopupName, MissHeading, NoVideoText, false);
 
     // Every callback but the reward arrives on the network's thread and is moved to the main thread before it runs;
     // the moves are made once, so a network that keeps failing costs the game nothing.

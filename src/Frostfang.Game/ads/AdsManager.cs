@@ -59,6 +59,7 @@ public sealed partial class AdsManager : Component
     public float appOpenSeconds = 5f;
 
     private static readonly GameWide<AdsManager?> instance = new(null);
+    private static readonly MissingService NoManager = new("AdsManager: no ad manager in the game; a video asked for is not shown");
     private int adcounter;
     private bool showingAd;
     private double lastCardShownAt = double.NegativeInfinity;
@@ -71,6 +72,13 @@ public sealed partial class AdsManager : Component
             if (!Exists(instance.Value)) instance.Value = World.FindObjectOfType<AdsManager>();
             return instance.Value;
         }
+    }
+
+    /// <summary>Asks the run's ad manager for a video (see <see cref="ShowRewardedAd"/>); false without one, which the log tells once.</summary>
+    public static bool ShowRewarded(string rewardType, int reward)
+    {
+        var ads = Instance;
+        return !NoManager.IsMissing(ads) && ads.ShowRewardedAd(rewardType, reward);
     }
 
     /// <summary>-1 never asked, 1 consented, 0 declined or under the age limit.</summary>

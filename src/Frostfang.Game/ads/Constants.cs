@@ -15,6 +15,7 @@ public static partial class Constants
     private const string PopupName = "popup";
     private const string PopupHeading = "Congratulations";
     private const string ContinueCountdownStart = "10";
+    private static readonly MissingService HudForRevive = new("Constants: no HUD in the level; the dog's revive offer stays open");
     public const string CashReward = "cash";
 
     /// <summary>Stored as 1 or 0; deliberately not flushed here, the next progress write or exit carries it.</summary>
@@ -50,7 +51,7 @@ public static partial class Constants
         {
             if (kind.LogsVideoComplete) Log.Debug("Video Complete" + rewardType);
             kind.PayOut(reward);
-            if (kind.PopupText is { } text) GenericPopup.instance?.ShowPopup(PopupName, PopupHeading, text, false);
+            if (kind.PopupText is { } text) GenericPopup.Show(PopupName, PopupHeading, text, false);
         }
         GameTime.TimeScale = 1f;
     }
@@ -62,7 +63,7 @@ public static partial class Constants
     public static void RewardedAdFailedShow(string rewardType, int reward, bool UserClosedAd)
     {
         if (string.Equals(rewardType, CashReward, StringComparison.Ordinal))
-            GenericPopup.instance?.ShowPopup(PopupName, "Oops", UserClosedAd ? "Watch the whole video to get the reward" : AdsManager.NoVideoText, false);
+            GenericPopup.Show(PopupName, "Oops", UserClosedAd ? "Watch the whole video to get the reward" : AdsManager.NoVideoText, false);
         GameTime.TimeScale = 1f;
     }
 
@@ -85,8 +86,7 @@ public static partial class Constants
         ui.IsContinued = true;
         ui.ContinueTimerBool = false;
         ui.toStopCountdown();
-        ui.ContinuePopUp.SetActive(false);
-        ui.gameOverDialog.SetActive(false);
+        ui.CloseContinueOffer();
         ui.player.hitPoints = ui.player.maximumHitPoints;
         ui.toStartGrace();
         ui.ContinueTimerText.Value = ContinueCountdownStart;
@@ -95,7 +95,8 @@ public static partial class Constants
     // The offer closes, and the next dog of the roster comes in where the dead one lies.
     private static void PayDogRevive()
     {
-        UIController.Instence?.DogRevivePopUp?.SetActive(false);
+        var hud = UIController.Instence;
+        if (!HudForRevive.IsMissing(hud)) hud.DogRevivePopUp?.SetActive(false);
         var dog = MyDogManager.instance?.CurrentDog;
         if (dog is null) Log.Error("A dog revive arrived with no dog roster in the level; nothing was paid");
         else dog.ReviveDogPooled();

@@ -11,8 +11,23 @@ public sealed class RateUS_Popup : Component
     private const string RatedKey = "isRated";
 
     private static readonly GameWide<RateUS_Popup?> recorded = new(null);
+    private static readonly MissingService NoPrompt = new("RateUS_Popup: no rate-us prompt in the game; the player is not asked to rate it");
 
     public static RateUS_Popup? instance { get => recorded.Value; set => recorded.Value = value; }
+
+    /// <summary>Counts a check on the run's prompt (see <see cref="CheckRateUS"/>); false without one, which the log tells once.</summary>
+    public static bool Check()
+    {
+        var prompt = instance;
+        return !NoPrompt.IsMissing(prompt) && prompt.CheckRateUS();
+    }
+
+    /// <summary>Shows the run's prompt at once; without one, the log tells so once.</summary>
+    public static void Open()
+    {
+        var prompt = instance;
+        if (!NoPrompt.IsMissing(prompt)) prompt.popUp.SetActive(true);
+    }
 
     /// <summary>True only when the stored value is exactly 1.</summary>
     public static bool isRated

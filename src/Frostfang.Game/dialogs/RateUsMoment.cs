@@ -10,6 +10,6 @@ public sealed class RateUsMoment : Component
 {
     protected override void Start()
     {
-        if (LevelsController.isLevelComplete) RateUS_Popup.instance?.CheckRateUS();
+        if (LevelsController.isLevelComplete) RateUS_Popup.Check();
     }
 }

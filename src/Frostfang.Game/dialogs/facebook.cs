@@ -19,6 +19,6 @@ public sealed class facebook : DescribedDialog
     // A player who says yes to visiting the page expects to see it.
     public void FacebookClick()
     {
-        if (AdsManager.Instance is not null) page.ButtonClick();
+        if (InRunWithAdManager()) page.ButtonClick();
     }
 }

@@ -21,6 +21,8 @@ public sealed class DogAIHandler : Component
     private const float ReviveSearchRadius = 1f;
     private const float ReviveLift = 0.25f;
     private const float BarkGapSeconds = 1.5f;
+    private static readonly MissingService HudForOffer = new("DogAIHandler: no HUD in the level; the dog's revive offer cannot open");
+    private static readonly MissingService RegistryForReturn = new("DogAIHandler: no NPC registry in the scene; the dog cannot find the player to come back to");
 
     public NpcAgent? DogAI;
     public NpcHealth? characterDamageComponent;
@@ -70,6 +72,7 @@ public sealed class DogAIHandler : Component
     {
         if (!IsDog) return;
         hud = UIController.Instence;
+        // A dog may hunt in a scene without a HUD (the bench's); it then takes no commands from one.
         if (hud is null) return;
         ReadButtons(hud);
         DeadButton = hud.DogDeadButton;
@@ -186,7 +189,8 @@ public sealed class DogAIHandler : Component
     public void OnReviveDogPressed()
     {
         GameTime.TimeScale = OfferTimeScale;
-        UIController.Instence?.DogRevivePopUp?.SetActive(true);
+        var current = UIController.Instence;
+        if (!HudForOffer.IsMissing(current)) current.DogRevivePopUp?.SetActive(true);
     }
 
     /// <summary>The offer's watch button: a video that pays the revive, or a message that none is ready.</summary>
@@ -199,7 +203,7 @@ public sealed class DogAIHandler : Component
             return;
         }
         Log.Debug("Dog Revive Ad failed");
-        GenericPopup.instance?.ShowPopup("popup", "Oops", AdsManager.NoVideoText, false);
+        GenericPopup.Show("popup", "Oops", AdsManager.NoVideoText, false);
     }
 
     /// <summary>The revive a video pays for: the next dog of the roster takes this dead dog's place.</summary>
@@ -224,7 +228,8 @@ public sealed class DogAIHandler : Component
         next.Transform.Position = old.Transform.Position;
         next.Transform.Rotation = old.Transform.Rotation;
         ClickOf(ReviveButton)?.RemoveListener(reviveDogPressed);
-        UIController.Instence?.DogReviveWatchAdButton?.OnClick.RemoveListener(watchAdPressed);
+        var current = UIController.Instence;
+        if (!HudForOffer.IsMissing(current)) current.DogReviveWatchAdButton?.OnClick.RemoveListener(watchAdPressed);
         next.SetActive(true);
     }
 
@@ -302,7 +307,12 @@ public sealed class DogAIHandler : Component
     private bool Reachable(NavGrid grid, Vector3 point) =>
         grid.Snap(Transform.Position, out var from) && grid.Snap(point, out var to) && grid.AreConnected(from, to);
 
-    private GameObject? PlayerObject() => DogAI!.playerObj ?? NpcRegistry.Current?.Player?.GameObject;
+    private GameObject? PlayerObject()
+    {
+        if (DogAI!.playerObj is { } known) return known;
+        var registry = NpcRegistry.Current;
+        return RegistryForReturn.IsMissing(registry) ? null : registry.Player?.GameObject;
+    }
 
     // Sent off or called back, the dog barks, though not at every leash restart.
     private void Bark()

@@ -3,13 +3,22 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game;
 
-/// <summary>A body part's collider: it passes hits on to the character's health, and counts the player's head hits.</summary>
+/// <summary>A body part's collider: it passes hits on to the character's health, and tells of the player's head hits.</summary>
 public sealed class HitZone : Component
 {
     public bool isHead;
     public float damageMultiplier = 1f;
     public NpcHealth? npcHealth;
     public NpcAgent? npcAgent;
+
+    private static readonly GameWide<Action?> headShot = new(null);
+
+    /// <summary>Every hit by the player on a head, whosever and fatal or not, raised before the hit lands.</summary>
+    public static event Action HeadShot
+    {
+        add => headShot.Value += value;
+        remove => headShot.Value -= value;
+    }
 
     protected override void Awake()
     {
@@ -25,7 +34,7 @@ public sealed class HitZone : Component
             return;
         }
         // Counted before the damage lands, so a head shot that kills the last monster meets the quota.
-        if (isPlayer && isHead && LevelsController.instence is not null) LevelsController.instence.levelsHeadshot++;
+        if (isPlayer && isHead) headShot.Value?.Invoke();
         npcHealth.ApplyDamage(isPlayer ? damage * damageMultiplier : damage, attackDir, attackerPos, attacker, isPlayer, isExplosion);
     }
 }

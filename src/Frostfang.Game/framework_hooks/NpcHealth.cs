@@ -5,11 +5,11 @@ using Frostfang.Game.Content;
 namespace Frostfang.Game;
 
 /// <summary>
-/// A character's hit points. Each hit sends a monster into hiding and refreshes its HUD bar; a death
-/// counts for the level: a monster lowers the wave's count, a villager costs a star. The body falls and
-/// is cleared away after a while. The companion dog (a <see cref="DogAIHandler"/> on the object) is none
-/// of that: its hits hide no one, its death counts for nothing, its bar and its body are the dog's own.
-/// A monster bitten by the dog turns on it instead of hiding.
+/// A character's hit points. Each hit sends a monster into hiding; a monster bitten by the dog turns on it
+/// instead. Every landed hit and every death is news raised once here, for whoever keeps the books: the level
+/// counts a monster toward its wave and a villager as a lost star, the wave lets its monster go, the HUD fills
+/// the bar, the voices cry out. The body falls and is cleared away after a while. The companion dog (a
+/// <see cref="DogAIHandler"/> on the object) hides no one when hit, counts for nothing and keeps its body.
 /// </summary>
 public sealed class NpcHealth : Component
 {
@@ -31,15 +31,38 @@ public sealed class NpcHealth : Component
     /// <summary>Game time of the last hit that landed; the body flinches from it.</summary>
     public double lastHitTime = -1;
 
+    private static readonly GameWide<Action<NpcHealth>?> struck = new(null);
+    private static readonly GameWide<Action<NpcHealth>?> died = new(null);
+
+    /// <summary>Every character's every landed hit, the fatal one included, once the body has taken it.</summary>
+    public static event Action<NpcHealth> Struck
+    {
+        add => struck.Value += value;
+        remove => struck.Value -= value;
+    }
+
+    /// <summary>
+    /// Every character's death, raised once by the body that died, before its own <see cref="onDie"/> callbacks.
+    /// Each listener keeps its own books and none relies on another having heard first.
+    /// </summary>
+    public static event Action<NpcHealth> Died
+    {
+        add => died.Value += value;
+        remove => died.Value -= value;
+    }
+
+    /// <summary>A character that counts toward its wave: neither a villager nor the dog.</summary>
+    public bool IsEnemy => DogHandler is null && !isFriendly;
+
+    // The HUD may not be awake yet when the first wave comes into play, so the bar is asked for, not told.
+    // A fight without a HUD (a test's, the bench's) is fought barless, and that is no fault.
     protected override void OnEnable()
     {
         DogHandler ??= GetComponent<DogAIHandler>();
         agent ??= GetComponent<NpcAgent>();
         initialHitPoints = hitPoints;
-        var bar = HealthBar();
-        if (bar is null) return;
-        bar.SetActive(true);
-        SetBarFill(bar, 1f);
+        var hud = UIController.Instence;
+        if (hud is not null) hud.ShowHealthBar(this);
     }
 
     /// <summary>A hit from a weapon, a blow or a blast; ignored once the character is dead.</summary>
@@ -59,53 +82,15 @@ public sealed class NpcHealth : Component
         }
         else if (dog.DogAI is not null) agent?.TurnOn(dog.DogAI);
         if (hitPoints == 0f) Die();
-        else AudioSource.PlayClipAtPoint(hitSound, Transform.Position, 0.6f);
-        if (DogHandler is not null) return;
-        var bar = HealthBar();
-        if (bar is not null) SetBarFill(bar, initialHitPoints > 0f ? hitPoints / initialHitPoints : 0f);
+        struck.Value?.Invoke(this);
     }
 
     private void Die()
     {
-        if (DogHandler is null) CountDeath();
+        died.Value?.Invoke(this);
         for (var i = 0; i < onDie.Count; i++) onDie[i]();
-        AudioSource.PlayClipAtPoint(deathSound, Transform.Position, 0.8f);
         agent?.Die();
         // The dog's body stays until its roster hands over to the next dog or puts it away.
         if (removeBodyAfter > 0f && DogHandler is null) Destroy(GameObject, removeBodyAfter);
-    }
-
-    private void CountDeath()
-    {
-        var level = LevelsController.instence;
-        if (level is null) return;
-        if (isFriendly)
-        {
-            if (level.levelsFriendly < 1) return;
-            level.levelsFriendly--;
-            level.levelsStar--;
-            return;
-        }
-        var wave = Transform.Parent?.GameObject.GetComponent<WaveController>();
-        if (wave is null) Log.Error("NpcHealth on " + Name + ": the parent object carries no wave controller; the kill still counts");
-        else if (agent is not null) wave.enemy.Remove(agent);
-        level.wavesEnemy--;
-        level.checkIsLevelComplete();
-    }
-
-    private GameObject? HealthBar()
-    {
-        var hud = UIController.Instence;
-        if (hud is null || characterNumber < 0) return null;
-        if (characterNumber < hud.EnemyHeathBar.Count) return hud.EnemyHeathBar[characterNumber];
-        Log.Error("NpcHealth on " + Name + ": no HUD health bar " + characterNumber + " (the HUD has " + hud.EnemyHeathBar.Count + ")");
-        return null;
-    }
-
-    private static void SetBarFill(GameObject bar, float fill)
-    {
-        if (bar.Transform.ChildCount < 2) return;
-        var image = bar.Transform.GetChild(1).GameObject.GetComponent<Image>();
-        if (image is not null) image.FillAmount = fill;
     }
 }

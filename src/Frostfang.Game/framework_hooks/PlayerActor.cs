@@ -12,6 +12,8 @@ public sealed class PlayerActor : Component
 {
     private const float ContinueFloor = 3f;
     private const float UseReach = 4.5f;
+    private static readonly MissingService LevelForDeath = new("PlayerActor: no level controller in the scene; the player's death fails no level");
+    private static readonly MissingService HudForContinue = new("PlayerActor: no HUD in the level; a fatal hit kills without the continue offer");
 
     public float hitPoints = 100f;
     public float maximumHitPoints = 100f;
@@ -99,7 +101,9 @@ public sealed class PlayerActor : Component
             motor?.StopInput();
             if (weapons is not null) weapons.inputEnabled = false;
         }
-        if (!LevelsController.isGameOver && !LevelsController.isLevelComplete) LevelsController.instence?.LevelFaild();
+        if (LevelsController.isGameOver || LevelsController.isLevelComplete) return;
+        var level = LevelsController.instence;
+        if (!LevelForDeath.IsMissing(level)) level.LevelFaild();
     }
 
     /// <summary>Lays one carried land mine at the drop point.</summary>
@@ -107,7 +111,7 @@ public sealed class PlayerActor : Component
     {
         if (mineInHand <= 0) return;
         mineInHand--;
-        UIController.Instence?.SetMineCount();
+        UIController.RefreshMineCount();
         if (MineTemplate is null || MineDropPosition is null)
         {
             Log.Error("PlayerActor on " + Name + ": no mine template or drop position; the mine is lost");
@@ -138,11 +142,13 @@ public sealed class PlayerActor : Component
         Messages.SendUpwards(target, "ActivateObject", GameObject);
     }
 
+    // Without an ad manager there is no video, so no offer; that is no fault, unlike a level without its HUD.
     private static bool OfferContinue()
     {
         var ads = AdsManager.Instance;
+        if (ads is null || !ads.IsRewardedAd()) return false;
         var ui = UIController.Instence;
-        if (ads is null || !ads.IsRewardedAd() || ui is null || ui.ContinueTimerBool || ui.IsContinued) return false;
+        if (HudForContinue.IsMissing(ui) || ui.ContinueTimerBool || ui.IsContinued) return false;
         ui.StartContinueTimer();
         return true;
     }
@@ -178,9 +184,10 @@ public sealed class PlayerActor : Component
 
     private bool ShowsPickUpHand() => crosshairImage?.Sprite?.Name == Sprites.PickUpHand.Name;
 
+    // A player may fight without a HUD (the bench's), and a HUD may have no pick-up button: then there is none to show.
     private static void SetPickupButton(bool visible)
     {
-        var button = UIController.Instence?.pickupButton;
+        var button = UIController.Instence is { } hud ? hud.pickupButton : null;
         if (button is not null && button.ActiveSelf != visible) button.SetActive(visible);
     }
 }

@@ -42,7 +42,9 @@ public static class PoseDetail
     {
         var frame = GameTime.FrameCount;
         if (eye.Value.Frame == frame) return eye.Value;
-        var view = NpcRegistry.Current?.Player?.eye;
+        // Without the registry, or its player, there is no eye to judge by: every figure is posed every frame.
+        var registry = NpcRegistry.Current;
+        var view = registry is null ? null : registry.Player?.eye;
         eye.Value = view is null || !EngineObject.Exists(view.GameObject)
             ? new Eye(frame, false, default, default)
             : new Eye(frame, true, view.Position, view.Forward);

@@ -16,8 +16,17 @@ public sealed class GenericPopup : Component
 
     private static readonly GameWide<GenericPopup?> current = new(null);
 
+    private static readonly MissingService Service = new("GenericPopup: no popup service in the game; a message for the player goes unseen");
+
     /// <summary>The popup service of this run, once the start-up scene has made it.</summary>
     public static GenericPopup? instance { get => current.Value; set => current.Value = value; }
+
+    /// <summary>Shows the popup through the run's service (see <see cref="ShowPopup"/>); false without one, which the log tells once.</summary>
+    public static bool Show(string name, string heading, string description, bool DisablePopup)
+    {
+        var service = instance;
+        return !Service.IsMissing(service) && service.ShowPopup(name, heading, description, DisablePopup);
+    }
 
     public AudioSource startAudioSource = null!;
     public List<Popup> popups = new();

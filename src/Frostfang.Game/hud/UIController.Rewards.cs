@@ -24,8 +24,8 @@ public sealed partial class UIController
 
     private Routine? countdown;
 
-    /// <summary>A refill button: asks for a video that pays the refill. Without an ad manager nothing happens.</summary>
-    public void RewardedAdd(string RewardType) => AdsManager.Instance?.ShowRewardedAd(RewardType, 0);
+    /// <summary>A refill button: asks for a video that pays the refill. Without an ad manager nothing happens but a line in the log.</summary>
+    public void RewardedAdd(string RewardType) => AdsManager.ShowRewarded(RewardType, 0);
 
     /// <summary>The ammunition refill: a full reserve; the magazine stays as it is.</summary>
     public void AddBulletsReward()
@@ -46,7 +46,7 @@ public sealed partial class UIController
         SetMonstersMayAttack(false);
         player.invulnerable = true;
         ContinueTimerBool = true;
-        ContinuePopUp.SetActive(true);
+        LevelsController.MoveTo(LevelPhase.ContinueOffer);
         var secondsLeft = ContinueSeconds;
         do
         {
@@ -58,19 +58,23 @@ public sealed partial class UIController
         while (secondsLeft > 0);
         // Time's up: the level stays harmless and the player leaves through the game-over dialog.
         if (!ContinueTimerBool) yield break;
-        ContinuePopUp.SetActive(false);
-        gameOverDialog.SetActive(true);
+        Decline();
     }
 
     /// <summary>The offer's watch button. Without a video the ad manager says so and the count-down goes on.</summary>
-    public void OnContinue() => AdsManager.Instance?.ShowRewardedAd(ContinueReward, 0);
+    public void OnContinue() => AdsManager.ShowRewarded(ContinueReward, 0);
 
     /// <summary>The offer's refusal: the game-over dialog at once, and no second offer.</summary>
     public void NoThanks()
     {
         toStopCountdown();
-        ContinuePopUp.SetActive(false);
-        gameOverDialog.SetActive(true);
+        Decline();
+    }
+
+    /// <summary>A paid continue closes the offer, or the game over it left behind, and the hunt goes on.</summary>
+    public void CloseContinueOffer()
+    {
+        if (LevelsController.Phase is LevelPhase.ContinueOffer or LevelPhase.Defeated) LevelsController.MoveTo(LevelPhase.Running);
     }
 
     public void toStopCountdown() => StopRoutine(countdown);
@@ -83,6 +87,12 @@ public sealed partial class UIController
         yield return Grace;
         SetMonstersMayAttack(true);
         player.invulnerable = false;
+    }
+
+    // Only an offer still open ends in the game over: a level won or lost meanwhile keeps its own end.
+    private static void Decline()
+    {
+        if (LevelsController.Phase == LevelPhase.ContinueOffer) LevelsController.MoveTo(LevelPhase.Defeated);
     }
 
     private void SetMonstersMayAttack(bool mayAttack)
@@ -100,7 +110,8 @@ public sealed partial class UIController
     {
         var ads = AdsManager.Instance;
         var videoReady = ads is not null && ads.IsRewardedAd();
-        var offered = videoReady && !player.isDead && !ContinuePopUp.ActiveSelf && !gameOverDialog.ActiveSelf && !levelCompleteDialog.ActiveSelf;
+        var offered = videoReady && !player.isDead &&
+                      LevelsController.Phase is not (LevelPhase.ContinueOffer or LevelPhase.Defeated or LevelPhase.Lost or LevelPhase.Won);
         var weapon = playerWeapon.currentWeapon;
         var hurt = player.hitPoints < LowHealth;
         var loaded = weapon is null || weapon.bulletsLeft > 0 || weapon.ammo > 0;

@@ -4,9 +4,11 @@ using Frostfang.Game.Content;
 namespace Frostfang.Game;
 
 /// <summary>
-/// The level's heads-up display and its dialogs: level start, pause, game over and level complete.
-/// It only reads the level controller's counters; the level-end half pays out and records the result.
-/// The rewarded-video half (refills and the continue offer) is in UIController.Rewards.cs, the dog's widgets in UIController.Dog.cs.
+/// The level's heads-up display and its dialogs: level start, pause, game over and level complete, each up
+/// while the level's phase says so. It only reads the level controller's counters; the level-end half pays out
+/// and records the result.
+/// The rewarded-video half (refills and the continue offer) is in UIController.Rewards.cs, the dog's widgets in UIController.Dog.cs,
+/// the characters' bars in UIController.Bars.cs.
 /// </summary>
 public sealed partial class UIController : Component
 {
@@ -42,7 +44,17 @@ public sealed partial class UIController : Component
     public MinePickup? minPickup;
 
     private static readonly GameWide<UIController?> instence = new(null);
-    private bool clockStarted;
+    private static readonly MissingService HudForMines = new("UIController: no HUD in the level; the mine counter is not refreshed");
+    private static readonly MissingService ControlsForHud = new("UIController: no on-screen controls in the level; they are not told when the level runs");
+    private static readonly MissingService AdsForReport = new("UIController: no ad manager in the game; the level's end is not reported");
+    private readonly Action<LevelPhase> showPhase;
+    private readonly Action<NpcHealth> fillHealthBar;
+
+    public UIController()
+    {
+        showPhase = ShowPhase;
+        fillHealthBar = FillHealthBar;
+    }
 
     /// <summary>The HUD of the loaded gameplay scene; found again if the recorded one is gone.</summary>
     public static UIController? Instence
@@ -66,8 +78,27 @@ public sealed partial class UIController : Component
         Input.CursorLocked = false;
     }
 
+    protected override void OnEnable()
+    {
+        LevelsController.PhaseChanged += showPhase;
+        NpcHealth.Struck += fillHealthBar;
+    }
+
+    protected override void OnDisable()
+    {
+        LevelsController.PhaseChanged -= showPhase;
+        NpcHealth.Struck -= fillHealthBar;
+    }
+
     /// <summary>Shows the mines carried against the most the player can hold, as in 2/3.</summary>
     public void SetMineCount() => minCount.SetIntPair(player.mineInHand, player.MaxMineInHold, "/");
+
+    /// <summary>Refreshes the mine counter of the level's HUD, wherever the mines changed hands.</summary>
+    public static void RefreshMineCount()
+    {
+        var hud = Instence;
+        if (!HudForMines.IsMissing(hud)) hud.SetMineCount();
+    }
 
     /// <summary>The mine reward of a rewarded video, paid through the scene's mine supply.</summary>
     public void GiveMinReward() => minPickup?.GiveMinePickup();
@@ -89,16 +120,17 @@ public sealed partial class UIController : Component
         if (Input.BackKeyReleased && !Overlays.HoldBackKey) OnBackKey();
         else if (Gamepads.GetButtonUp(GamepadButton.Start) && !Overlays.HoldBackKey) TogglePauseByPad();
         // The game keeps the mouse while the level runs, unless on-screen controls want it; every dialog hands it back.
-        var playing = LevelIsRunning() && !pauseDialog.ActiveSelf && !player.isDead && !PopupIsOpen();
+        var playing = LevelIsRunning() && !player.isDead && !PopupIsOpen();
         Input.CursorLocked = playing && !GameSettings.OnScreenControls.Value;
-        TouchControls.Current?.SetPlaying(playing);
+        var controls = TouchControls.Current;
+        if (!ControlsForHud.IsMissing(controls)) controls.SetPlaying(playing);
     }
 
     // A level left running while the player is in another window, or has minimised this one, would go on
     // without them; the menus and the other dialogs just wait.
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused && LevelIsRunning() && !pauseDialog.ActiveSelf) OnCLickPause();
+        if (!focused && LevelIsRunning()) OnCLickPause();
     }
 
     /// <summary>
@@ -108,52 +140,48 @@ public sealed partial class UIController : Component
     public void showStartLevel(string message)
     {
         startLevelText.Value = message;
-        levelsStartDialog.SetActive(true);
+        LevelsController.MoveTo(LevelPhase.Briefing);
         GameTime.TimeScale = 0f;
     }
 
     public void OnCLickLevelStart()
     {
-        levelsStartDialog.SetActive(false);
+        LevelsController.MoveTo(LevelPhase.Running);
         GameTime.TimeScale = 1f;
         var level = _levelController.currentLevel;
         if (level is null) return;
         switch (level.mode)
         {
             case LevelMode.FreeTime:
-                clockStarted = true;
                 _levelController.CountLevelsTime();
                 break;
             case LevelMode.TimeTrial:
-                clockStarted = true;
                 _levelController.levelsCountDownTime();
                 break;
         }
     }
 
+    /// <summary>Holds the level under the pause dialog; a level under one of its other dialogs is not paused over it.</summary>
     public void OnCLickPause()
     {
-        pauseDialog.SetActive(true);
+        if (HasDialog(LevelsController.Phase)) return;
+        LevelsController.MoveTo(LevelPhase.Paused);
         GameTime.TimeScale = 0f;
     }
 
     public void OnCLickUnPause()
     {
         GameTime.TimeScale = 1f;
-        pauseDialog.SetActive(false);
+        Resume();
     }
 
-    /// <summary>The way back to the menu from the level-start dialog, before the level has begun.</summary>
-    public void OnCLickHomeFromStart()
-    {
-        levelsStartDialog.SetActive(false);
-        Leave(GameScenes.Main);
-    }
+    /// <summary>The way back to the menu from the level-start dialog, before the level has begun; the orders stay under the loading screen.</summary>
+    public void OnCLickHomeFromStart() => Leave(GameScenes.Main);
 
     public void OnCLickHomeFromPause()
     {
         GameTime.TimeScale = 1f;
-        pauseDialog.SetActive(false);
+        Resume();
         Leave(GameScenes.Main);
     }
 
@@ -164,7 +192,8 @@ public sealed partial class UIController : Component
     public void GameOver(string message)
     {
         gameOverMessage.Value = message;
-        gameOverDialog.SetActive(true);
+        // After a fall the level is lost for good; any other game over leaves a continue paid late its way back.
+        LevelsController.MoveTo(LevelsController.isGameOver ? LevelPhase.Lost : LevelPhase.Defeated);
         ReportLevelEnd("Mode_Game_Over", "Survival_Game_Over");
         Invoke(nameof(timeZero), FreezeDelaySeconds);
     }
@@ -190,7 +219,7 @@ public sealed partial class UIController : Component
         headshotText.SetInt(level.levelsHeadshot);
         CashText.SetInt(cashWon);
         ShowStars(playerLevelStar, level.levelsStar);
-        levelCompleteDialog.SetActive(true);
+        LevelsController.MoveTo(LevelPhase.Won);
         ReportLevelEnd("Mode_Level_Complete", "Survival_Level_Complete");
         Invoke(nameof(timeZero), FreezeDelaySeconds);
     }
@@ -198,24 +227,13 @@ public sealed partial class UIController : Component
     /// <summary>Reopens a lost level with its clock restarted (a count-down level gets its full time again).</summary>
     public void OnVideoComplete()
     {
+        if (LevelsController.HeldPhase is not (LevelPhase.Defeated or LevelPhase.Fallen or LevelPhase.Lost)) return;
         var level = _levelController;
         // The freeze the game over asked for belongs to the attempt that has just been undone.
         if (IsInvoking(nameof(timeZero))) CancelInvoke(nameof(timeZero));
-        gameOverDialog.SetActive(false);
-        LevelsController.isGameOver = false;
-        if (level.levelsStar <= 0) level.levelsStar = 1;
-        if (level.currentLevel is null) return;
-        switch (level.currentLevel.mode)
-        {
-            case LevelMode.FreeTime:
-                level.CountLevelsTime();
-                break;
-            case LevelMode.TimeTrial:
-                timeUsedBeforeVideo = level.currentLevel.levelTime - level.levelsTime;
-                level.levelsTime = level.currentLevel.levelTime;
-                level.levelsCountDownTime();
-                break;
-        }
+        LevelsController.MoveTo(LevelPhase.Running);
+        if (level.currentLevel?.mode == LevelMode.TimeTrial) timeUsedBeforeVideo = level.currentLevel.levelTime - level.levelsTime;
+        level.RestartClock();
     }
 
     /// <summary>Plays the same level again; the survival scene restarts itself rather than a campaign level.</summary>
@@ -244,7 +262,7 @@ public sealed partial class UIController : Component
     public void OnCLickHome()
     {
         GameTime.TimeScale = 1f;
-        pauseDialog.SetActive(false);
+        Resume();
         Leave(GameScenes.Main);
     }
 
@@ -329,7 +347,7 @@ public sealed partial class UIController : Component
     private static void ReportLevelEnd(string campaignEvent, string survivalEvent)
     {
         var ads = AdsManager.Instance;
-        if (ads is null) return;
+        if (AdsForReport.IsMissing(ads)) return;
         ads.LogEvent(SceneManager.ActiveScene.Name == GameScenes.Gameplay ? campaignEvent + PrefsManager.getCurrentLevel() : survivalEvent);
     }
 
@@ -338,7 +356,24 @@ public sealed partial class UIController : Component
 
     private static bool PopupIsOpen() => GenericPopup.instance is { } popups && Exists(popups) && popups.IsOpen;
 
-    private bool LevelIsRunning() =>
-        clockStarted && !LevelsController.isGameOver && !LevelsController.isLevelComplete && !levelsStartDialog.ActiveSelf &&
-        !gameOverDialog.ActiveSelf && !levelCompleteDialog.ActiveSelf && !ContinuePopUp.ActiveSelf && !DogOfferOpen && !loading.GameObject.ActiveSelf;
+    // The dog's offer and the loading screen are the HUD's own, over whatever phase the level is in.
+    private bool LevelIsRunning() => LevelsController.Phase == LevelPhase.Running && !DogOfferOpen && !loading.GameObject.ActiveSelf;
+
+    // Each of the level's dialogs is up exactly while its phase lasts.
+    private void ShowPhase(LevelPhase phase)
+    {
+        levelsStartDialog.SetActive(phase == LevelPhase.Briefing);
+        pauseDialog.SetActive(phase == LevelPhase.Paused);
+        ContinuePopUp.SetActive(phase == LevelPhase.ContinueOffer);
+        gameOverDialog.SetActive(phase is LevelPhase.Defeated or LevelPhase.Lost);
+        levelCompleteDialog.SetActive(phase == LevelPhase.Won);
+    }
+
+    private static bool HasDialog(LevelPhase phase) =>
+        phase is LevelPhase.Briefing or LevelPhase.ContinueOffer or LevelPhase.Defeated or LevelPhase.Lost or LevelPhase.Won;
+
+    private static void Resume()
+    {
+        if (LevelsController.Phase == LevelPhase.Paused) LevelsController.MoveTo(LevelsController.HeldPhase);
+    }
 }

@@ -5,6 +5,8 @@ namespace Frostfang.Game;
 /// <summary>
 /// Runs one campaign level: shows the stored current level and its first wave, runs the clock once a
 /// second of game time, takes stars at the level's thresholds, advances the waves and decides win or loss.
+/// It holds the level's phase (<see cref="LevelPhase"/>), changed only through <see cref="MoveTo"/>, and
+/// counts the fight's deaths and head shots as the bodies tell of them.
 /// </summary>
 public sealed class LevelsController : Component
 {
@@ -16,14 +18,16 @@ public sealed class LevelsController : Component
     public bool isClearStore;
     public List<GameObject> levels = new();
     public UIController _UIController = null!;
-    public int levelsWave;
-    public int wavesEnemy;
-    public int levelsFriendly;
+
+    // The level's counters are its own: the fight's news reaches them through the Count operations below.
+    public int levelsWave { get; private set; }
+    public int wavesEnemy { get; private set; }
+    public int levelsFriendly { get; private set; }
     public int levelsTime;
     public int levelsMin3StarTime;
     public int levelsMin2StarTime;
-    public int levelsStar = 3;
-    public int levelsHeadshot;
+    public int levelsStar { get; private set; } = 3;
+    public int levelsHeadshot { get; private set; }
     public int levelsReward;
 
     /// <summary>The definition being played; none when the scene holds no usable level (logged at set-up).</summary>
@@ -31,17 +35,54 @@ public sealed class LevelsController : Component
     public GameObject ourPlayer = null!;
 
     private static readonly GameWide<LevelsController?> current = new(null);
-    private static readonly GameWide<bool> gameOver = new(false);
-    private static readonly GameWide<bool> levelComplete = new(false);
+    private static readonly GameWide<LevelPhase> phase = new(LevelPhase.SettingUp);
+    private static readonly GameWide<LevelPhase> heldByPause = new(LevelPhase.SettingUp);
+    private static readonly GameWide<Action<LevelPhase>?> phaseChanged = new(null);
 
     /// <summary>The controller of the gameplay scene now loaded.</summary>
     public static LevelsController? instence { get => current.Value; set => current.Value = value; }
 
-    /// <summary>The level has been lost; cleared when a controller is enabled.</summary>
-    public static bool isGameOver { get => gameOver.Value; set => gameOver.Value = value; }
+    /// <summary>Where the level now loaded stands; it outlasts the level, so the menu still knows how it ended.</summary>
+    public static LevelPhase Phase => phase.Value;
 
-    /// <summary>The level has been won; cleared when a controller is enabled.</summary>
-    public static bool isLevelComplete { get => levelComplete.Value; set => levelComplete.Value = value; }
+    /// <summary>The phase a pause holds and resumes; the phase itself while the level is not paused.</summary>
+    public static LevelPhase HeldPhase => phase.Value == LevelPhase.Paused ? heldByPause.Value : phase.Value;
+
+    /// <summary>Every change of phase, with the phase the level has just entered.</summary>
+    public static event Action<LevelPhase> PhaseChanged
+    {
+        add => phaseChanged.Value += value;
+        remove => phaseChanged.Value -= value;
+    }
+
+    /// <summary>The level has been ruled lost: the player fell, or the clock or the stars ran out.</summary>
+    public static bool isGameOver => HeldPhase is LevelPhase.Fallen or LevelPhase.Lost;
+
+    /// <summary>The level has been won.</summary>
+    public static bool isLevelComplete => HeldPhase is LevelPhase.Cleared or LevelPhase.Won;
+
+    /// <summary>The level is over, won or lost, whatever may still bring it back (a continue paid late, a reopening video).</summary>
+    public static bool IsOver => HeldPhase is LevelPhase.Defeated or LevelPhase.Fallen or LevelPhase.Lost or LevelPhase.Cleared or LevelPhase.Won;
+
+    // Made once, so listening to the fight allocates nothing.
+    private readonly Action<NpcHealth> countDeath;
+    private readonly Action countHeadShot;
+
+    public LevelsController()
+    {
+        countDeath = CountDeath;
+        countHeadShot = CountHeadShot;
+    }
+
+    /// <summary>The one way the level's phase changes: into <paramref name="next"/>, and every listener hears of it.</summary>
+    public static void MoveTo(LevelPhase next)
+    {
+        var from = phase.Value;
+        if (from == next) return;
+        if (next == LevelPhase.Paused) heldByPause.Value = from;
+        phase.Value = next;
+        phaseChanged.Value?.Invoke(next);
+    }
 
     protected override void Awake()
     {
@@ -66,8 +107,16 @@ public sealed class LevelsController : Component
 
     protected override void OnEnable()
     {
-        isGameOver = false;
-        isLevelComplete = false;
+        // Whatever the last attempt left (lost, won) is cleared for this one.
+        MoveTo(LevelPhase.SettingUp);
+        NpcHealth.Died += countDeath;
+        HitZone.HeadShot += countHeadShot;
+    }
+
+    protected override void OnDisable()
+    {
+        NpcHealth.Died -= countDeath;
+        HitZone.HeadShot -= countHeadShot;
     }
 
     protected override void Start()
@@ -82,7 +131,7 @@ public sealed class LevelsController : Component
         if (levelsStar <= 0)
         {
             _UIController.GameOver("Try not to hit the villagers");
-            isGameOver = true;
+            MoveTo(LevelPhase.Lost);
             return;
         }
         if (levelsTime >= 1)
@@ -95,7 +144,7 @@ public sealed class LevelsController : Component
         }
         if (isLevelComplete || isGameOver) return;
         _UIController.GameOver("You need to be faster");
-        isGameOver = true;
+        MoveTo(LevelPhase.Lost);
     }
 
     /// <summary>One tick of a count-up clock. No time limit and no star check: friendly kills never end it.</summary>
@@ -106,6 +155,24 @@ public sealed class LevelsController : Component
         levelsTime++;
         ScheduleTick(nameof(CountLevelsTime));
     }
+
+    /// <summary>An enemy's death: one fewer to kill in the wave, then the next wave or the level's end.</summary>
+    public void CountEnemyDeath()
+    {
+        wavesEnemy--;
+        checkIsLevelComplete();
+    }
+
+    /// <summary>A friendly's death costs a star, as long as any friendly is still counted alive.</summary>
+    public void CountFriendlyDeath()
+    {
+        if (levelsFriendly < 1) return;
+        levelsFriendly--;
+        levelsStar--;
+    }
+
+    /// <summary>A hit by the player on a head, whosever and fatal or not.</summary>
+    public void CountHeadShot() => levelsHeadshot++;
 
     /// <summary>Called after an enemy died and <see cref="wavesEnemy"/> was lowered: next wave, or the level's end.</summary>
     public void checkIsLevelComplete()
@@ -129,8 +196,26 @@ public sealed class LevelsController : Component
     /// <summary>The player died and no continue was offered.</summary>
     public void LevelFaild()
     {
-        isGameOver = true;
+        // A game over already up stays up; the fall rules the level lost.
+        MoveTo(Phase == LevelPhase.Defeated ? LevelPhase.Lost : LevelPhase.Fallen);
         Invoke(nameof(setLevelFaild), FailDelaySeconds);
+    }
+
+    /// <summary>The clock again once a game over is undone: at least one star, and a count-down level gets its full time back.</summary>
+    public void RestartClock()
+    {
+        if (levelsStar <= 0) levelsStar = 1;
+        if (currentLevel is null) return;
+        switch (currentLevel.mode)
+        {
+            case LevelMode.FreeTime:
+                CountLevelsTime();
+                break;
+            case LevelMode.TimeTrial:
+                levelsTime = currentLevel.levelTime;
+                levelsCountDownTime();
+                break;
+        }
     }
 
     /// <summary>Unlocks the survival mode once the third campaign level has been completed.</summary>
@@ -144,10 +229,10 @@ public sealed class LevelsController : Component
 
     private void LevelComplete()
     {
-        // A player who fell and was shown the game over (the continue offer ran out or was refused) has lost:
+        // A player who fell, or was shown the game over (the continue offer ran out or was refused), has lost:
         // a yeti the dog or a mine brings down afterwards must not pay out and record the level as won.
-        if (_UIController.gameOverDialog.ActiveSelf) return;
-        isLevelComplete = true;
+        if (IsOver) return;
+        MoveTo(LevelPhase.Cleared);
         Invoke(nameof(setLevelComplete), CompleteDelaySeconds);
     }
 
@@ -158,6 +243,20 @@ public sealed class LevelsController : Component
     }
 
     private void setLevelFaild() => _UIController.GameOver("Next Time Be Ready");
+
+    // The dog's death counts for nothing; a kill whose wave has lost its controller still counts.
+    private void CountDeath(NpcHealth body)
+    {
+        if (body.DogHandler is not null) return;
+        if (body.isFriendly)
+        {
+            CountFriendlyDeath();
+            return;
+        }
+        if (WaveController.Of(body) is null)
+            Log.Error("NpcHealth on " + body.Name + ": the parent object carries no wave controller; the kill still counts");
+        CountEnemyDeath();
+    }
 
     private void TakeStarsAtThresholds()
     {
@@ -170,7 +269,7 @@ public sealed class LevelsController : Component
     // each second, for a continue video that pays out after all.
     private bool HeldByGameOver(string tick)
     {
-        if (!_UIController.gameOverDialog.ActiveSelf) return false;
+        if (Phase is not (LevelPhase.Defeated or LevelPhase.Lost)) return false;
         ScheduleTick(tick);
         return true;
     }

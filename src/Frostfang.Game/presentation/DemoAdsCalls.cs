@@ -11,6 +11,6 @@ public sealed class DemoAdsCalls : Component
     public void ShowRewarded()
     {
         Log.Debug("ShowRewarded called");
-        AdsManager.Instance?.ShowRewardedAd(DemoRewardType, DemoAmount);
+        AdsManager.ShowRewarded(DemoRewardType, DemoAmount);
     }
 }

@@ -8,7 +8,7 @@ public sealed class SampleScript : Component
 {
     protected override void Start() => Log.Debug("Time since start : " + Seconds());
 
-    public void OnRewarded() => AdsManager.Instance?.ShowRewardedAd("", 0);
+    public void OnRewarded() => AdsManager.ShowRewarded("", 0);
 
     public void OnSceneSwitch(string SceneName)
     {
@@ -16,7 +16,7 @@ public sealed class SampleScript : Component
         SceneManager.LoadScene(SceneName);
     }
 
-    public void OnRateUs() => RateUS_Popup.instance?.CheckRateUS();
+    public void OnRateUs() => RateUS_Popup.Check();
 
     private static string Seconds() => GameTime.UnscaledTime.ToString(CultureInfo.InvariantCulture);
 }

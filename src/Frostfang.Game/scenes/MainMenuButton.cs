@@ -50,10 +50,7 @@ public sealed class MainMenuButton : Component
 
     public void OnClickExit() => popupExit.SetActive(true);
 
-    public void OnClickRateus()
-    {
-        if (Exists(RateUS_Popup.instance)) RateUS_Popup.instance!.popUp.SetActive(true);
-    }
+    public void OnClickRateus() => RateUS_Popup.Open();
 
     public void OnClickMoreGames() => popupMoreGame.SetActive(true);
 
@@ -81,5 +78,5 @@ public sealed class MainMenuButton : Component
     }
 
     /// <summary>Plays a video that pays nothing, to try the player out; its payout only sets game time running.</summary>
-    public void OnClickRewardInterTest() => AdsManager.Instance?.ShowRewardedAd(NoReward, 0);
+    public void OnClickRewardInterTest() => AdsManager.ShowRewarded(NoReward, 0);
 }

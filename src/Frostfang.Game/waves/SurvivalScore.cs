@@ -12,26 +12,30 @@ public sealed class SurvivalScore : Component
     public const string NoBestTime = "--:--";
 
     public LevelsController level = null!;
-    public UIController ui = null!;
     public Text survivedText = null!;
     public Text killedText = null!;
     public Text bestText = null!;
     public Text summaryText = null!;
 
-    private int yetisAtStart;
+    private readonly Action<NpcHealth> countKill;
     private bool ended;
     private int secondsDown;
     private int clockSeen;
 
-    /// <summary>Every slot's yeti counts from the start, so the kills are what the count has lost since.</summary>
-    public int YetisKilled => yetisAtStart - level.wavesEnemy;
+    public SurvivalScore() => countKill = CountKill;
+
+    /// <summary>The yetis brought down since the run began, by whatever hand.</summary>
+    public int YetisKilled { get; private set; }
 
     /// <summary>The run's clock less the seconds the player spent down, waiting on the continue offer.</summary>
     public int SecondsSurvived => level.levelsTime - secondsDown;
 
+    protected override void OnEnable() => NpcHealth.Died += countKill;
+
+    protected override void OnDisable() => NpcHealth.Died -= countKill;
+
     protected override void Start()
     {
-        yetisAtStart = level.wavesEnemy;
         clockSeen = level.levelsTime;
         ShowBest(PrefsManager.getSurvivalBestTime());
     }
@@ -39,9 +43,8 @@ public sealed class SurvivalScore : Component
     // After the frame's clock tick and routines, so a tick is judged by how the frame left the player.
     protected override void LateUpdate()
     {
-        // A continue offer that runs out opens the game over without the controller's flag.
-        var over = LevelsController.isGameOver || LevelsController.isLevelComplete || ui.gameOverDialog.ActiveSelf;
-        CountTimeDown(over || ui.ContinuePopUp.ActiveSelf);
+        var over = LevelsController.IsOver;
+        CountTimeDown(over || LevelsController.Phase == LevelPhase.ContinueOffer);
         if (over && !ended) End();
         ended = over;
         if (over) return;
@@ -69,6 +72,11 @@ public sealed class SurvivalScore : Component
         var killed = YetisKilled;
         summaryText.Value = "You survived " + ClockText.Of(survived) + " and brought down " + killed + (killed == 1 ? " yeti." : " yetis.") + "\n" +
                             (record ? "A new best time!" : "Best time: " + ClockText.Of(best));
+    }
+
+    private void CountKill(NpcHealth body)
+    {
+        if (body.IsEnemy) YetisKilled++;
     }
 
     private void ShowBest(int best) => bestText.Value = best > 0 ? ClockText.Of(best) : NoBestTime;

@@ -6,7 +6,7 @@ namespace Frostfang.Game;
 /// <summary>
 /// Paces one wave: its monsters stay at their posts and are sent after the player one at a time, at
 /// random intervals. It also sends monsters into hiding for 5 seconds (after a blow or a hit, or when the
-/// player slips into a hiding zone).
+/// player slips into a hiding zone). A monster of the wave that dies leaves its list.
 /// </summary>
 public sealed class WaveController : Component
 {
@@ -18,6 +18,7 @@ public sealed class WaveController : Component
     public Vector2 timeInterval = new(10f, 30f);
 
     private static readonly GameWide<WaveController?> latest = new(null);
+    private static readonly MissingService NoWave = new("WaveController: no wave controller in the scene; nobody is sent into hiding");
 
     /// <summary>The latest wave to have started; the class-wide hides act on it.</summary>
     public static WaveController? waveController { get => latest.Value; set => latest.Value = value; }
@@ -30,24 +31,28 @@ public sealed class WaveController : Component
     // per hide, so a fight's blows allocate nothing; every hide lasts the same, so they fall due in the
     // order they were made. It empties when the controller is switched off.
     private readonly Queue<(NpcAgent Agent, double Due)> unhides = new(UnhideRoom);
+    private readonly Action<NpcHealth> letGo;
+
+    public WaveController() => letGo = LetGo;
 
     protected override void Awake() => waveController = this;
 
+    protected override void OnEnable() => NpcHealth.Died += letGo;
+
     protected override void Start() => StartRoutine(SpawnEnemy());
 
-    /// <summary>Sends one monster back to its post for a while. Without a current wave nothing happens.</summary>
+    /// <summary>Sends one monster back to its post for a while. Without a current wave nothing happens but a line in the log.</summary>
     public static void HideFromPlayer(NpcAgent agent)
     {
-        var current = Current;
-        if (current is null) return;
-        current.Hide(agent);
+        var current = waveController;
+        if (!NoWave.IsMissing(current)) current.Hide(agent);
     }
 
     /// <summary>Sends every active monster of the current wave back to its post for a while.</summary>
     public static void HideFromPlayer()
     {
-        var current = Current;
-        if (current is null) return;
+        var current = waveController;
+        if (NoWave.IsMissing(current)) return;
         var list = current.enemy;
         for (var i = 0; i < list.Count; i++)
         {
@@ -71,7 +76,14 @@ public sealed class WaveController : Component
         }
     }
 
-    protected override void OnDisable() => unhides.Clear();
+    protected override void OnDisable()
+    {
+        NpcHealth.Died -= letGo;
+        unhides.Clear();
+    }
+
+    /// <summary>The wave a character belongs to: the controller on its parent object, if any.</summary>
+    public static WaveController? Of(NpcHealth character) => character.Transform.Parent?.GameObject.GetComponent<WaveController>();
 
     private IEnumerator<object?> SpawnEnemy()
     {
@@ -91,7 +103,10 @@ public sealed class WaveController : Component
         }
     }
 
-    private static WaveController? Current => Exists(waveController) ? waveController : null;
+    private void LetGo(NpcHealth body)
+    {
+        if (body.IsEnemy && body.agent is not null && body.Transform.Parent == Transform) enemy.Remove(body.agent);
+    }
 
     private void Hide(NpcAgent agent)
     {

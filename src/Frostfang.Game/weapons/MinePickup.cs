@@ -34,7 +34,7 @@ public sealed class MinePickup : Component
         if (player.mineInHand < player.MaxMineInHold)
         {
             player.mineInHand++;
-            UIController.Instence?.SetMineCount();
+            UIController.RefreshMineCount();
             clip = pickupSound;
         }
         else clip = fullSound;
@@ -51,7 +51,7 @@ public sealed class MinePickup : Component
             return;
         }
         player.mineInHand = RewardMines;
-        UIController.Instence?.SetMineCount();
+        UIController.RefreshMineCount();
         Play(pickupSound);
         RewardedPopup?.SetActive(false);
     }

@@ -9,6 +9,8 @@ namespace Frostfang.Game;
 /// </summary>
 public sealed class WeaponStatus : Component
 {
+    private static readonly MissingService NoShop = new("WeaponStatus: no gun shop in the scene; the gun looked at is stored as chosen but not shown as the shop's choice");
+
     public int gunID;
     public int gunPrice;
     public GameObject buyBtn = null!;
@@ -29,7 +31,8 @@ public sealed class WeaponStatus : Component
     {
         PrefsManager.setSelectedGun(gunID);
         updateGunStatus(gunID);
-        if (Exists(WeaponSelection.instance)) WeaponSelection.instance!.selectedWeapon = this;
+        var shop = WeaponSelection.instance;
+        if (!NoShop.IsMissing(shop)) shop.selectedWeapon = this;
     }
 
     public void updateGunStatus(int gunID)

@@ -122,13 +122,13 @@ public sealed class SideDialogTests : MainMenuTest
         var rateUs = RateUS_Popup.instance!;
         for (var visit = 1; visit <= 4; visit++)
         {
-            LevelsController.isLevelComplete = true;
+            LevelsController.MoveTo(LevelPhase.Won);
             OpenMenu();
             Assert.Same(rateUs, RateUS_Popup.instance);
             Assert.Equal(visit == 4, rateUs.popUp.ActiveSelf);
         }
         rateUs.btnNoClick();
-        LevelsController.isLevelComplete = false;
+        LevelsController.MoveTo(LevelPhase.SettingUp);
         for (var visit = 0; visit < 6; visit++) OpenMenu();
         Assert.False(rateUs.popUp.ActiveSelf);
         var prompts = new List<RateUS_Popup>();

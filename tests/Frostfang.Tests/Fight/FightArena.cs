@@ -25,16 +25,20 @@ internal sealed class FightArena
     public MyDogManager? Dogs { get; private set; }
 
     private int dogRevives = -1;
+    private Action<Game.Level>? changeLevels;
 
     /// <summary>Loads the levels, plays the stored current level and presses its start button.</summary>
-    public static FightArena Open(params LevelPlan[] plans) => Open(-1, plans);
+    public static FightArena Open(params LevelPlan[] plans) => Open(-1, null, plans);
+
+    /// <summary>As <see cref="Open(LevelPlan[])"/>, with the built level definitions changed before the level is set up from them.</summary>
+    public static FightArena Open(Action<Game.Level> change, params LevelPlan[] plans) => Open(-1, change, plans);
 
     /// <summary>As <see cref="Open(LevelPlan[])"/>, with the dogs' roster (the budget and one dog more) at the player's start.</summary>
-    public static FightArena OpenWithDogs(int maxRevives, params LevelPlan[] plans) => Open(maxRevives, plans);
+    public static FightArena OpenWithDogs(int maxRevives, params LevelPlan[] plans) => Open(maxRevives, null, plans);
 
-    private static FightArena Open(int dogRevives, LevelPlan[] plans)
+    private static FightArena Open(int dogRevives, Action<Game.Level>? change, LevelPlan[] plans)
     {
-        var arena = new FightArena { dogRevives = dogRevives };
+        var arena = new FightArena { dogRevives = dogRevives, changeLevels = change };
         GameRandom.Seed(7);
         SceneManager.SetBuildList(new[]
         {
@@ -62,6 +66,8 @@ internal sealed class FightArena
         OnScreenControlsBuilder.Build(inLevel: true);
         HudBuilder.Connect(Ui, Player);
         controller.levels = LevelsBuilder.Build(plans, Player.Actor);
+        if (changeLevels is not null)
+            foreach (var level in controller.levels) changeLevels(level.GetComponent<Game.Level>()!);
         controller._UIController = Ui;
         controller.ourPlayer = Player.Root;
         Ui._levelController = controller;

@@ -110,8 +110,9 @@ public sealed class PlayerShotTests : EngineTest
     [Fact]
     public void A_villager_dying_when_no_villager_is_counted_changes_nothing()
     {
-        var arena = Open(Plan(0, WaveWithVillager((5f, -6f), (0f, -30f))));
-        arena.Controller.levelsFriendly = 0;
+        // The level's data count no villager, though one stands in the wave.
+        var arena = Open(level => level.levelsWave[0] = level.levelsWave[0] with { levelsFriendly = 0 }, Plan(0, WaveWithVillager((5f, -6f), (0f, -30f))));
+        Assert.Equal(0, arena.Controller.levelsFriendly);
 
         arena.Villager().ApplyDamage(500f, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.Zero, null, true, false);
 

@@ -15,7 +15,7 @@ public sealed class HudTests : EngineTest
     public void The_head_shot_counter_shows_what_is_still_required_and_never_a_negative_number(int quota, int counted, string shown)
     {
         var scene = LevelScene.Open(LevelScene.With(LevelScene.CountUp(50, 100, (2, 0)), l => l.headShotCount = quota));
-        scene.Controller.levelsHeadshot = counted;
+        scene.CountHeadShots(counted);
 
         Headless.Step();
 
@@ -81,12 +81,15 @@ public sealed class HudTests : EngineTest
     [Fact]
     public void The_hud_stars_follow_the_controller_count()
     {
-        var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (2, 0)));
+        var scene = LevelScene.Open(LevelScene.CountUp(50, 100, (2, 3)));
         Assert.Equal(new[] { true, true, true }, scene.Ui.hudLevelStar.Select(s => s.ActiveSelf));
 
+        // Villagers' deaths take the stars, and the restart after a game over gives one back.
         foreach (var (stars, expected) in new[] { (2, new[] { true, true, false }), (0, new[] { false, false, false }), (1, new[] { true, false, false }) })
         {
-            scene.Controller.levelsStar = stars;
+            if (stars > scene.Controller.levelsStar) scene.Controller.RestartClock();
+            scene.KillFriendlies(scene.Controller.levelsStar - stars);
+            Assert.Equal(stars, scene.Controller.levelsStar);
             Headless.Step();
             Assert.Equal(expected, scene.Ui.hudLevelStar.Select(s => s.ActiveSelf));
         }

@@ -20,9 +20,9 @@ public sealed class LevelCompleteTests : EngineTest
     public void Two_stars_three_head_shots_and_a_saved_friendly_pay_550_onto_the_stored_cash()
     {
         PrefsManager.setTotalCash(1000);
-        var scene = LevelScene.OpenStarted(LevelScene.With(CountDown120, l => l.cashFor1Star = 100));
-        scene.Controller.levelsStar = 2;
-        scene.Controller.levelsHeadshot = 3;
+        var scene = LevelScene.OpenStarted(LevelScene.With(LevelScene.CountDown(120, 90, 60, (1, 2)), l => l.cashFor1Star = 100));
+        scene.KillFriendly();
+        scene.CountHeadShots(3);
 
         Finish(scene);
 
@@ -37,8 +37,9 @@ public sealed class LevelCompleteTests : EngineTest
     [Fact]
     public void Stars_below_zero_after_friendly_kills_pay_no_negative_cash()
     {
-        var scene = LevelScene.OpenStarted(LevelScene.With(LevelScene.CountUp(50, 100, (1, 2)), l => l.cashFor1Star = 700));
-        scene.Controller.levelsStar = 0;
+        var scene = LevelScene.OpenStarted(LevelScene.With(LevelScene.CountUp(50, 100, (1, 5)), l => l.cashFor1Star = 700));
+        scene.KillFriendlies(3);
+        Assert.Equal(0, scene.Controller.levelsStar);
         scene.KillFriendly();
 
         Finish(scene);
@@ -56,8 +57,8 @@ public sealed class LevelCompleteTests : EngineTest
     public void The_stored_stars_are_only_ever_raised(int stored, int earned, int expected)
     {
         PrefsManager.setLevelsStars(0, stored);
-        var scene = LevelScene.OpenStarted(CountDown120);
-        scene.Controller.levelsStar = earned;
+        var scene = LevelScene.OpenStarted(LevelScene.CountDown(120, 90, 60, (1, 3)));
+        scene.KillFriendlies(3 - earned);
 
         Finish(scene);
 

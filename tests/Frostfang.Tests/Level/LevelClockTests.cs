@@ -114,7 +114,7 @@ public sealed class LevelClockTests : EngineTest
         var held = scene.Controller.levelsTime;
 
         Headless.RunSeconds(10f);
-        scene.Controller.wavesEnemy = 2;
+        scene.KillEnemy();
         Headless.Step();
 
         Assert.Equal(held, scene.Controller.levelsTime);

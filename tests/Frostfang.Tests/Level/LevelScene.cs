@@ -124,24 +124,26 @@ internal sealed class LevelScene
         return level;
     }
 
-    /// <summary>What the combat hooks do when an enemy dies.</summary>
-    public void KillEnemy()
-    {
-        Controller.wavesEnemy--;
-        Controller.checkIsLevelComplete();
-    }
+    /// <summary>What the level hears when an enemy dies.</summary>
+    public void KillEnemy() => Controller.CountEnemyDeath();
 
     public void KillEnemies(int count)
     {
         for (var i = 0; i < count; i++) KillEnemy();
     }
 
-    /// <summary>What the combat hooks do when a friendly dies.</summary>
-    public void KillFriendly()
+    /// <summary>What the level hears when a friendly dies.</summary>
+    public void KillFriendly() => Controller.CountFriendlyDeath();
+
+    public void KillFriendlies(int count)
     {
-        if (Controller.levelsFriendly < 1) return;
-        Controller.levelsFriendly--;
-        Controller.levelsStar--;
+        for (var i = 0; i < count; i++) KillFriendly();
+    }
+
+    /// <summary>The player's head hits, as the level hears of them.</summary>
+    public void CountHeadShots(int count)
+    {
+        for (var i = 0; i < count; i++) Controller.CountHeadShot();
     }
 
     public GameObject Widget(string name) => Headless.FindAnywhere(name)!;

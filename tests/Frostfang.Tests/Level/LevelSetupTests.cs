@@ -53,11 +53,12 @@ public sealed class LevelSetupTests : EngineTest
         Assert.Equal("1:29", scene.TextOf("TimeValue"));
     }
 
-    [Fact]
-    public void Enabling_the_controller_clears_the_flags_left_by_the_previous_attempt()
+    [Theory]
+    [InlineData(LevelPhase.Lost)]
+    [InlineData(LevelPhase.Won)]
+    public void Enabling_the_controller_clears_the_flags_left_by_the_previous_attempt(LevelPhase left)
     {
-        LevelsController.isGameOver = true;
-        LevelsController.isLevelComplete = true;
+        LevelsController.MoveTo(left);
 
         LevelScene.Open(ThreeLevels[0]);
 

@@ -57,7 +57,7 @@ public sealed class LevelWaveTests : EngineTest
         var level = LevelScene.With(LevelScene.CountUp(100, 200, (1, 0), (1, 0)), l => l.headShotCount = 3);
         var scene = LevelScene.Open(level);
         scene.Ui.OnCLickLevelStart();
-        scene.Controller.levelsHeadshot = 1;
+        scene.CountHeadShots(1);
 
         scene.KillEnemies(2);
         Headless.RunSeconds(2f);
@@ -74,7 +74,7 @@ public sealed class LevelWaveTests : EngineTest
     {
         var level = LevelScene.With(LevelScene.CountUp(100, 200, (1, 0)), l => l.headShotCount = 2);
         var scene = LevelScene.Open(level);
-        scene.Controller.levelsHeadshot = 2;
+        scene.CountHeadShots(2);
 
         scene.KillEnemy();
 

@@ -165,7 +165,7 @@ public sealed class SurvivalSceneTests : EngineTest
         Headless.RunSeconds(9.5f);
 
         // What the offer does when its count-down ends: the game over opens, nothing else changes.
-        ui.gameOverDialog.SetActive(true);
+        LevelsController.MoveTo(LevelPhase.Defeated);
         Headless.RunSeconds(5f);
 
         Assert.Equal(10, LevelsController.instence!.levelsTime);

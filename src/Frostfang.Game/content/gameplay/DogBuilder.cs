@@ -96,11 +96,12 @@ public static class DogBuilder
         zone.damageMultiplier = NpcBuilder.HeadDamageMultiplier;
     }
 
-    // A dead dog takes no commands: its hunt and return buttons go with it.
+    // A dead dog takes no commands: its hunt and return buttons go with it. Without a HUD there are none to hide.
     private static void HideCommands()
     {
         var hud = UIController.Instence;
-        hud?.DogHuntButton?.SetActive(false);
-        hud?.DogReturnButton?.SetActive(false);
+        if (hud is null) return;
+        hud.DogHuntButton?.SetActive(false);
+        hud.DogReturnButton?.SetActive(false);
     }
 }

@@ -4,7 +4,7 @@ using Frostfang.Engine;
 namespace Frostfang.Game.Content;
 
 /// <summary>
-/// What every scene with a fight shares: the level controller, the character registry, the hit effects,
+/// What every scene with a fight shares: the level controller, the character registry and voices, the hit effects,
 /// the setting's world with its walkable grid, the player, the HUD with its dialogs and the on-screen controls, wired together,
 /// and a display kept awake while the fight runs.
 /// </summary>
@@ -17,6 +17,7 @@ public static class FightStage
         var controller = new GameObject("LevelsController").AddComponent<LevelsController>();
         controller.GameObject.AddComponent<HuntKeepsDisplayAwake>();
         new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        new GameObject("CharacterVoices").AddComponent<CharacterVoices>();
         new GameObject("ImpactEffects").AddComponent<ImpactEffects>();
         var environment = SnowyValley.Build(setting, keepClear);
         NavGrid.Current = ValleyNavigation.Build(setting.Ground, environment);

@@ -20,7 +20,6 @@ public static class SurvivalHudBuilder
         var panel = HudBuilder.StatsPanel("SurvivalPanel", canvas, 3);
         var score = ui.GameObject.AddComponent<SurvivalScore>();
         score.level = stage.Controller;
-        score.ui = ui;
         score.survivedText = HudBuilder.StatRow(panel, 0, "Survived", "TIME SURVIVED", ValueWidth);
         score.killedText = HudBuilder.StatRow(panel, 1, "Killed", "YETIS KILLED", ValueWidth);
         score.bestText = HudBuilder.StatRow(panel, 2, "Best", "BEST TIME", ValueWidth);
