@@ -1,6 +1,5 @@
 using Frostfang.Engine;
 using Frostfang.Game;
-using Frostfang.Game.Content;
 
 // Headless benchmarks: each figure on its own line as "name: value unit".
 Log.ToConsole = false;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Frostfang.Engine;
-using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 

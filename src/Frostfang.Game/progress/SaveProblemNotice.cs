@@ -1,5 +1,4 @@
 using Frostfang.Engine;
-using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 

@@ -1,7 +1,7 @@
 using Frostfang.Engine;
 using Frostfang.Game;
-using Frostfang.Tests.Fight;
-using static Frostfang.Tests.Fight.FightArena;
+using Frostfang.Tests.FirstPerson;
+using static Frostfang.Tests.FirstPerson.FightArena;
 
 namespace Frostfang.Tests.Ads;
 

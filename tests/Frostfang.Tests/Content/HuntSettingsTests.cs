@@ -149,7 +149,7 @@ public class HuntSettingsTests : EngineTest
     [Fact]
     public void A_level_fought_in_another_setting_stands_its_player_and_its_yetis_on_that_ground()
     {
-        var plan = Fight.FightArena.Plan(0, Fight.FightArena.Wave((36f, -28f), (30f, -24f))) with { Start = new Vector2(20f, -10f) };
+        var plan = FirstPerson.FightArena.Plan(0, FirstPerson.FightArena.Wave((36f, -28f), (30f, -24f))) with { Start = new Vector2(20f, -10f) };
         plan = plan with { Setting = HuntSettings.NightBlizzard };
         var player = PlayerBuilder.Build();
 
@@ -159,7 +159,7 @@ public class HuntSettingsTests : EngineTest
         var start = level.GetComponent<Game.Level>()!.playerStartPosition!.Position;
         Assert.Equal(ground.Height(20f, -10f), start.Y, 3);
         Assert.NotEqual(HuntSettings.Valley.Ground.Height(20f, -10f), start.Y, 1);
-        Assert.All(Fight.FightArena.All<NpcAgent>(level), m => Assert.Equal(ground.Height(m.Transform.Position.X, m.Transform.Position.Z), m.Transform.Position.Y, 3));
+        Assert.All(FirstPerson.FightArena.All<NpcAgent>(level), m => Assert.Equal(ground.Height(m.Transform.Position.X, m.Transform.Position.Z), m.Transform.Position.Y, 3));
         Assert.Same(HuntSettings.Valley, CampaignLevels.All[0].Setting);
         Assert.Same(CampaignLevels.All[0], CampaignLevels.PlayedAt(CampaignLevels.Count));
     }
@@ -183,7 +183,7 @@ public class HuntSettingsTests : EngineTest
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
-    private static List<T> All<T>(GameObject root) where T : class => Fight.FightArena.All<T>(root);
+    private static List<T> All<T>(GameObject root) where T : class => FirstPerson.FightArena.All<T>(root);
 
     private static List<Vector3> Placed(GameObject root, string name) => SnowyValleyTests.Placed(root, name);
 }

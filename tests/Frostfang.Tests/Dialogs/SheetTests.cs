@@ -2,7 +2,6 @@ using System.Text.Json;
 using Frostfang.Desktop;
 using Frostfang.Engine;
 using Frostfang.Game;
-using Frostfang.Game.Content;
 
 namespace Frostfang.Tests.Dialogs;
 

@@ -1,8 +1,7 @@
 using Frostfang.Engine;
 using Frostfang.Game;
-using Frostfang.Game.Content;
 using Frostfang.Tests.Ads;
-using Frostfang.Tests.Menu;
+using Frostfang.Tests.Scenes;
 
 namespace Frostfang.Tests.Dialogs;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
 using Frostfang.Game.Content;
-using Frostfang.Tests.Fight;
+using Frostfang.Tests.FirstPerson;
 
 namespace Frostfang.Tests.Dog;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
-using Frostfang.Tests.Fight;
+using Frostfang.Tests.FirstPerson;
 
 namespace Frostfang.Tests.Dog;
 
@@ -21,7 +21,7 @@ public sealed class DogFightTests : EngineTest
         Assert.True(bitten, $"dog {DogRig.Flat(rig.Dog.Transform.Position - yetti.Transform.Position).Length()} m from the yeti");
         Assert.True(DogRig.Flat(rig.Dog.Transform.Position - yetti.Transform.Position).Length() <= rig.Dog.meleeRange + 0.5f);
         Assert.True(rig.Dog.weapon!.shotsFired > 0);
-        Assert.Equal(full - Game.Content.DogBuilder.BiteDamage, yetti.health.hitPoints, 3);
+        Assert.Equal(full - DogBuilder.BiteDamage, yetti.health.hitPoints, 3);
         Assert.Equal(1, rig.Arena.Controller.wavesEnemy);
     }
 
@@ -131,7 +131,7 @@ public sealed class DogFightTests : EngineTest
 
         Assert.True(yetti.hideFromPlayer);
         Assert.Null(yetti.target);
-        Assert.Equal(Game.Content.DogBuilder.HitPoints - yetti.weapon.damage, rig.Health.hitPoints);
+        Assert.Equal(DogBuilder.HitPoints - yetti.weapon.damage, rig.Health.hitPoints);
         Assert.Equal(100f, rig.Arena.Actor.hitPoints);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
-using Frostfang.Tests.Fight;
+using Frostfang.Tests.FirstPerson;
 
 namespace Frostfang.Tests.Dog;
 

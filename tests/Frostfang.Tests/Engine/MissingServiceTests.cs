@@ -1,6 +1,5 @@
 using Frostfang.Engine;
 using Frostfang.Game;
-using Frostfang.Game.Content;
 using Frostfang.Tests.Level;
 
 namespace Frostfang.Tests.Engine;

@@ -1,6 +1,5 @@
 using Frostfang.Engine;
 using Frostfang.Game;
-using Frostfang.Game.Content;
 
 namespace Frostfang.Tests.Hud;
 

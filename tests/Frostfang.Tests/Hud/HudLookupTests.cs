@@ -1,7 +1,6 @@
 using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
-using Frostfang.Game.Content;
 
 namespace Frostfang.Tests.Hud;
 

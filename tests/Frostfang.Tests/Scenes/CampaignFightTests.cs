@@ -1,7 +1,7 @@
 using Frostfang.Engine;
 using Frostfang.Game;
 using Frostfang.Game.Content;
-using Frostfang.Tests.Fight;
+using Frostfang.Tests.FirstPerson;
 
 namespace Frostfang.Tests.Scenes;
 

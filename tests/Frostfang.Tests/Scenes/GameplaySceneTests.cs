@@ -88,7 +88,7 @@ public sealed class GameplaySceneTests : EngineTest
         PrefsManager.setCurrentLevel(index);
         Headless.Load(sceneName);
         var ui = UIController.Instence!;
-        var monsters = Fight.FightArena.All<NpcAgent>(LevelsController.instence!.currentLevel!.GameObject).Where(a => !a.health!.isFriendly).ToList();
+        var monsters = FirstPerson.FightArena.All<NpcAgent>(LevelsController.instence!.currentLevel!.GameObject).Where(a => !a.health!.isFriendly).ToList();
         var posts = monsters.Select(m => m.Transform.Position).ToList();
         var shown = monsters.Count(m => m.GameObject.ActiveInHierarchy);
 
@@ -162,7 +162,7 @@ public sealed class GameplaySceneTests : EngineTest
         {
             foreach (var monster in WaveController.waveController!.enemy.ToList())
             {
-                var head = Fight.FightArena.All<HitZone>(monster.GameObject).First(z => z.isHead);
+                var head = FirstPerson.FightArena.All<HitZone>(monster.GameObject).First(z => z.isHead);
                 head.ApplyDamage(1000f, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.Zero, null, true, false);
             }
             Headless.Step();

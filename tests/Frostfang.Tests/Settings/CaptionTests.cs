@@ -2,8 +2,8 @@ using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
 using Frostfang.Game.Content;
-using Frostfang.Tests.Fight;
-using static Frostfang.Tests.Fight.FightArena;
+using Frostfang.Tests.FirstPerson;
+using static Frostfang.Tests.FirstPerson.FightArena;
 
 namespace Frostfang.Tests.Settings;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
-using static Frostfang.Tests.Fight.FightArena;
+using static Frostfang.Tests.FirstPerson.FightArena;
 
 namespace Frostfang.Tests.Settings;
 

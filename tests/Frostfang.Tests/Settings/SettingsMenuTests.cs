@@ -2,7 +2,7 @@ using System.Numerics;
 using Frostfang.Desktop;
 using Frostfang.Engine;
 using Frostfang.Game;
-using Frostfang.Tests.Menu;
+using Frostfang.Tests.Scenes;
 
 namespace Frostfang.Tests.Settings;
 
