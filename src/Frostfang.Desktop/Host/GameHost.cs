@@ -32,6 +32,7 @@ public sealed class GameHost : IDisposable
     private readonly PictureSchedule schedule = new();
     private bool worldPlanned;
     private bool keptRemade;
+    private (int, int) replaySize;
 
     private GameHost()
     {
@@ -73,18 +74,20 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>
-    /// Runs until the window closes, the game quits or the frame budget is spent; then writes the
+    /// Runs until the window closes, the game quits, the frame budget is spent or the recording played
+    /// (<paramref name="playback"/>, when one is played in place of the player's input); then writes the
     /// screenshot if one was asked for. False when the screenshot could not be written.
     /// </summary>
-    public bool Run(LaunchOptions launch)
+    public bool Run(LaunchOptions launch, Playback? playback = null)
     {
         var frameBudget = launch.Frames;
         var stats = FrameStats.ForRun(frameBudget);
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frameBudget is null || frames < frameBudget))
+        var going = true;
+        while (going && !Raylib.WindowShouldClose() && !Application.QuitRequested && (frameBudget is null || frames < frameBudget))
         {
             if (launch.EmptyFrame) RunEmptyFrame();
-            else RunFrame();
+            else going = RunFrame(playback);
             frames++;
             stats.EndFrame(Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(),
                 worldPlanned && schedule.Drawn != PictureSchedule.WorldDraw.None, scene.Draws, scene.Triangles);
@@ -103,32 +106,33 @@ public sealed class GameHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    private void RunFrame()
+    // False once the recording played has no more passes.
+    private bool RunFrame(Playback? playback)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        UiScreen.SetWindowSize(width, height);
         // Remade pictures hold nothing; a frame that does not plan the world (an ad, minimised) leaves that for the next.
         keptRemade |= target.Fit(width, height);
-        // What the window's state means is decided here alone: minimised is the game sent to the background
-        // (no frames run until it comes back), and neither a minimised nor an unfocused window has the player.
         var minimised = Raylib.IsWindowMinimized();
-        Application.SetFocused(!minimised && Raylib.IsWindowFocused());
-        Application.SetPaused(minimised);
-        options.Apply();
-        worldPlanned = false;
-        if (!minimised)
+        bool ran;
+        var going = true;
+        if (playback is null) ran = RunPlayersPass(width, height, minimised);
+        else
         {
-            input.Feed();
-            options.TakeKeys();
-            if (AdPlayer.IsShowing) ad.HandleInput(width, height);
-            World.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
-            input.ApplyCursorLock();
+            // The recorded run decides the window's state; the window only shows it, at the size it was played at.
+            going = HostPass.Replay(playback, options.TakeKeys);
+            ran = going && playback.FrameRan;
+            FitWindowToReplay(width, height);
+            options.Apply();
+        }
+        worldPlanned = false;
+        if (ran)
+        {
             sounds.PlayQueued();
             ForgetOldScene();
             if (!AdPlayer.IsShowing) PlanWorld();
         }
-        else Raylib.WaitTime(MinimisedPollSeconds);
+        else if (playback is null) Raylib.WaitTime(MinimisedPollSeconds);
         awake.Honour(!minimised && Application.KeepDisplayAwake, Raylib.GetTime());
         // On the real clock, minimised or not: what the game shows as saved must reach the disk within a second.
         Prefs.SaveWhenDue(Raylib.GetTime());
@@ -136,6 +140,31 @@ public sealed class GameHost : IDisposable
         if (minimised) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else DrawFrame(width, height);
         Raylib.EndDrawing();
+        return going;
+    }
+
+    // Asked once per recorded size, so a window manager that keeps its own size is not asked every frame.
+    private void FitWindowToReplay(int width, int height)
+    {
+        var recorded = (UiScreen.PixelWidth, UiScreen.PixelHeight);
+        if (recorded == replaySize) return;
+        replaySize = recorded;
+        if (recorded != (width, height)) Raylib.SetWindowSize(recorded.PixelWidth, recorded.PixelHeight);
+    }
+
+    // What the window's state means is decided here alone: minimised is the game sent to the background
+    // (no frames run until it comes back), and neither a minimised nor an unfocused window has the player.
+    private bool RunPlayersPass(int width, int height, bool minimised)
+    {
+        HostPass.Begin(width, height, Raylib.IsWindowFocused(), minimised);
+        options.Apply();
+        if (minimised) return false;
+        input.Feed();
+        options.TakeKeys();
+        if (AdPlayer.IsShowing) ad.HandleInput(width, height);
+        HostPass.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+        input.ApplyCursorLock();
+        return true;
     }
 
     private void PlanWorld()
