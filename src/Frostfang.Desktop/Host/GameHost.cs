@@ -33,6 +33,8 @@ public sealed class GameHost : IDisposable
     private bool worldPlanned;
     private bool keptRemade;
     private (int, int) replaySize;
+    // Made once: a method group handed on each frame would allocate its delegate each frame.
+    private readonly Action takeKeys;
 
     private GameHost()
     {
@@ -41,6 +43,7 @@ public sealed class GameHost : IDisposable
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         ui = new UiRenderer(fonts);
         ad = new AdOverlay(fonts);
+        takeKeys = options.TakeKeys;
         if (!scene.ShaderReady) Log.Error("The lighting shader did not compile; the world will be drawn unlit");
     }
 
@@ -120,7 +123,7 @@ public sealed class GameHost : IDisposable
         else
         {
             // The recorded run decides the window's state; the window only shows it, at the size it was played at.
-            going = HostPass.Replay(playback, options.TakeKeys);
+            going = HostPass.Replay(playback, takeKeys);
             ran = going && playback.FrameRan;
             FitWindowToReplay(width, height);
             options.Apply();

@@ -67,9 +67,9 @@ public sealed class RecordedRun
     {
         var playback = Playback!;
         // The full-screen keys are read as the window read them: they change a setting the game shows.
-        var keys = new WindowOptions();
+        Action keys = new WindowOptions().TakeKeys;
         for (var passes = 0; !Application.QuitRequested && (passBudget is null || passes < passBudget); passes++)
-            if (!HostPass.Replay(playback, keys.TakeKeys)) break;
+            if (!HostPass.Replay(playback, keys)) break;
     }
 
     /// <summary>Closes the recording or ends the playing and prints the digest; false when the run did not end as it should.</summary>
