@@ -35,6 +35,7 @@ public sealed class GameHost : IDisposable
     private (int, int) replaySize;
     // Made once: a method group handed on each frame would allocate its delegate each frame.
     private readonly Action takeKeys;
+    private readonly ReplayControls replayControls = new();
 
     private GameHost()
     {
@@ -122,11 +123,8 @@ public sealed class GameHost : IDisposable
         if (playback is null) ran = RunPlayersPass(width, height, minimised);
         else
         {
-            // The recorded run decides the window's state; the window only shows it, at the size it was played at.
-            going = HostPass.Replay(playback, takeKeys);
-            ran = going && playback.FrameRan;
-            FitWindowToReplay(width, height);
-            options.Apply();
+            going = RunReplayedPasses(playback, width, height);
+            ran = true;
         }
         worldPlanned = false;
         if (ran)
@@ -142,7 +140,19 @@ public sealed class GameHost : IDisposable
         Raylib.BeginDrawing();
         if (minimised) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else DrawFrame(width, height);
+        if (playback is not null) replayControls.Draw(playback, width, height);
         Raylib.EndDrawing();
+        return going;
+    }
+
+    // The recorded run decides the window's state; the window only shows it, at the size it was played at,
+    // as fast as the watcher asks. False once the recording has no more passes.
+    private bool RunReplayedPasses(Playback playback, int width, int height)
+    {
+        var going = true;
+        for (var passes = replayControls.PassesThisFrame(); passes > 0 && going; passes--) going = HostPass.Replay(playback, takeKeys);
+        FitWindowToReplay(width, height);
+        options.Apply();
         return going;
     }
 

@@ -75,8 +75,6 @@ public sealed class Playback
 
     internal bool FrameRuns => pass.FrameRuns;
 
-    /// <summary>Whether the pass played last ran a frame (it was not a minimised pass).</summary>
-    public bool FrameRan => pass.FrameRuns;
     internal float Delta => pass.Delta;
     internal int Width => pass.Width;
     internal int Height => pass.Height;
