@@ -69,6 +69,12 @@ public sealed class Recorder
         FileStream file;
         try
         {
+            // Only a recording is written over: a mistyped name must not cost the player some other file.
+            if (File.Exists(path) && !IsRecording(path))
+            {
+                error = $"{path} is there already and is no recording; it is left as it is";
+                return null;
+            }
             file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -87,6 +93,13 @@ public sealed class Recorder
         }
         Active = recorder;
         return recorder;
+    }
+
+    private static bool IsRecording(string path)
+    {
+        using var existing = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        Span<byte> head = stackalloc byte[Magic.Length];
+        return existing.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && head.SequenceEqual(Magic);
     }
 
     private void WriteHeader(RecordingHeader header)
