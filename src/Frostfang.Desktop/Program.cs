@@ -26,7 +26,9 @@ Application.Version = GameVersion.Text;
 
 Log.Verbose = options.Verbose;
 SceneManager.SetBuildList(GameScenes.BuildList);
-var startScene = options.Scene ?? GameScenes.BuildList[0].Name;
+var recording = options.ReplayPath is { } replayPath ? RecordedRun.Load(replayPath) : null;
+if (options.ReplayPath is not null && recording is null) return 1;
+var startScene = recording?.Header.StartScene ?? options.Scene ?? GameScenes.BuildList[0].Name;
 if (SceneManager.BuildIndexOf(startScene) < 0)
 {
     Console.Error.WriteLine($"Frostfang: no scene named '{OutsideText.Escape(startScene)}'");
@@ -34,8 +36,9 @@ if (SceneManager.BuildIndexOf(startScene) < 0)
     return 2;
 }
 
+// A replay keeps nothing of the player's: no data directory, no log file; its store is the recording's, in memory.
 // A second copy says so in a window too: one started from a desktop entry has no terminal to read.
-if (!DataDirectory.Open(options.DataDirectory, message => AlreadyRunningWindow.Show(message, options.Frames))) return 1;
+if (recording is null && !DataDirectory.Open(options.DataDirectory, message => AlreadyRunningWindow.Show(message, options.Frames))) return 1;
 if (options.Seed is { } seed) GameRandom.Seed(seed);
 if (options.Level is { } level) PrefsManager.setCurrentLevel(level);
 if (options.Fullscreen) GameSettings.Fullscreen.Value = true;
@@ -56,16 +59,21 @@ using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGra
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitGracefully);
 
 var status = 0;
-var host = GameHost.Open();
-if (host is null) status = 1;
+var host = options.Headless ? null : GameHost.Open();
+if (host is null && !options.Headless) status = 1;
 else
 {
     using (host)
     {
-        AdsManagerBuilder.BuildRunServices(startScene);
-        SheetBuilder.Build(SheetSettings.Current);
-        SceneManager.LoadImmediately(startScene);
-        if (!host.Run(options)) status = 1;
+        var recorded = RecordedRun.Start(options, recording, startScene, out var unrecorded);
+        if (unrecorded) status = 1;
+        else
+        {
+            GameRun.Begin(startScene);
+            if (host is null) recorded!.PlayHeadless(options.Frames);
+            else if (!host.Run(options, recorded?.Playback)) status = 1;
+            if (recorded is not null && !recorded.Finish()) status = 1;
+        }
     }
 }
 Prefs.Flush();

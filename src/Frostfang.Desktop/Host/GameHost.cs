@@ -33,6 +33,10 @@ public sealed class GameHost : IDisposable
     private readonly PictureSchedule schedule = new();
     private bool worldPlanned;
     private bool keptRemade;
+    private (int, int) replaySize;
+    // Made once: a method group handed on each frame would allocate its delegate each frame.
+    private readonly Action takeKeys;
+    private readonly ReplayControls replayControls = new();
 
     private GameHost()
     {
@@ -41,6 +45,7 @@ public sealed class GameHost : IDisposable
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         ui = new UiRenderer(fonts);
         ad = new AdOverlay(fonts);
+        takeKeys = options.TakeKeys;
         if (!scene.ShaderReady) Log.Error("The lighting shader did not compile; the world will be drawn unlit");
     }
 
@@ -75,19 +80,21 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>
-    /// Runs until the window closes, the game quits or the frame budget is spent; then writes the
+    /// Runs until the window closes, the game quits, the frame budget is spent or the recording played
+    /// (<paramref name="playback"/>, when one is played in place of the player's input); then writes the
     /// screenshot if one was asked for. False when the screenshot could not be written.
     /// </summary>
-    public bool Run(LaunchOptions launch)
+    public bool Run(LaunchOptions launch, Playback? playback = null)
     {
         var frameBudget = launch.Frames;
         var stats = FrameStats.ForRun(frameBudget);
         var started = Stopwatch.GetTimestamp();
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frameBudget is null || frames < frameBudget))
+        var going = true;
+        while (going && !Raylib.WindowShouldClose() && !Application.QuitRequested && (frameBudget is null || frames < frameBudget))
         {
             if (launch.EmptyFrame) RunEmptyFrame();
-            else RunFrame();
+            else going = RunFrame(playback);
             frames++;
             stats.EndFrame(Environment.CpuUsage.TotalTime, Stopwatch.GetElapsedTime(started), GC.GetAllocatedBytesForCurrentThread(),
                 worldPlanned && schedule.Drawn != PictureSchedule.WorldDraw.None, scene.Draws, scene.Triangles);
@@ -106,39 +113,74 @@ public sealed class GameHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    private void RunFrame()
+    // False once the recording played has no more passes.
+    private bool RunFrame(Playback? playback)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        UiScreen.SetWindowSize(width, height);
         // Remade pictures hold nothing; a frame that does not plan the world (an ad, minimised) leaves that for the next.
         keptRemade |= target.Fit(width, height);
-        // What the window's state means is decided here alone: minimised is the game sent to the background
-        // (no frames run until it comes back), and neither a minimised nor an unfocused window has the player.
         var minimised = Raylib.IsWindowMinimized();
-        Application.SetFocused(!minimised && Raylib.IsWindowFocused());
-        Application.SetPaused(minimised);
-        options.Apply();
-        worldPlanned = false;
-        if (!minimised)
+        bool ran;
+        var going = true;
+        if (playback is null) ran = RunPlayersPass(width, height, minimised);
+        else
         {
-            input.Feed();
-            options.TakeKeys();
-            if (AdPlayer.IsShowing) ad.HandleInput(width, height);
-            World.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
-            input.ApplyCursorLock();
+            going = RunReplayedPasses(playback, width, height);
+            ran = true;
+        }
+        worldPlanned = false;
+        if (ran)
+        {
             sounds.PlayQueued();
             ForgetOldScene();
             if (!AdPlayer.IsShowing) PlanWorld();
         }
-        else Raylib.WaitTime(MinimisedPollSeconds);
+        else if (playback is null) Raylib.WaitTime(MinimisedPollSeconds);
         awake.Honour(!minimised && Application.KeepDisplayAwake, Raylib.GetTime());
         // On the real clock, minimised or not: what the game shows as saved must reach the disk within a second.
         Prefs.SaveWhenDue(Raylib.GetTime());
         Raylib.BeginDrawing();
         if (minimised) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else DrawFrame(width, height);
+        if (playback is not null) replayControls.Draw(playback, width, height);
         Raylib.EndDrawing();
+        return going;
+    }
+
+    // The recorded run decides the window's state; the window only shows it, at the size it was played at,
+    // as fast as the watcher asks. False once the recording has no more passes.
+    private bool RunReplayedPasses(Playback playback, int width, int height)
+    {
+        var going = true;
+        for (var passes = replayControls.PassesThisFrame(); passes > 0 && going; passes--) going = HostPass.Replay(playback, takeKeys);
+        FitWindowToReplay(width, height);
+        options.Apply();
+        return going;
+    }
+
+    // Asked once per recorded size, so a window manager that keeps its own size is not asked every frame.
+    private void FitWindowToReplay(int width, int height)
+    {
+        var recorded = (UiScreen.PixelWidth, UiScreen.PixelHeight);
+        if (recorded == replaySize) return;
+        replaySize = recorded;
+        if (recorded != (width, height)) Raylib.SetWindowSize(recorded.PixelWidth, recorded.PixelHeight);
+    }
+
+    // What the window's state means is decided here alone: minimised is the game sent to the background
+    // (no frames run until it comes back), and neither a minimised nor an unfocused window has the player.
+    private bool RunPlayersPass(int width, int height, bool minimised)
+    {
+        HostPass.Begin(width, height, Raylib.IsWindowFocused(), minimised);
+        options.Apply();
+        if (minimised) return false;
+        input.Feed();
+        options.TakeKeys();
+        if (AdPlayer.IsShowing) ad.HandleInput(width, height);
+        HostPass.Frame(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
+        input.ApplyCursorLock();
+        return true;
     }
 
     private void PlanWorld()

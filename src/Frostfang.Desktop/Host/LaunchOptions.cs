@@ -9,7 +9,8 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: Frostfang [--scene NAME] [--level N] [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE.png] [--fullscreen]" +
-        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--verbose] [--dev] [--version] [--help]";
+        " [--ad-fill RATE] [--sheet-url URL] [--quality low|medium|high] [--stats] [--empty-frame] [--verbose] [--dev] [--version]" +
+        " [--record FILE] [--replay FILE [--headless]] [--help]";
 
     public const string Help = Usage + "\n" + """
 
@@ -28,6 +29,9 @@ public sealed record LaunchOptions
           --verbose           show the log's debug lines on the terminal too, not only its errors
           --dev               show the developers' tools (the video test in Free cash)
           --version           print the game's version and exit
+          --record FILE       record the run into FILE, to be played again with --replay
+          --replay FILE       play a recorded run again, exactly as it went; nothing is saved or fetched
+          --headless          with --replay: play it without a window, as fast as it goes
           --help, -h          print this help and exit
         """;
 
@@ -60,6 +64,15 @@ public sealed record LaunchOptions
     /// <summary>The settings sheet's web service, in place of the build's.</summary>
     public string? SheetUrl { get; init; }
 
+    /// <summary>Where to record the run.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The recording to play again instead of a run of the player's.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Play the recording without a window.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>
     /// Reads the arguments. On a fault the options are null and the error says which argument was
     /// wrong; nothing is read from disk or the environment.
@@ -86,7 +99,23 @@ public sealed record LaunchOptions
             if (next is null) return (null, error);
             options = next;
         }
-        return (options, null);
+        return options.Clash() is { } clash ? (null, clash) : (options, null);
+    }
+
+    // A replay is the recorded run: whatever would change it or save from it is refused, not quietly ignored.
+    private string? Clash()
+    {
+        if (Headless && ReplayPath is null) return "--headless only plays a recording: give --replay FILE with it";
+        if (ReplayPath is null) return null;
+        if (RecordPath is not null) return "--record and --replay cannot be given together";
+        var changesPlay = new (bool Given, string Name)[]
+        {
+            (Scene is not null, "--scene"), (Level is not null, "--level"), (Seed is not null, "--seed"), (DataDirectory is not null, "--data-dir"),
+            (AdFill is not null, "--ad-fill"), (SheetUrl is not null, "--sheet-url"), (Dev, "--dev"), (Fullscreen, "--fullscreen"), (Quality is not null, "--quality"),
+        };
+        foreach (var (given, name) in changesPlay)
+            if (given) return $"{name} cannot be given with --replay: the recording says how its run was started";
+        return null;
     }
 
     private static LaunchOptions? Switch(LaunchOptions options, string name) => name switch
@@ -96,11 +125,12 @@ public sealed record LaunchOptions
         "--empty-frame" => options with { EmptyFrame = true },
         "--verbose" => options with { Verbose = true },
         "--dev" => options with { Dev = true },
+        "--headless" => options with { Headless = true },
         _ => null,
     };
 
     private static bool TakesValue(string name) =>
-        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--ad-fill" or "--quality" or "--sheet-url";
+        name is "--scene" or "--level" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--ad-fill" or "--quality" or "--sheet-url" or "--record" or "--replay";
 
     private static (LaunchOptions? Options, string? Error) Apply(LaunchOptions options, string name, string value)
     {
@@ -108,6 +138,8 @@ public sealed record LaunchOptions
         {
             case "--scene": return (options with { Scene = value }, null);
             case "--data-dir": return (options with { DataDirectory = value }, null);
+            case "--record": return (options with { RecordPath = value }, null);
+            case "--replay": return (options with { ReplayPath = value }, null);
             case "--sheet-url":
                 return UrlOpener.IsWebAddress(value)
                     ? (options with { SheetUrl = value }, null)

@@ -1,9 +1,12 @@
 namespace Frostfang.Engine;
 
-/// <summary>The ad workers' waiting jobs: the earliest due first, jobs due together in the order they came. Not locked itself.</summary>
+/// <summary>
+/// The ad workers' waiting jobs: the earliest due first, jobs due together in the order they came. Each job
+/// keeps its number in posting order, so a recording can say which ran when. Not locked itself.
+/// </summary>
 internal sealed class AdJobs
 {
-    private readonly List<(double Due, long Order, Action Job)> jobs = new();
+    private readonly List<(double Due, long Number, Action Job)> jobs = new();
     private long posted;
 
     public int Count => jobs.Count;
@@ -15,13 +18,30 @@ internal sealed class AdJobs
     public double? LatestDue => jobs.Count == 0 ? null : jobs.Max(j => j.Due);
 
     /// <summary>The earliest job due by <paramref name="now"/>, taken off the list; null when none is due.</summary>
-    public Action? TakeDue(double now)
+    public Action? TakeDue(double now) => TakeDue(now, out _);
+
+    public Action? TakeDue(double now, out long number)
     {
+        number = -1;
         if (jobs.Count == 0) return null;
         var next = Earliest();
         if (jobs[next].Due > now) return null;
-        var job = jobs[next].Job;
-        jobs.RemoveAt(next);
+        return Take(next, out number);
+    }
+
+    /// <summary>The job posted as <paramref name="number"/>, taken off the list whenever it is due; null when there is none.</summary>
+    public Action? TakeNumbered(long number)
+    {
+        for (var i = 0; i < jobs.Count; i++)
+            if (jobs[i].Number == number) return Take(i, out _);
+        return null;
+    }
+
+    private Action Take(int index, out long number)
+    {
+        var job = jobs[index].Job;
+        number = jobs[index].Number;
+        jobs.RemoveAt(index);
         return job;
     }
 
@@ -29,7 +49,7 @@ internal sealed class AdJobs
     {
         var next = 0;
         for (var i = 1; i < jobs.Count; i++)
-            if (jobs[i].Due < jobs[next].Due || (jobs[i].Due == jobs[next].Due && jobs[i].Order < jobs[next].Order)) next = i;
+            if (jobs[i].Due < jobs[next].Due || (jobs[i].Due == jobs[next].Due && jobs[i].Number < jobs[next].Number)) next = i;
         return next;
     }
 }

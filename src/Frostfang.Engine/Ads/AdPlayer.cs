@@ -21,13 +21,17 @@ public static class AdPlayer
     /// <summary>The player's close button: the ad ends at once, rewarded only when it had played to its end.</summary>
     public static void Close()
     {
-        if (IsShowing) End(Elapsed >= Duration);
+        if (!IsShowing) return;
+        Recorder.Active?.AdCommanded(AdCommand.Close);
+        End(Elapsed >= Duration);
     }
 
     /// <summary>The player clicked the card itself.</summary>
     public static void Click()
     {
-        if (IsShowing) AdNetwork.ReportClick(Format, UnitId);
+        if (!IsShowing) return;
+        Recorder.Active?.AdCommanded(AdCommand.Click);
+        AdNetwork.ReportClick(Format, UnitId);
     }
 
     internal static void Begin(AdFormat format, string unitId, AdCreative creative, float seconds, bool personalised)

@@ -5,4 +5,10 @@ public abstract class AdWorker
 {
     /// <summary>Runs the job on the worker's thread once the delay in seconds has passed.</summary>
     public abstract void Post(double delaySeconds, Action job);
+
+    /// <summary>
+    /// Called by the host at the start of each pass of its loop: a worker that answers at pass boundaries runs
+    /// the jobs that are due. The stepped worker keeps its own clock and ignores it.
+    /// </summary>
+    public virtual void ReleaseDue() { }
 }

@@ -1,40 +1,99 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 
 namespace Frostfang.Engine;
 
-/// <summary>The desktop's ad worker: one background thread that runs posted jobs when their real-time delay is up.</summary>
+/// <summary>
+/// The desktop's ad worker. Jobs wait on a clock of real seconds; at the start of each pass of the host's loop
+/// the ones whose delay is up run on the worker's own thread while the main thread waits. So an ad's answer
+/// never lands in the middle of a frame, and a recording can say at which pass each job ran: a replay's worker
+/// keeps no clock at all and runs each job at the pass its recording names.
+/// </summary>
 public sealed class ThreadedAdWorker : AdWorker
 {
     private readonly object gate = new();
     private readonly AdJobs jobs = new();
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly Func<double>? clock;
+    private readonly SemaphoreSlim handed = new(0);
+    private readonly SemaphoreSlim finished = new(0);
+    private Action? running;
+    private ExceptionDispatchInfo? failure;
 
-    public ThreadedAdWorker() => new Thread(Run) { IsBackground = true, Name = "Ad network" }.Start();
+    /// <summary>A worker on the given clock of seconds (real time unless told), its thread started.</summary>
+    public ThreadedAdWorker(Func<double>? seconds = null)
+        : this(seconds ?? RealClock(), byClock: true) { }
+
+    private ThreadedAdWorker(Func<double>? seconds, bool byClock)
+    {
+        clock = byClock ? seconds : null;
+        new Thread(Serve) { IsBackground = true, Name = "Ad network" }.Start();
+    }
+
+    /// <summary>A replay's worker: its jobs run only when <see cref="Release"/> names them.</summary>
+    public static ThreadedAdWorker Replayed() => new(null, byClock: false);
 
     public override void Post(double delaySeconds, Action job)
     {
-        lock (gate)
+        lock (gate) jobs.Add((clock?.Invoke() ?? 0.0) + Math.Max(0.0, delaySeconds), job);
+    }
+
+    public override void ReleaseDue()
+    {
+        if (clock is null) return;
+        while (true)
         {
-            jobs.Add(clock.Elapsed.TotalSeconds + Math.Max(0.0, delaySeconds), job);
-            Monitor.Pulse(gate);
+            Action? job;
+            long number;
+            lock (gate) job = jobs.TakeDue(clock(), out number);
+            if (job is null) return;
+            Recorder.Active?.AdJobReleased(number);
+            RunOnWorker(job);
         }
     }
 
-    private void Run()
+    /// <summary>Runs the job posted as <paramref name="number"/>; false when there is no such job waiting.</summary>
+    internal bool Release(long number)
     {
-        while (true) Take()();
+        Action? job;
+        lock (gate) job = jobs.TakeNumbered(number);
+        if (job is null) return false;
+        RunOnWorker(job);
+        return true;
     }
 
-    private Action Take()
+    private static Func<double> RealClock()
     {
-        lock (gate)
+        var watch = Stopwatch.StartNew();
+        return () => watch.Elapsed.TotalSeconds;
+    }
+
+    // The main thread waits for the job: what it raises reaches the game before the frame begins.
+    private void RunOnWorker(Action job)
+    {
+        running = job;
+        handed.Release();
+        finished.Wait();
+        var thrown = Interlocked.Exchange(ref failure, null);
+        thrown?.Throw();
+    }
+
+    private void Serve()
+    {
+        while (true)
         {
-            while (true)
+            handed.Wait();
+            try
             {
-                var now = clock.Elapsed.TotalSeconds;
-                if (jobs.TakeDue(now) is { } job) return job;
-                if (jobs.EarliestDue is { } due) Monitor.Wait(gate, TimeSpan.FromSeconds(due - now));
-                else Monitor.Wait(gate);
+                running!();
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                running = null;
+                finished.Release();
             }
         }
     }

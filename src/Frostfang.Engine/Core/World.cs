@@ -438,6 +438,8 @@ public static class World
         Timers.Clear();
         Tweens.Clear();
         MainThreadDispatcher.Clear();
+        Recorder.Abandon();
+        Playback.Forget();
         AdNetwork.Reset();
         // Whatever held on to an old component (a class-wide instance) must see it as gone.
         foreach (var c in components)

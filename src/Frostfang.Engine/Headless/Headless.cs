@@ -40,9 +40,10 @@ public static class Headless
         return condition();
     }
 
-    // One pass of a host's loop: the frame, then the preferences written once due, as the window does.
+    // One pass of a host's loop: the news from other threads, the frame, then the preferences written once due, as the window does.
     private static void Frame(float delta)
     {
+        HostPass.TakeNews();
         World.Frame(delta);
         realSeconds += delta;
         Prefs.SaveWhenDue(realSeconds);

@@ -5,7 +5,7 @@ namespace Frostfang.Engine;
 /// them merged: a button is held when any pad holds it, an axis is the strongest push among the pads.
 /// A pad unplugged lets go of all it held.
 /// </summary>
-public static class Gamepads
+public static partial class Gamepads
 {
     public const int MaxPads = 4;
 

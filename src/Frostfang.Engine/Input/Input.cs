@@ -6,7 +6,7 @@ namespace Frostfang.Engine;
 /// Keyboard, mouse and touch state for the current frame (pads in <see cref="Gamepads"/>). The host (or a test) feeds it before the frame;
 /// "down" and "up" hold for the one frame in which the change happened.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     private static readonly int keyCount = Enum.GetValues<Key>().Length;
     private static readonly bool[] held = new bool[keyCount];

@@ -26,9 +26,12 @@ public sealed class Secret
     }
 
     /// <summary>The text with every form of the secret replaced by <see cref="Mask"/>.</summary>
-    public string MaskedIn(string text)
+    public string MaskedIn(string text) => ReplacedIn(text, Mask);
+
+    /// <summary>The text with every form of the secret replaced by <paramref name="standIn"/>.</summary>
+    public string ReplacedIn(string text, string standIn)
     {
-        foreach (var form in forms) text = text.Replace(form, Mask, StringComparison.Ordinal);
+        foreach (var form in forms) text = text.Replace(form, standIn, StringComparison.Ordinal);
         return text;
     }
 }

@@ -4,7 +4,9 @@ namespace Frostfang.Engine;
 /// One web GET, run off the main thread and polled by the game once a frame (<see cref="IsDone"/>). Only http
 /// and https addresses are fetched, redirects included, and a reply is read no further than its size limit. A
 /// picture request also decodes what it got, scaled down to the size it is drawn at (<see cref="PictureDecoder"/>).
-/// Whatever goes wrong, the request ends; the result is published once, when it does.
+/// Whatever goes wrong, the request ends; the result is published once, at the start of the host's next pass
+/// (<see cref="PublishEnded"/>), so it never lands in the middle of a frame and a recording can say where it landed.
+/// A replay fetches nothing: its requests end at the passes and with the replies their recording names.
 /// </summary>
 public sealed class WebRequest
 {
@@ -19,11 +21,17 @@ public sealed class WebRequest
 
     private static readonly object RunningGate = new();
     private static int running;
+    // Ended off the main thread, not yet published; in the order they ended.
+    private static List<WebRequest> ended = new();
+    private static List<WebRequest> publishing = new();
 
     private readonly CancellationTokenSource cancel = new();
     private volatile bool done;
 
     private WebRequest() { }
+
+    /// <summary>The request's place among the run's fetches, for its recording.</summary>
+    internal int Number { get; set; }
 
     public bool IsDone => done;
     /// <summary>Why the request failed; null when it succeeded or is still running.</summary>
@@ -66,16 +74,54 @@ public sealed class WebRequest
     /// <summary>Gives the request up; it ends as failed, if it had not ended already.</summary>
     public void Abort() => cancel.Cancel();
 
+    /// <summary>Makes the requests that ended since the last call done, in the order they ended; the host calls it at the start of each pass.</summary>
+    public static void PublishEnded()
+    {
+        lock (RunningGate)
+        {
+            if (ended.Count == 0) return;
+            (ended, publishing) = (publishing, ended);
+        }
+        foreach (var request in publishing)
+        {
+            Recorder.Active?.WebEnded(request);
+            request.done = true;
+        }
+        publishing.Clear();
+    }
+
     private static WebRequest Start(string address, int maxBytes, int? pictureSide)
     {
         var request = new WebRequest();
         lock (RunningGate) running++;
+        // Refused here and now, whatever the network does: nothing from outside in it, so done at once.
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !IsWebAddress(uri))
-            request.Finish("not an http or https address");
+        {
+            request.Error = "not an http or https address";
+            request.done = true;
+            Ended();
+        }
+        else if (Playback.Active is { } playback) playback.WebStarted(request);
         else
+        {
+            Recorder.Active?.WebStarted(request);
             _ = Task.Run(() => request.Run(uri, maxBytes, pictureSide));
+        }
         return request;
     }
+
+    /// <summary>A replayed request ends with the reply its recording kept; a picture comes back blank, at its size.</summary>
+    internal void EndReplayed(string? error, byte[] body, int pictureWidth, int pictureHeight)
+    {
+        Error = error;
+        Body = body;
+        if (error is null && pictureWidth > 0) Texture = new Texture(pictureWidth, pictureHeight, new byte[pictureWidth * pictureHeight * 4]);
+        done = true;
+        Ended();
+    }
+
+    /// <summary>Whether a request for the address would go out to the network, rather than be refused at once.</summary>
+    public static bool WouldFetch(string address) => Uri.TryCreate(address, UriKind.Absolute, out var uri) && IsWebAddress(uri);
 
     private static bool IsWebAddress(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
 
@@ -164,7 +210,12 @@ public sealed class WebRequest
     private void Finish(string? error)
     {
         Error = error;
-        done = true;
+        lock (RunningGate) ended.Add(this);
+        Ended();
+    }
+
+    private static void Ended()
+    {
         lock (RunningGate)
         {
             running--;

@@ -10,7 +10,9 @@ namespace Frostfang.Engine;
 /// open a local file or smuggle in an option. The opener is run by its full path, found in the system's own
 /// folders or the absolute folders of PATH, never one lying in the game's folder or the working folder.
 /// A web address that cannot be opened is announced through <see cref="Unopened"/>, so the player still
-/// gets to see it.
+/// gets to see it. An opener still running is watched off the main thread; its end reaches the game at the start
+/// of the host's next pass (<see cref="PublishEnded"/>), so a recording can say where. A replay opens nothing:
+/// each opener answers as its recording says.
 /// </summary>
 public static class UrlOpener
 {
@@ -18,6 +20,10 @@ public static class UrlOpener
     private const string MacOpener = "/usr/bin/open";
 
     private static readonly GameWide<Action<string>?> unopened = new(null);
+    private static readonly object endedGate = new();
+    // Openers that ended off the main thread, in the order they ended, waiting for the next pass.
+    private static List<RunningOpener> ended = new();
+    private static List<RunningOpener> publishing = new();
 
     /// <summary>
     /// Hands the checked address to the desktop's opener: null when the opener did not start, otherwise its exit
@@ -48,7 +54,7 @@ public static class UrlOpener
             return false;
         }
         var page = uri.AbsoluteUri;
-        var exit = (Launcher ?? StartDesktopOpener)(page);
+        var exit = Launch(page);
         if (exit is null)
         {
             unopened.Value?.Invoke(page);
@@ -56,6 +62,46 @@ public static class UrlOpener
         }
         if (!exit.IsCompletedSuccessfully || exit.Result != 0) WatchExit(page, exit, gaveUp);
         return true;
+    }
+
+    /// <summary>Hands on the ends of the openers that ended since the last call; the host calls it at the start of each pass.</summary>
+    public static void PublishEnded()
+    {
+        lock (endedGate)
+        {
+            if (ended.Count == 0) return;
+            (ended, publishing) = (publishing, ended);
+        }
+        foreach (var opener in publishing)
+        {
+            Recorder.Active?.OpenerEnded(opener.Number, opener.Exit);
+            opener.HandOn();
+        }
+        publishing.Clear();
+    }
+
+    // The launcher's answer, or in a replay the recorded one. One still running is handed on only once it ended and was published.
+    private static Task<int>? Launch(string page)
+    {
+        if (Playback.Active is { } playback) return playback.OpenerStarted();
+        var exit = (Launcher ?? StartDesktopOpener)(page);
+        var number = Recorder.Active?.OpenerStarted(exit) ?? 0;
+        if (exit is null || exit.IsCompleted) return exit;
+        var opener = new RunningOpener(number, exit);
+        exit.ContinueWith(_ =>
+        {
+            lock (endedGate) ended.Add(opener);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return opener.Seen.Task;
+    }
+
+    private sealed class RunningOpener(int number, Task<int> exit)
+    {
+        public int Number { get; } = number;
+        public Task<int> Exit { get; } = exit;
+        public TaskCompletionSource<int> Seen { get; } = new();
+
+        public void HandOn() => OpenerEnd.Complete(Seen, Exit);
     }
 
     /// <summary>Whether <see cref="Open"/> would pass the address on: an absolute http or https address with a host.</summary>

@@ -48,6 +48,22 @@ public sealed class PreferenceStore
     public static PreferenceStore InMemory() => new(null);
 
     /// <summary>
+    /// An in-memory store holding a recorded run's entries, with the save problem that run's store had: it
+    /// tells the game what the recorded one did and writes nothing anywhere.
+    /// </summary>
+    internal static PreferenceStore Replayed(IEnumerable<KeyValuePair<string, PrefValue>> entries, string? saveProblem)
+    {
+        var store = new PreferenceStore(null) { SaveProblem = saveProblem };
+        foreach (var (key, value) in entries) store.entries[key] = value;
+        return store;
+    }
+
+    /// <summary>A replay's store takes the save problems the recorded store had, when it had them.</summary>
+    internal void TellSaveProblem(string? problem) => SaveProblem = problem;
+
+    internal IReadOnlyDictionary<string, PrefValue> Entries => entries;
+
+    /// <summary>
     /// A store with nowhere to save (the data directory is unusable): the game plays on it in memory, and
     /// <see cref="SaveProblem"/> says why from the start, so the player is told before anything is lost.
     /// </summary>

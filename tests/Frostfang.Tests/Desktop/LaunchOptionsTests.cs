@@ -35,6 +35,20 @@ public class LaunchOptionsTests
         }, options);
     }
 
+    [Theory]
+    [InlineData("--record runs/first.rec --scene Gameplay --seed 2", "runs/first.rec", null, false)]
+    [InlineData("--replay runs/first.rec --headless --frames 30 --stats", null, "runs/first.rec", true)]
+    [InlineData("--replay runs/first.rec --screenshot shot.png --verbose", null, "runs/first.rec", false)]
+    public void ARunIsRecordedOrReplayed(string line, string? record, string? replay, bool headless)
+    {
+        var (options, error) = LaunchOptions.Parse(line.Split(' '));
+
+        Assert.Null(error);
+        Assert.Equal(record, options!.RecordPath);
+        Assert.Equal(replay, options.ReplayPath);
+        Assert.Equal(headless, options.Headless);
+    }
+
     // Every option of the usage line is explained in the help, the developers' one too.
     [Fact]
     public void TheHelpExplainsEveryOptionOfTheUsageLine()
@@ -108,6 +122,19 @@ public class LaunchOptionsTests
     [InlineData("--ad-fill half", "--ad-fill needs a fill rate from 0 to 1, not 'half'")]
     [InlineData("--ad-fill NaN", "--ad-fill needs a fill rate from 0 to 1, not 'NaN'")]
     [InlineData("--ad-fill 0,5", "--ad-fill needs a fill rate from 0 to 1, not '0,5'")]
+    [InlineData("--record", "--record needs a value")]
+    [InlineData("--headless", "--headless only plays a recording: give --replay FILE with it")]
+    [InlineData("--record run.rec --headless", "--headless only plays a recording: give --replay FILE with it")]
+    [InlineData("--replay run.rec --record again.rec", "--record and --replay cannot be given together")]
+    [InlineData("--replay run.rec --seed 4", "--seed cannot be given with --replay: the recording says how its run was started")]
+    [InlineData("--scene Main --replay run.rec", "--scene cannot be given with --replay: the recording says how its run was started")]
+    [InlineData("--replay run.rec --level 1", "--level cannot be given with --replay: the recording says how its run was started")]
+    [InlineData("--replay run.rec --data-dir /tmp/x", "--data-dir cannot be given with --replay: the recording says how its run was started")]
+    [InlineData("--replay run.rec --ad-fill 0", "--ad-fill cannot be given with --replay: the recording says how its run was started")]
+    [InlineData("--replay run.rec --dev", "--dev cannot be given with --replay: the recording says how its run was started")]
+    [InlineData("--replay run.rec --fullscreen", "--fullscreen cannot be given with --replay: the recording says how its run was started")]
+    [InlineData("--replay run.rec --quality low", "--quality cannot be given with --replay: the recording says how its run was started")]
+    [InlineData("--replay run.rec --sheet-url http://127.0.0.1/x", "--sheet-url cannot be given with --replay: the recording says how its run was started")]
     public void AWrongCommandLineNamesTheFault(string line, string expected)
     {
         var (options, error) = LaunchOptions.Parse(line.Split(' '));

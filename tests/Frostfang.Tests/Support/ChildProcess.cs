@@ -21,9 +21,12 @@ public static class ChildProcess
     }
 
     /// <summary>Runs the program to its end and returns its status and both outputs.</summary>
-    public static async Task<(int Status, string Out, string Error)> RunAsync(string program, params string[] args)
+    public static Task<(int Status, string Out, string Error)> RunAsync(string program, params string[] args) => RunAsync(StartInfo(program, args));
+
+    /// <summary>Runs the program as the start info says (its environment, say) to its end.</summary>
+    public static async Task<(int Status, string Out, string Error)> RunAsync(ProcessStartInfo info)
     {
-        using var process = Process.Start(StartInfo(program, args))!;
+        using var process = Process.Start(info)!;
         using var limit = new CancellationTokenSource(Limit);
         var stdout = process.StandardOutput.ReadToEndAsync(limit.Token);
         var stderr = process.StandardError.ReadToEndAsync(limit.Token);
