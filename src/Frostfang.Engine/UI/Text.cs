@@ -62,18 +62,38 @@ public sealed class Text : Graphic
         Span<char> made = stackalloc char[32];
         if (first.TryFormat(made, out var a, default, CultureInfo.InvariantCulture) && separator.AsSpan().TryCopyTo(made[a..])
             && second.TryFormat(made[(a + separator.Length)..], out var b, default, CultureInfo.InvariantCulture))
-        {
-            made = made[..(a + separator.Length + b)];
-            if (!Chars.SequenceEqual(made))
-            {
-                made.CopyTo(pair);
-                pairLength = made.Length;
-                Version++;
-            }
-        }
+            Show(made[..(a + separator.Length + b)]);
         else Value = string.Concat(NumberText.Of(first), separator, NumberText.Of(second));
         lastA = first;
         lastB = second;
         lastSeparator = separator;
+    }
+
+    /// <summary>Whole seconds as a clock reads them, "m:ss"; a clock ticking through new values allocates nothing.</summary>
+    public void SetClock(int seconds)
+    {
+        if (seconds < 0) seconds = 0;
+        if (lastA == seconds && ReferenceEquals(lastSeparator, ClockMark)) return;
+        Span<char> made = stackalloc char[32];
+        if ((seconds / 60).TryFormat(made, out var minutes, default, CultureInfo.InvariantCulture)
+            && (seconds % 60).TryFormat(made[(minutes + 1)..], out _, "00", CultureInfo.InvariantCulture))
+        {
+            made[minutes] = ':';
+            Show(made[..(minutes + 3)]);
+        }
+        lastA = seconds;
+        lastB = long.MinValue;
+        lastSeparator = ClockMark;
+    }
+
+    // Marks the last numbers as a clock's; no caller's separator is this very string.
+    private static readonly string ClockMark = new(':', 1);
+
+    private void Show(ReadOnlySpan<char> made)
+    {
+        if (Chars.SequenceEqual(made)) return;
+        made.CopyTo(pair);
+        pairLength = made.Length;
+        Version++;
     }
 }

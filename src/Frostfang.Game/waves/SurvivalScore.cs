@@ -48,7 +48,7 @@ public sealed class SurvivalScore : Component
         if (over && !ended) End();
         ended = over;
         if (over) return;
-        survivedText.Value = ClockText.Of(SecondsSurvived);
+        survivedText.SetClock(SecondsSurvived);
         killedText.SetInt(YetisKilled);
     }
 
@@ -63,7 +63,7 @@ public sealed class SurvivalScore : Component
     private void End()
     {
         var survived = SecondsSurvived;
-        survivedText.Value = ClockText.Of(survived);
+        survivedText.SetClock(survived);
         killedText.SetInt(YetisKilled);
         var best = PrefsManager.getSurvivalBestTime();
         var record = survived > best;

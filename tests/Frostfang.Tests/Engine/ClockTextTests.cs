@@ -16,6 +16,28 @@ public sealed class ClockTextTests
     {
         Assert.Equal(shown, ClockText.Of(seconds));
         Assert.Equal(shown, ClockText.Of(seconds));
+        var text = new GameObject("clock").AddComponent<Text>();
+        text.SetClock(seconds);
+        Assert.Equal(shown, text.Value);
+    }
+
+    [Fact]
+    public void A_clock_ticking_through_values_it_never_showed_allocates_nothing()
+    {
+        var text = new GameObject("clock").AddComponent<Text>();
+        text.SetClock(3600);
+        var version = text.Version;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var left = 3599; left >= 0; left--) text.SetClock(left);
+        text.SetClock(0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(version + 3600, text.Version);
+        Assert.Equal("0:00", text.Chars.ToString());
+        text.SetInt(0);
+        Assert.Equal("0", text.Value);
     }
 
     [Fact]
