@@ -161,7 +161,10 @@ public sealed partial class UIController : Component
         }
     }
 
-    /// <summary>Holds the level under the pause dialog; a level under one of its other dialogs is not paused over it.</summary>
+    /// <summary>
+    /// Holds the level under the pause dialog. A level under one of its other dialogs is not paused over it, nor one
+    /// whose end is decided, its dialog a moment away: a pause there could only lose that end.
+    /// </summary>
     public void OnCLickPause()
     {
         if (HasDialog(LevelsController.Phase)) return;
@@ -370,7 +373,8 @@ public sealed partial class UIController : Component
     }
 
     private static bool HasDialog(LevelPhase phase) =>
-        phase is LevelPhase.Briefing or LevelPhase.ContinueOffer or LevelPhase.Defeated or LevelPhase.Lost or LevelPhase.Won;
+        phase is LevelPhase.Briefing or LevelPhase.ContinueOffer or LevelPhase.Defeated or LevelPhase.Fallen or LevelPhase.Lost or
+            LevelPhase.Cleared or LevelPhase.Won;
 
     private static void Resume()
     {
