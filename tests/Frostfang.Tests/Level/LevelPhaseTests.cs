@@ -21,6 +21,7 @@ public sealed class LevelPhaseTests : EngineTest
     [InlineData(LevelPhase.Lost, "game over")]
     [InlineData(LevelPhase.Cleared, "")]
     [InlineData(LevelPhase.Won, "complete")]
+    [InlineData(LevelPhase.Restarting, "")]
     public void Each_phase_shows_its_own_dialog_and_no_other(LevelPhase phase, string dialog)
     {
         var ui = LevelScene.OpenStarted(LevelScene.CountUp(50, 100, (2, 0))).Ui;
