@@ -210,4 +210,109 @@ public sealed class RestartTests : EngineTest
         Assert.DoesNotContain(Logged.Lines, l => l.Text.StartsWith(Event, StringComparison.Ordinal) &&
                                                  (l.Text.Contains("_Game_Over", StringComparison.Ordinal) || l.Text.Contains("_Level_Complete", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData("running", true)]
+    [InlineData("paused", true)]
+    [InlineData("orders", false)]
+    [InlineData("settings over the pause", false)]
+    [InlineData("game over", false)]
+    [InlineData("level complete", false)]
+    public void The_restart_key_asks_only_while_the_level_runs_or_is_paused(string situation, bool asks)
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        var ui = arena.Ui;
+        switch (situation)
+        {
+            case "paused":
+                Headless.PressKey(Key.Escape);
+                break;
+            case "orders":
+                ui.showStartLevel("Orders");
+                break;
+            case "settings over the pause":
+                Headless.PressKey(Key.Escape);
+                Assert.True(Headless.Click(PauseButton(ui, "SettingsButton")));
+                break;
+            case "game over":
+                ui.GameOver("Next Time Be Ready");
+                break;
+            case "level complete":
+                ui.LevelComplete();
+                break;
+        }
+        var phase = LevelsController.Phase;
+
+        Headless.PressKey(Key.F5);
+
+        Assert.Equal(asks, ui.restartQuestion.ActiveSelf);
+        if (!asks)
+        {
+            Assert.Equal(phase, LevelsController.Phase);
+            return;
+        }
+        Assert.Equal(LevelPhase.Paused, LevelsController.Phase);
+        Assert.Equal(0f, GameTime.TimeScale);
+        // Esc puts the player back where the key found him: in the hunt, or in the pause dialog.
+        Headless.PressKey(Key.Escape);
+        Assert.False(ui.restartQuestion.ActiveSelf);
+        Assert.Equal(phase, LevelsController.Phase);
+        Assert.Equal(situation == "paused", ui.pauseDialog.ActiveSelf);
+        Assert.Equal(situation == "paused" ? 0f : 1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void The_restart_key_is_the_one_bound_to_it()
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        Assert.Equal(InputCode.Of(Key.F5), ActionBindings.Of(GameAction.Restart));
+        Assert.True(ActionBindings.Assign(GameAction.Restart, InputCode.Of(Key.K), out _));
+
+        Headless.PressKey(Key.F5);
+        Assert.False(arena.Ui.restartQuestion.ActiveSelf);
+        Headless.PressKey(Key.K);
+        Assert.True(arena.Ui.restartQuestion.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pads_back_button_asks_in_the_hunt_and_b_goes_back_to_it()
+    {
+        Gamepads.SetConnected(0, true);
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+
+        Gamepads.SetButton(0, GamepadButton.Back, true);
+        Headless.Step();
+        Gamepads.SetButton(0, GamepadButton.Back, false);
+        Headless.Step();
+        Assert.True(arena.Ui.restartQuestion.ActiveSelf);
+
+        Gamepads.SetButton(0, GamepadButton.B, true);
+        Headless.Step();
+        Gamepads.SetButton(0, GamepadButton.B, false);
+        Headless.Step();
+        Assert.False(arena.Ui.restartQuestion.ActiveSelf);
+        Assert.Equal(LevelPhase.Running, LevelsController.Phase);
+    }
+
+    [Fact]
+    public void The_running_level_and_its_restart_question_allocate_nothing_a_frame()
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        arena.Actor.invulnerable = true;
+        Headless.RunSeconds(2f);
+
+        // Each of the clock's texts is made once, the first time it shows; that is not the frame's doing.
+        for (var second = 0; second <= arena.Level.levelTime; second++) ClockText.Of(second);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Headless.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Headless.PressKey(Key.F5);
+        Headless.Step(10);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Headless.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(arena.Ui.restartQuestion.ActiveSelf);
+    }
 }
