@@ -295,14 +295,11 @@ public sealed class RestartTests : EngineTest
     }
 
     [Fact]
-    public void The_running_level_and_its_restart_question_allocate_nothing_a_frame()
+    public void The_running_level_its_clock_and_its_restart_question_allocate_nothing_a_frame()
     {
         var arena = Open(Plan(0, Wave((0f, -30f))));
         arena.Actor.invulnerable = true;
         Headless.RunSeconds(2f);
-
-        // Each of the clock's texts is made once, the first time it shows; that is not the frame's doing.
-        for (var second = 0; second <= arena.Level.levelTime; second++) ClockText.Of(second);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Headless.Step(120);
