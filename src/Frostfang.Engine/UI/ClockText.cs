@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Frostfang.Engine;
 
 /// <summary>
-/// Whole seconds as a clock reads them, "m:ss" ("2:05"), made once per value and kept, so a clock shown
-/// every second allocates nothing after its first time round.
+/// Whole seconds as a clock reads them, "m:ss" ("2:05"), made once per value and kept; a clock that ticks on
+/// screen writes its characters with <see cref="Text.SetClock"/> instead, and allocates nothing even the first time round.
 /// </summary>
 public static class ClockText
 {
@@ -19,6 +19,22 @@ public static class ClockText
         return cache[seconds] ??= Format(seconds);
     }
 
-    private static string Format(int seconds) =>
-        (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+    /// <summary>Characters the longest reading takes.</summary>
+    public const int MaxLength = 11;
+
+    /// <summary>Writes the reading into <paramref name="into"/>, at least <see cref="MaxLength"/> long; returns its length.</summary>
+    public static int Write(int seconds, Span<char> into)
+    {
+        if (seconds < 0) seconds = 0;
+        (seconds / 60).TryFormat(into, out var minutes, default, CultureInfo.InvariantCulture);
+        into[minutes] = ':';
+        (seconds % 60).TryFormat(into[(minutes + 1)..], out var rest, "00", CultureInfo.InvariantCulture);
+        return minutes + 1 + rest;
+    }
+
+    private static string Format(int seconds)
+    {
+        Span<char> made = stackalloc char[MaxLength];
+        return new string(made[..Write(seconds, made)]);
+    }
 }

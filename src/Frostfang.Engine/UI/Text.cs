@@ -4,7 +4,7 @@ namespace Frostfang.Engine;
 
 /// <summary>
 /// A line or block of text, vertically centred in its rectangle. The numeric setters change the
-/// text only when the number changes, and a pair of numbers is written into characters kept here,
+/// text only when the number changes, and a pair of numbers or a clock's reading is written into characters kept here,
 /// its string made only if someone asks for <see cref="Value"/>: a counter that changes with every
 /// shot allocates nothing on the way to the screen.
 /// </summary>
@@ -15,6 +15,8 @@ public sealed class Text : Graphic
     private string? lastSeparator;
     private readonly char[] pair = new char[32];
     private int pairLength = -1; // -1 while the text is the string value
+    // Marks the characters as a clock's reading: a string of its own, so no separator a caller passes is taken for it.
+    private static readonly string ClockMark = new("m:ss");
 
     public Text() => RaycastTarget = false;
 
@@ -69,25 +71,16 @@ public sealed class Text : Graphic
         lastSeparator = separator;
     }
 
-    /// <summary>Whole seconds as a clock reads them, "m:ss"; a clock ticking through new values allocates nothing.</summary>
+    /// <summary>Whole seconds as a clock reads them ("2:05"), written into the characters kept here as a pair is.</summary>
     public void SetClock(int seconds)
     {
-        if (seconds < 0) seconds = 0;
         if (lastA == seconds && ReferenceEquals(lastSeparator, ClockMark)) return;
-        Span<char> made = stackalloc char[32];
-        if ((seconds / 60).TryFormat(made, out var minutes, default, CultureInfo.InvariantCulture)
-            && (seconds % 60).TryFormat(made[(minutes + 1)..], out _, "00", CultureInfo.InvariantCulture))
-        {
-            made[minutes] = ':';
-            Show(made[..(minutes + 3)]);
-        }
+        Span<char> made = stackalloc char[ClockText.MaxLength];
+        Show(made[..ClockText.Write(seconds, made)]);
         lastA = seconds;
         lastB = long.MinValue;
         lastSeparator = ClockMark;
     }
-
-    // Marks the last numbers as a clock's; no caller's separator is this very string.
-    private static readonly string ClockMark = new(':', 1);
 
     private void Show(ReadOnlySpan<char> made)
     {

@@ -74,7 +74,8 @@ public sealed class PlayerActor : Component
     /// </summary>
     public void ApplyDamage(float damage, Transform? attacker, bool isMeleeAttack)
     {
-        if (hitPoints < 1f) return;
+        // Under the loading screen of a restart the attempt is given up: a blow there must not end it.
+        if (hitPoints < 1f || LevelsController.IsRestarting) return;
         HideAttacker(attacker);
         if (!invulnerable)
         {

@@ -5,8 +5,8 @@ using Frostfang.Game.Content;
 namespace Frostfang.Game;
 
 /// <summary>
-/// The level's dialogs on their own canvas above the HUD: level start, pause, game over, the continue
-/// offer and level complete, with the loading screen on top of them all. Fills the dialog fields of the HUD.
+/// The level's dialogs on their own canvas above the HUD: level start, pause and its restart question, game over,
+/// the continue offer and level complete, with the loading screen on top of them all. Fills the dialog fields of the HUD.
 /// </summary>
 public static class DialogsBuilder
 {
@@ -18,6 +18,7 @@ public static class DialogsBuilder
         var settings = SettingsMenuBuilder.Build();
         LevelStart(canvas, ui);
         Pause(canvas, ui, settings);
+        RestartQuestionBuilder.Build(canvas, ui);
         GameOver(canvas, ui);
         ContinueOfferBuilder.Build(canvas, ui);
         DogHudBuilder.BuildOffer(canvas, ui);
@@ -36,15 +37,17 @@ public static class DialogsBuilder
 
     private static void Pause(Transform canvas, UIController ui, SettingsMenu settings)
     {
-        ui.pauseDialog = DialogFrame.Build("PauseDialog", canvas, "PAUSED", new Vector2(560f, 500f), UiTheme.Text, out var box);
+        ui.pauseDialog = DialogFrame.Build("PauseDialog", canvas, "PAUSED", new Vector2(560f, 580f), UiTheme.Text, out var box);
         settings.below = box.GameObject;
-        UiFactory.Button("ResumeButton", box, "RESUME", Anchors.Center, new Vector2(0f, -90f), new Vector2(320f, 64f), ui.OnCLickUnPause,
+        UiFactory.Button("ResumeButton", box, "RESUME", Anchors.Center, new Vector2(0f, -130f), new Vector2(320f, 64f), ui.OnCLickUnPause,
             UiTheme.Confirm, 30f);
-        UiFactory.Button("SettingsButton", box, "SETTINGS", Anchors.Center, new Vector2(0f, -12f), new Vector2(320f, 64f), settings.Open,
+        UiFactory.Button("RestartButton", box, "RESTART", Anchors.Center, new Vector2(0f, -52f), new Vector2(320f, 64f), ui.OnCLickRestart,
             UiTheme.PanelLight, 30f);
-        UiFactory.Button("LayoutButton", box, "CONTROL LAYOUT", Anchors.Center, new Vector2(0f, 66f), new Vector2(320f, 64f),
+        UiFactory.Button("SettingsButton", box, "SETTINGS", Anchors.Center, new Vector2(0f, 26f), new Vector2(320f, 64f), settings.Open,
+            UiTheme.PanelLight, 30f);
+        UiFactory.Button("LayoutButton", box, "CONTROL LAYOUT", Anchors.Center, new Vector2(0f, 104f), new Vector2(320f, 64f),
             () => UICustomization.OpenEditor(box.GameObject), UiTheme.PanelLight, 28f);
-        UiFactory.Button("HomeButton", box, "MAIN MENU", Anchors.Center, new Vector2(0f, 144f), new Vector2(320f, 64f), ui.OnCLickHomeFromPause,
+        UiFactory.Button("HomeButton", box, "MAIN MENU", Anchors.Center, new Vector2(0f, 182f), new Vector2(320f, 64f), ui.OnCLickHomeFromPause,
             UiTheme.Accent, 30f);
     }
 

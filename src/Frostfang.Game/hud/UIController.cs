@@ -8,7 +8,7 @@ namespace Frostfang.Game;
 /// while the level's phase says so. It only reads the level controller's counters; the level-end half pays out
 /// and records the result.
 /// The rewarded-video half (refills and the continue offer) is in UIController.Rewards.cs, the dog's widgets in UIController.Dog.cs,
-/// the characters' bars in UIController.Bars.cs.
+/// the characters' bars in UIController.Bars.cs, the restart and its question in UIController.Restart.cs.
 /// </summary>
 public sealed partial class UIController : Component
 {
@@ -117,6 +117,7 @@ public sealed partial class UIController : Component
         hudTimeText.SetClock(level.levelsTime);
         ShowRefills();
         ShowStars(hudLevelStar, level.levelsStar);
+        TakeRestartKeys();
         if (Input.BackKeyReleased && !Overlays.HoldBackKey) OnBackKey();
         else if (Gamepads.GetButtonUp(GamepadButton.Start) && !Overlays.HoldBackKey) TogglePauseByPad();
         // The game keeps the mouse while the level runs, unless on-screen controls want it; every dialog hands it back.
@@ -161,7 +162,10 @@ public sealed partial class UIController : Component
         }
     }
 
-    /// <summary>Holds the level under the pause dialog; a level under one of its other dialogs is not paused over it.</summary>
+    /// <summary>
+    /// Holds the level under the pause dialog. A level under one of its other dialogs is not paused over it, nor one
+    /// whose end is decided, its dialog a moment away: a pause there could only lose that end.
+    /// </summary>
     public void OnCLickPause()
     {
         if (HasDialog(LevelsController.Phase)) return;
@@ -367,10 +371,12 @@ public sealed partial class UIController : Component
         ContinuePopUp.SetActive(phase == LevelPhase.ContinueOffer);
         gameOverDialog.SetActive(phase is LevelPhase.Defeated or LevelPhase.Lost);
         levelCompleteDialog.SetActive(phase == LevelPhase.Won);
+        if (phase != LevelPhase.Paused) CloseRestartQuestion();
     }
 
     private static bool HasDialog(LevelPhase phase) =>
-        phase is LevelPhase.Briefing or LevelPhase.ContinueOffer or LevelPhase.Defeated or LevelPhase.Lost or LevelPhase.Won;
+        phase is LevelPhase.Briefing or LevelPhase.ContinueOffer or LevelPhase.Defeated or LevelPhase.Fallen or LevelPhase.Lost or
+            LevelPhase.Cleared or LevelPhase.Won or LevelPhase.Restarting;
 
     private static void Resume()
     {

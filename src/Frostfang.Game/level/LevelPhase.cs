@@ -38,4 +38,10 @@ public enum LevelPhase
 
     /// <summary>The level-complete dialog is up.</summary>
     Won,
+
+    /// <summary>
+    /// The player gave the attempt up for a fresh one, which is loading: nothing that happens in this one any
+    /// more hurts the player, counts a death or ends the level.
+    /// </summary>
+    Restarting,
 }

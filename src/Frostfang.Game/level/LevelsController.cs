@@ -64,6 +64,9 @@ public sealed class LevelsController : Component
     /// <summary>The level is over, won or lost, whatever may still bring it back (a continue paid late, a reopening video).</summary>
     public static bool IsOver => HeldPhase is LevelPhase.Defeated or LevelPhase.Fallen or LevelPhase.Lost or LevelPhase.Cleared or LevelPhase.Won;
 
+    /// <summary>The player gave this attempt up and a fresh one is loading; whatever happens in it no longer counts.</summary>
+    public static bool IsRestarting => Phase == LevelPhase.Restarting;
+
     // Made once, so listening to the fight allocates nothing.
     private readonly Action<NpcHealth> countDeath;
     private readonly Action countHeadShot;
@@ -127,7 +130,7 @@ public sealed class LevelsController : Component
     /// <summary>One tick of a count-down clock; it schedules the next one itself.</summary>
     public void levelsCountDownTime()
     {
-        if (HeldByGameOver(nameof(levelsCountDownTime))) return;
+        if (IsRestarting || HeldByGameOver(nameof(levelsCountDownTime))) return;
         if (levelsStar <= 0)
         {
             _UIController.GameOver("Try not to hit the villagers");
@@ -244,10 +247,10 @@ public sealed class LevelsController : Component
 
     private void setLevelFaild() => _UIController.GameOver("Next Time Be Ready");
 
-    // The dog's death counts for nothing; a kill whose wave has lost its controller still counts.
+    // The dog's death counts for nothing, nor any in an attempt given up; a kill whose wave has lost its controller still counts.
     private void CountDeath(NpcHealth body)
     {
-        if (body.DogHandler is not null) return;
+        if (body.DogHandler is not null || IsRestarting) return;
         if (body.isFriendly)
         {
             CountFriendlyDeath();

@@ -33,6 +33,7 @@ public static class ActionBindings
         new(GameAction.WatchVideo, InputCode.Of(Key.V)),
         new(GameAction.DogHunt, InputCode.Of(Key.H)),
         new(GameAction.DogReturn, InputCode.Of(Key.F)),
+        new(GameAction.Restart, InputCode.Of(Key.F5)),
     };
 
     public static IReadOnlyList<BindingSetting> All => bindings;

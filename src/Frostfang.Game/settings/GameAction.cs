@@ -25,4 +25,5 @@ public enum GameAction
     WatchVideo,
     DogHunt,
     DogReturn,
+    Restart,
 }

@@ -15,7 +15,7 @@ public static class PlayerInput
     // The pad's fixed layout: the right trigger fires and the left one aims, face buttons jump, crouch and
     // reload, Y takes the next gun, the bumpers lay a mine and switch auto-aim, the left stick's click sprints
     // and the right one strikes with the rifle butt, the D-pad takes a video refill, uses (down) and sends or
-    // calls the dog; walking is the left stick itself.
+    // calls the dog, Back asks to restart the level; walking is the left stick itself.
     private static GamepadButton? PadButton(GameAction action) => action switch
     {
         GameAction.Sprint => GamepadButton.LeftStick,
@@ -31,6 +31,7 @@ public static class PlayerInput
         GameAction.WatchVideo => GamepadButton.DpadUp,
         GameAction.DogHunt => GamepadButton.DpadLeft,
         GameAction.DogReturn => GamepadButton.DpadRight,
+        GameAction.Restart => GamepadButton.Back,
         _ => null,
     };
 

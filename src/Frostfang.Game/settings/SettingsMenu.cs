@@ -155,6 +155,7 @@ public sealed class SettingsMenu : Component
         GameAction.WatchVideo => "Video refill",
         GameAction.DogHunt => "Dog: hunt, revive",
         GameAction.DogReturn => "Dog: come back",
+        GameAction.Restart => "Restart level",
         _ => action.ToString(),
     };
 }

@@ -160,6 +160,33 @@ public sealed class UiTests : EngineTest
     }
 
     [Fact]
+    public void Text_clock_reads_minutes_and_seconds_and_ticks_through_new_seconds_without_allocating()
+    {
+        var text = new GameObject("clock").AddComponent<Text>();
+        text.SetClock(299);
+        Assert.Equal("4:59", text.Value);
+        var version = text.Version;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var seconds = 7250; seconds > 7130; seconds--) text.SetClock(seconds);
+        text.SetClock(7131);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(version + 120, text.Version);
+        Assert.Equal("118:51", text.Chars.ToString());
+        text.SetClock(-3);
+        Assert.Equal(ClockText.Of(0), text.Value);
+        // The same numbers as a pair or a single number are other texts.
+        text.SetIntPair(0, 0, ":");
+        Assert.Equal("0:0", text.Value);
+        text.SetClock(0);
+        Assert.Equal("0:00", text.Value);
+        text.SetInt(0);
+        Assert.Equal("0", text.Value);
+    }
+
+    [Fact]
     public void Text_number_pair_changes_its_characters_without_allocating()
     {
         var text = new GameObject("ammo").AddComponent<Text>();

@@ -21,6 +21,7 @@ public sealed class LevelPhaseTests : EngineTest
     [InlineData(LevelPhase.Lost, "game over")]
     [InlineData(LevelPhase.Cleared, "")]
     [InlineData(LevelPhase.Won, "complete")]
+    [InlineData(LevelPhase.Restarting, "")]
     public void Each_phase_shows_its_own_dialog_and_no_other(LevelPhase phase, string dialog)
     {
         var ui = LevelScene.OpenStarted(LevelScene.CountUp(50, 100, (2, 0))).Ui;
@@ -50,6 +51,25 @@ public sealed class LevelPhaseTests : EngineTest
 
         Assert.Equal(LevelPhase.Running, LevelsController.Phase);
         Assert.False(scene.Ui.pauseDialog.ActiveSelf);
+    }
+
+    // The HUD's pause button is still there in the moment between the end and its dialog; Esc already waits.
+    [Theory]
+    [InlineData(LevelPhase.Fallen)]
+    [InlineData(LevelPhase.Cleared)]
+    public void A_level_whose_end_is_decided_is_not_paused_and_its_dialog_comes_on_time(LevelPhase phase)
+    {
+        var arena = Open(Plan(0, Wave((0f, -30f))));
+        if (phase == LevelPhase.Fallen) arena.Actor.ApplyDamage(500f, null, true);
+        else KillEveryMonster(arena);
+        Assert.Equal(phase, LevelsController.Phase);
+
+        arena.Ui.OnCLickPause();
+        Headless.RunSeconds(2f);
+
+        Assert.False(arena.Ui.pauseDialog.ActiveSelf);
+        Assert.Equal(phase == LevelPhase.Fallen, arena.Ui.gameOverDialog.ActiveSelf);
+        Assert.Equal(phase == LevelPhase.Cleared, arena.Ui.levelCompleteDialog.ActiveSelf);
     }
 
     [Fact]

@@ -149,7 +149,7 @@ public sealed class GamepadTests : EngineTest
         Press(GamepadButton.DpadDown);
         Assert.Equal("ResumeButton", UiNavigator.Focused!.Name);
         Press(GamepadButton.DpadDown);
-        Assert.Equal("SettingsButton", UiNavigator.Focused!.Name);
+        Assert.Equal("RestartButton", UiNavigator.Focused!.Name);
         Press(GamepadButton.DpadUp);
         Press(GamepadButton.A);
 
