@@ -38,4 +38,7 @@ public enum LevelPhase
 
     /// <summary>The level-complete dialog is up.</summary>
     Won,
+
+    /// <summary>The campaign's last level is won and, after its dialog, the campaign-complete screen is up.</summary>
+    CampaignComplete,
 }

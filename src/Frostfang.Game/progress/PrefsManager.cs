@@ -45,6 +45,24 @@ public static class PrefsManager
 
     public static int getLevelBestTime(int level) => Prefs.GetInt(LevelKey(level, "BestTime"), 0);
 
+    /// <summary>Keeps what the level's latest win brought in, in place of the win before it.</summary>
+    public static void setLevelResult(int level, LevelResult result)
+    {
+        Prefs.SetInt(LevelKey(level, "HeadShots"), result.HeadShots);
+        Prefs.SetInt(LevelKey(level, "VillagersSaved"), result.VillagersSaved);
+        Prefs.SetInt(LevelKey(level, "CashWon"), result.CashWon);
+        Prefs.SetInt(LevelKey(level, "ShotsFired"), result.ShotsFired);
+        SetAndFlush(LevelKey(level, "ShotsOnYetis"), result.ShotsOnYetis);
+    }
+
+    /// <summary>What the level's latest win brought in; all 0 for a level never won since these were kept.</summary>
+    public static LevelResult getLevelResult(int level) => new(
+        Prefs.GetInt(LevelKey(level, "HeadShots"), 0),
+        Prefs.GetInt(LevelKey(level, "VillagersSaved"), 0),
+        Prefs.GetInt(LevelKey(level, "CashWon"), 0),
+        Prefs.GetInt(LevelKey(level, "ShotsFired"), 0),
+        Prefs.GetInt(LevelKey(level, "ShotsOnYetis"), 0));
+
     /// <summary>Adds <paramref name="amount"/> (negative to spend) to the stored cash.</summary>
     public static void setTotalCash(int amount) => SetAndFlush(TotalCashKey, AddCash(getTotalCash(), amount));
 

@@ -67,6 +67,9 @@ public sealed class SurvivalSceneTests : EngineTest
         Assert.True(LevelsController.isLevelComplete);
         Assert.True(UIController.Instence!.levelCompleteDialog.ActiveSelf);
         Assert.Equal(0, controller.wavesEnemy);
+        // The campaign index the scene borrows keeps no result of the run: it is no campaign level won.
+        Assert.False(Prefs.HasKey("Level" + CampaignLevels.LastIndex + "CashWon"));
+        Assert.Equal(default, PrefsManager.getLevelResult(CampaignLevels.LastIndex));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public static class HudBuilder
     {
         var canvas = UiFactory.Canvas("HUD");
         var ui = canvas.AddComponent<UIController>();
+        ui.shots = canvas.AddComponent<ShotTally>();
         Scope(canvas.Transform);
         var damage = UiFactory.Stretch("DamageFlash", canvas.Transform).AddComponent<Image>();
         damage.Color = new Color(0.85f, 0.04f, 0.03f, 0f);
@@ -52,6 +53,7 @@ public static class HudBuilder
     {
         ui.player = player.Actor;
         ui.playerWeapon = player.Weapons;
+        ui.shots.weapons = player.Weapons;
         ui.GameObject.GetComponent<DamageFlash>()!.player = player.Actor;
         ui.GameObject.GetComponent<DamageDirection>()!.player = player.Actor;
         ui.GameObject.GetComponent<HitMarker>()!.weapons = player.Weapons;
