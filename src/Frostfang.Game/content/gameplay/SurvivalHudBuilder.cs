@@ -1,11 +1,10 @@
-using System.Numerics;
 using Frostfang.Engine;
 
 namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The survival scene's own HUD rows in place of the campaign's (wave, enemies left, head shots, clock and
-/// stars): time survived, yetis killed and the best time; and a summary line on the game-over dialog.
+/// stars): time survived, yetis killed and the best time; and the run's results on the game-over dialog.
 /// </summary>
 public static class SurvivalHudBuilder
 {
@@ -23,15 +22,8 @@ public static class SurvivalHudBuilder
         score.survivedText = HudBuilder.StatRow(panel, 0, "Survived", "TIME SURVIVED", ValueWidth);
         score.killedText = HudBuilder.StatRow(panel, 1, "Killed", "YETIS KILLED", ValueWidth);
         score.bestText = HudBuilder.StatRow(panel, 2, "Best", "BEST TIME", ValueWidth);
-        score.summaryText = Summary(ui);
+        score.shots = ui.shots;
+        score.results = SurvivalResultsBuilder.Build(ui);
         return score;
-    }
-
-    // The controller's message moves up to make room for how the run went.
-    private static Text Summary(UIController ui)
-    {
-        var box = ui.gameOverDialog.Transform.Find("Box")!;
-        ui.gameOverMessage.GameObject.GetComponent<RectTransform>()!.Place(Anchors.Center, new Vector2(0f, -62f), new Vector2(560f, 56f));
-        return UiFactory.Label("Summary", box, "", 26f, Anchors.Center, new Vector2(0f, 28f), new Vector2(540f, 96f), color: UiTheme.TextMuted);
     }
 }
