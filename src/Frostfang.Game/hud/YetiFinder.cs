@@ -26,10 +26,10 @@ public sealed class YetiFinder : Component
     /// <summary>The markers keep this far inside the screen's sides, and clear of the HUD's panels above and below.</summary>
     private const float SideMargin = 60f;
     private const float TopMargin = 190f;
-    private const float BottomMargin = 170f;
+    private const float BottomMargin = 250f;
 
     /// <summary>How far apart two markers on the edge stand at the least, in canvas units: a marker's width.</summary>
-    private const float EdgeSpacing = 62f;
+    private const float EdgeSpacing = 56f;
 
     /// <summary>Pointing straight down: at a yeti under the marker, or one right behind the player.</summary>
     private const float Down = 180f;

@@ -100,7 +100,7 @@ public sealed class YetiFinderTests : EngineTest
                 Assert.True(at.X < width * 0.1f, $"at {at}");
                 break;
             case "bottom":
-                Assert.True(at.Y > height * 0.7f && MathF.Abs(at.X - width * 0.5f) < 1f, $"at {at}");
+                Assert.True(at.Y > height * 0.6f && MathF.Abs(at.X - width * 0.5f) < 1f, $"at {at}");
                 break;
             case "over":
                 Assert.True(Camera.Main!.WorldToCanvas(arena.Monster(0).Transform.Position, out var feet));
@@ -123,7 +123,7 @@ public sealed class YetiFinderTests : EngineTest
         Assert.All(at, p => Assert.True(p.X > UiScreen.CanvasWidth * 0.9f, $"at {p}"));
         for (var i = 0; i < at.Count; i++)
             for (var j = i + 1; j < at.Count; j++)
-                Assert.True(Vector2.Distance(at[i], at[j]) >= 60f, $"{at[i]} covers {at[j]}");
+                Assert.True(Vector2.Distance(at[i], at[j]) >= 54f, $"{at[i]} covers {at[j]}");
     }
 
     [Fact]
