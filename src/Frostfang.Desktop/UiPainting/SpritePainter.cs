@@ -39,6 +39,7 @@ public static class SpritePainter
             case "Play": Play(centre, s, c); break;
             case "HitMarker": HitMarker(centre, s, c); break;
             case "DamageArc": DamageArc(centre, s, c, angleDegrees); break;
+            case "Pointer": Pointer(centre, s, c, angleDegrees); break;
             case "EdgeGlow": EdgeGlow(r, c); break;
             case "Scope": Scope(r, centre, s, c); break;
             case "AimOn": Aim(centre, s, c, true); break;
@@ -146,6 +147,15 @@ public static class SpritePainter
         Raylib.DrawRing(p, inner, outer, middle - 24f, middle + 24f, Segments, c);
         var tip = Point(p, outer + s * 0.07f, middle);
         Triangle(tip, Point(p, outer, middle - 7f), Point(p, outer, middle + 7f), c);
+    }
+
+    // An arrowhead standing out from the rim, dark-edged so it reads over snow and sky alike.
+    private static void Pointer(Vector2 p, float s, RlColor c, float angleDegrees)
+    {
+        var middle = angleDegrees - 90f;
+        var tip = Point(p, s * 0.5f, middle);
+        Triangle(Point(p, s * 0.54f, middle), Point(p, s * 0.27f, middle - 30f), Point(p, s * 0.27f, middle + 30f), Outline(c));
+        Triangle(tip, Point(p, s * 0.3f, middle - 25f), Point(p, s * 0.3f, middle + 25f), c);
     }
 
     // A glow along all four edges of the rectangle, strongest at the border and gone a sixth of the way in.

@@ -26,6 +26,8 @@ public static class Sprites
     public static readonly Sprite HitMarker = Sprite.Named("HitMarker");
     /// <summary>A red band on a ring, turned by the image's angle toward where a blow came from.</summary>
     public static readonly Sprite DamageArc = Sprite.Named("DamageArc");
+    /// <summary>An arrowhead on the rim of a circle, turned by the image's angle toward what it points at.</summary>
+    public static readonly Sprite Pointer = Sprite.Named("Pointer");
     /// <summary>A glow along the edges of the rectangle, fading toward its middle.</summary>
     public static readonly Sprite EdgeGlow = Sprite.Named("EdgeGlow");
     /// <summary>The view through a scope: a round glass with a fine cross and heavy posts, black all round it.</summary>

@@ -31,6 +31,9 @@ public sealed class NpcHealth : Component
     /// <summary>Game time of the last hit that landed; the body flinches from it.</summary>
     public double lastHitTime = -1;
 
+    /// <summary>The last hit that landed was the player's own, a shot or a blow (a mine's blast is not).</summary>
+    public bool lastHitByPlayer;
+
     private static readonly GameWide<Action<NpcHealth>?> struck = new(null);
     private static readonly GameWide<Action<NpcHealth>?> died = new(null);
 
@@ -75,6 +78,7 @@ public sealed class NpcHealth : Component
         lastAttackDirection = attackDir;
         lastAttackerPosition = attackerPos;
         lastHitTime = GameTime.Time;
+        lastHitByPlayer = isPlayer;
         var dog = attacker?.GameObject.GetComponent<DogAIHandler>();
         if (dog is null)
         {

@@ -6,7 +6,8 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The level's dialogs on their own canvas above the HUD: level start, pause and its restart question, game over,
-/// the continue offer and level complete, with the loading screen on top of them all. Fills the dialog fields of the HUD.
+/// the continue offer, level complete and the campaign-complete screen, with the loading screen on top of them all.
+/// Fills the dialog fields of the HUD.
 /// </summary>
 public static class DialogsBuilder
 {
@@ -23,6 +24,7 @@ public static class DialogsBuilder
         ContinueOfferBuilder.Build(canvas, ui);
         DogHudBuilder.BuildOffer(canvas, ui);
         LevelComplete(canvas, ui);
+        CampaignCompleteBuilder.Build(canvas, ui);
         ui.loading = LoadingScreenBuilder.Build(canvas);
     }
 
@@ -59,27 +61,38 @@ public static class DialogsBuilder
         DialogFrame.BottomButton("HomeButton", box, "MAIN MENU", 135f, ui.OnCLickHome, UiTheme.Accent);
     }
 
+    // Head shots and accuracy stand either side of the stars: how the hunt was shot, beside what it earned.
     private static void LevelComplete(Transform canvas, UIController ui)
     {
-        var size = new Vector2(680f, 500f);
+        var size = new Vector2(680f, 440f);
         ui.levelCompleteDialog = DialogFrame.Build("LevelCompleteDialog", canvas, "LEVEL COMPLETE", size, UiTheme.Gold, out var box);
         var stars = UiFactory.Rect("Stars", box, Anchors.TopCenter, new Vector2(0f, 100f), new Vector2(260f, 84f));
         ui.playerLevelStar = UiFactory.StarRow(stars.Transform, Anchors.BottomCenter, Vector2.Zero, 72f, 86f);
-        ui.CashText = ResultRow(box, 0, "Cash", "CASH WON", Sprites.Coin, UiTheme.Gold);
-        ui.headshotText = ResultRow(box, 1, "Headshots", "HEAD SHOTS", Sprites.Skull, UiTheme.Text);
-        ui.usedTimeText = ResultRow(box, 2, "Time", "TIME USED", Sprites.Clock, UiTheme.Text);
+        ui.headshotText = SideFigure(box, "Headshots", "HEAD SHOTS", -1f, 104f);
+        ui.accuracyText = SideFigure(box, "Accuracy", "ACCURACY", 1f, 104f);
+        ui.CashText = ResultRow(box, 0, "Cash", "CASH WON", Sprites.Coin, UiTheme.Gold, 214f);
+        ui.usedTimeText = ResultRow(box, 1, "Time", "TIME USED", Sprites.Clock, UiTheme.Text, 214f);
         DialogFrame.BottomButton("ReplayButton", box, "REPLAY", -215f, ui.OnCLickReplay, UiTheme.Accent, 200f);
         PanelMotion.Pulse(DialogFrame.BottomButton("NextButton", box, "NEXT", 0f, ui.OnCLickNextLevel, UiTheme.Confirm, 200f).GameObject);
         DialogFrame.BottomButton("HomeButton", box, "MAIN MENU", 215f, ui.OnCLickHome, UiTheme.Accent, 200f);
     }
 
-    private static Text ResultRow(Transform box, int row, string name, string caption, Sprite icon, Color valueColor)
+    /// <summary>One row of a result: icon and muted caption on the left, the value on the right, rows from <paramref name="top"/> down.</summary>
+    public static Text ResultRow(Transform box, int row, string name, string caption, Sprite icon, Color valueColor, float top)
     {
-        var y = 200f + row * 52f;
+        var y = top + row * 52f;
         UiFactory.Icon(name + "Icon", box, icon, Anchors.TopLeft, new Vector2(110f, y + 6f), new Vector2(36f, 36f), UiTheme.TextMuted);
         UiFactory.Label(name + "Caption", box, caption, 28f, Anchors.TopLeft, new Vector2(160f, y), new Vector2(240f, 48f), TextAlign.Left,
             UiTheme.TextMuted);
         return UiFactory.Label(name + "Value", box, "0", 30f, Anchors.TopRight, new Vector2(-110f, y), new Vector2(200f, 48f), TextAlign.Right,
             valueColor);
+    }
+
+    /// <summary>A figure standing beside a row of stars, left (<paramref name="side"/> -1) or right (1): its caption over its value.</summary>
+    public static Text SideFigure(Transform box, string name, string caption, float side, float top)
+    {
+        var x = side * 240f;
+        UiFactory.Label(name + "Caption", box, caption, 22f, Anchors.TopCenter, new Vector2(x, top), new Vector2(180f, 30f), color: UiTheme.TextMuted);
+        return UiFactory.Label(name + "Value", box, "0", 42f, Anchors.TopCenter, new Vector2(x, top + 30f), new Vector2(180f, 54f));
     }
 }

@@ -16,9 +16,6 @@ public sealed class EnemyBarFollower : Component
     public const float ChipDrainPerSecond = 1.2f;
     private const float MaxDistance = 60f;
 
-    /// <summary>What hides a character from the eye: the ground, solid scenery and the other bodies.</summary>
-    private const int SightMask = Layers.SightBlockers | Layers.NpcMask;
-
     public int characterNumber;
     public float headHeight = 2.8f;
     public float friendlyHeadHeight = 2.15f;
@@ -101,15 +98,9 @@ public sealed class EnemyBarFollower : Component
         rect.AnchoredPosition = point;
     }
 
-    // One ray, only for a bar that would otherwise show: the first thing it meets must be the character.
-    private bool InSight(Vector3 eye, Vector3 feet)
-    {
-        var aim = feet + new Vector3(0f, (target!.isFriendly ? friendlySightHeight : sightHeight) * targetScale, 0f);
-        var toAim = aim - eye;
-        var distance = toAim.Length();
-        if (distance < 0.01f || !Physics.Raycast(eye, toAim / distance, distance, SightMask, out var hit)) return true;
-        return hit.transform.IsChildOf(target.Transform);
-    }
+    // One ray, only for a bar that would otherwise show.
+    private bool InSight(Vector3 eye, Vector3 feet) =>
+        LineOfSight.Reaches(eye, feet + new Vector3(0f, (target!.isFriendly ? friendlySightHeight : sightHeight) * targetScale, 0f), target.Transform);
 
     private NpcHealth? FindCharacter()
     {

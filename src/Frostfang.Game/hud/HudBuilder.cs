@@ -8,19 +8,21 @@ namespace Frostfang.Game;
 /// The in-level HUD canvas: wave, enemies and head shots top-left, the clock and stars top-centre,
 /// the pause button top-right, health and mines bottom-left, ammunition and the auto-aim switch
 /// bottom-right with the guns carried above them, the crosshair with its hit marker and pick-up prompt, the
-/// scope's picture under it all, and one floating health bar per character. It carries the scene's
-/// <see cref="UIController"/>.
+/// scope's picture under it all, one floating health bar per character and as many markers that point the way to the
+/// last yetis. It carries the scene's <see cref="UIController"/>.
 /// </summary>
 public static class HudBuilder
 {
     private const float StatRowHeight = 44f;
     private const float AimHintWidth = 230f;
     private static readonly Color HealthColor = new(0.35f, 0.85f, 0.45f);
+    private static readonly Color MarkerColor = new(1f, 0.42f, 0.2f);
 
     public static UIController Build(int characterBars)
     {
         var canvas = UiFactory.Canvas("HUD");
         var ui = canvas.AddComponent<UIController>();
+        ui.shots = canvas.AddComponent<ShotTally>();
         Scope(canvas.Transform);
         var damage = UiFactory.Stretch("DamageFlash", canvas.Transform).AddComponent<Image>();
         damage.Color = new Color(0.85f, 0.04f, 0.03f, 0f);
@@ -33,6 +35,7 @@ public static class HudBuilder
         from.Enabled = false;
         canvas.AddComponent<DamageDirection>().image = from;
         EnemyBars(canvas.Transform, ui, characterBars);
+        YetiMarkers(canvas.Transform, ui, characterBars);
         Stats(canvas.Transform, ui);
         Clock(canvas.Transform, ui);
         Vitals(canvas.Transform, ui);
@@ -53,6 +56,7 @@ public static class HudBuilder
     {
         ui.player = player.Actor;
         ui.playerWeapon = player.Weapons;
+        ui.shots.weapons = player.Weapons;
         ui.GameObject.GetComponent<DamageFlash>()!.player = player.Actor;
         ui.GameObject.GetComponent<DamageDirection>()!.player = player.Actor;
         ui.GameObject.GetComponent<HitMarker>()!.weapons = player.Weapons;
@@ -91,6 +95,30 @@ public static class HudBuilder
             ui.EnemyHeathBar.Add(bar);
         }
         layer.AddComponent<NearestBarOnTop>();
+    }
+
+    // A dark disc with the distance in metres, and round its rim an arrowhead turned toward the yeti.
+    private static void YetiMarkers(Transform canvas, UIController ui, int count)
+    {
+        var layer = UiFactory.Stretch("YetiMarkers", canvas);
+        var finder = canvas.GameObject.AddComponent<YetiFinder>();
+        finder.hud = ui;
+        for (var i = 0; i < count; i++)
+        {
+            var marker = UiFactory.Rect("YetiMarker" + i, layer.Transform, Anchors.TopLeft, Vector2.Zero, new Vector2(72f, 72f));
+            var rect = marker.GetComponent<RectTransform>()!;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            UiFactory.Icon("Plate", marker.Transform, Sprites.Circle, Anchors.Center, Vector2.Zero, new Vector2(50f, 50f), new Color(0f, 0f, 0f, 0.6f));
+            var pointer = UiFactory.Icon("Pointer", marker.Transform, Sprites.Pointer, Anchors.Center, Vector2.Zero, new Vector2(72f, 72f),
+                MarkerColor);
+            var distance = UiFactory.Label("Distance", marker.Transform, "0", 21f, Anchors.Center, new Vector2(0f, -5f), new Vector2(50f, 24f),
+                color: UiTheme.Text);
+            UiFactory.Label("Unit", marker.Transform, "m", 16f, Anchors.Center, new Vector2(0f, 13f), new Vector2(50f, 18f), color: UiTheme.Text.WithAlpha(0.8f));
+            marker.SetActive(false);
+            finder.markers.Add(rect);
+            finder.pointers.Add(pointer);
+            finder.distances.Add(distance);
+        }
     }
 
     private static void Vitals(Transform canvas, UIController ui)

@@ -111,7 +111,8 @@ public sealed partial class UIController
         var ads = AdsManager.Instance;
         var videoReady = ads is not null && ads.IsRewardedAd();
         var offered = videoReady && !player.isDead &&
-                      LevelsController.Phase is not (LevelPhase.ContinueOffer or LevelPhase.Defeated or LevelPhase.Lost or LevelPhase.Won);
+                      LevelsController.Phase is not (LevelPhase.ContinueOffer or LevelPhase.Defeated or LevelPhase.Lost or LevelPhase.Won
+                          or LevelPhase.CampaignComplete);
         var weapon = playerWeapon.currentWeapon;
         var hurt = player.hitPoints < LowHealth;
         var loaded = weapon is null || weapon.bulletsLeft > 0 || weapon.ammo > 0;

@@ -32,9 +32,16 @@ public sealed partial class UIController : Component
     public Text CashText = null!;
     public Text headshotText = null!;
     public Text usedTimeText = null!;
+    public Text accuracyText = null!;
     public List<GameObject> playerLevelStar = new();
     public Loading loading = null!;
     public GameObject levelsStartDialog = null!;
+
+    /// <summary>The screen after the campaign's last level, shown by its NEXT button.</summary>
+    public GameObject campaignCompleteDialog = null!;
+
+    /// <summary>The player's shots in this level, for the accuracy the end dialogs show.</summary>
+    public ShotTally shots = null!;
     public LevelsController _levelController = null!;
     public List<GameObject> Neighbour = new();
     public int timeUsedBeforeVideo;
@@ -220,7 +227,11 @@ public sealed partial class UIController : Component
             usedTimeText.Value = ClockText.Of(seconds);
         }
         if (PrefsManager.getLevelsStars(index) < level.levelsStar) PrefsManager.setLevelsStars(index, level.levelsStar);
+        // The survival scene borrows a campaign index; its runs are kept on their own.
+        if (SceneManager.ActiveScene.Name == GameScenes.Gameplay)
+            PrefsManager.setLevelResult(index, new LevelResult(level.levelsHeadshot, level.levelsFriendly, cashWon, shots.ShotsFired, shots.ShotsOnYetis));
         headshotText.SetInt(level.levelsHeadshot);
+        accuracyText.Value = ShotTally.AccuracyText(shots.ShotsOnYetis, shots.ShotsFired);
         CashText.SetInt(cashWon);
         ShowStars(playerLevelStar, level.levelsStar);
         LevelsController.MoveTo(LevelPhase.Won);
@@ -248,12 +259,21 @@ public sealed partial class UIController : Component
         Leave(scene);
     }
 
-    /// <summary>Unlocks and plays the next campaign level; after the last one, back to the main menu.</summary>
+    /// <summary>
+    /// Unlocks and plays the next campaign level; after the last one the campaign-complete screen, whose button
+    /// leads home. The survival scene goes home at once.
+    /// </summary>
     public void OnCLickNextLevel()
     {
-        GameTime.TimeScale = 1f;
         var index = PrefsManager.getCurrentLevel();
-        if (index >= CampaignLevels.LastIndex)
+        var last = index >= LastLevelIndex;
+        if (last && SceneManager.ActiveScene.Name == GameScenes.Gameplay)
+        {
+            LevelsController.MoveTo(LevelPhase.CampaignComplete);
+            return;
+        }
+        GameTime.TimeScale = 1f;
+        if (last)
         {
             Leave(GameScenes.Main);
             return;
@@ -296,9 +316,12 @@ public sealed partial class UIController : Component
         return stars * level.levelsReward + level.levelsHeadshot * perHeadShot + level.levelsFriendly * perFriendly;
     }
 
-    private static void UnlockNextLevel(int index)
+    /// <summary>The index of the campaign's last level, whatever the campaign's length: after it the campaign is complete.</summary>
+    public int LastLevelIndex => _levelController.levels.Count - 1;
+
+    private void UnlockNextLevel(int index)
     {
-        if (index >= CampaignLevels.LastIndex) return;
+        if (index >= LastLevelIndex) return;
         if (PrefsManager.getCurrentLevelStatus(index + 1) != PrefsManager.unLocked)
             PrefsManager.setCurrentLevelStatus(index + 1, PrefsManager.unLocked);
     }
@@ -372,11 +395,12 @@ public sealed partial class UIController : Component
         gameOverDialog.SetActive(phase is LevelPhase.Defeated or LevelPhase.Lost);
         levelCompleteDialog.SetActive(phase == LevelPhase.Won);
         if (phase != LevelPhase.Paused) CloseRestartQuestion();
+        campaignCompleteDialog.SetActive(phase == LevelPhase.CampaignComplete);
     }
 
     private static bool HasDialog(LevelPhase phase) =>
         phase is LevelPhase.Briefing or LevelPhase.ContinueOffer or LevelPhase.Defeated or LevelPhase.Fallen or LevelPhase.Lost or
-            LevelPhase.Cleared or LevelPhase.Won or LevelPhase.Restarting;
+            LevelPhase.Cleared or LevelPhase.Won or LevelPhase.Restarting or LevelPhase.CampaignComplete;
 
     private static void Resume()
     {

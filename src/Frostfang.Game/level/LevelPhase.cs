@@ -44,4 +44,6 @@ public enum LevelPhase
     /// more hurts the player, counts a death or ends the level.
     /// </summary>
     Restarting,
+    /// <summary>The campaign's last level is won and, after its dialog, the campaign-complete screen is up.</summary>
+    CampaignComplete,
 }

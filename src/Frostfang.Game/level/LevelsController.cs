@@ -59,10 +59,11 @@ public sealed class LevelsController : Component
     public static bool isGameOver => HeldPhase is LevelPhase.Fallen or LevelPhase.Lost;
 
     /// <summary>The level has been won.</summary>
-    public static bool isLevelComplete => HeldPhase is LevelPhase.Cleared or LevelPhase.Won;
+    public static bool isLevelComplete => HeldPhase is LevelPhase.Cleared or LevelPhase.Won or LevelPhase.CampaignComplete;
 
     /// <summary>The level is over, won or lost, whatever may still bring it back (a continue paid late, a reopening video).</summary>
-    public static bool IsOver => HeldPhase is LevelPhase.Defeated or LevelPhase.Fallen or LevelPhase.Lost or LevelPhase.Cleared or LevelPhase.Won;
+    public static bool IsOver => HeldPhase is LevelPhase.Defeated or LevelPhase.Fallen or LevelPhase.Lost or LevelPhase.Cleared or LevelPhase.Won
+        or LevelPhase.CampaignComplete;
 
     /// <summary>The player gave this attempt up and a fresh one is loading; whatever happens in it no longer counts.</summary>
     public static bool IsRestarting => Phase == LevelPhase.Restarting;

@@ -4,7 +4,10 @@ using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
-/// <summary>The main menu panel: title, Play, Survival, Settings, Quit, Free cash in its corner and the version in another.</summary>
+/// <summary>
+/// The main menu panel: title, Play, Survival, Settings, Quit, the player's cash and Free cash in the top corners and
+/// the version in a bottom one.
+/// </summary>
 public static class MainMenuPanelBuilder
 {
     public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries, SettingsMenu settings)
@@ -32,6 +35,7 @@ public static class MainMenuPanelBuilder
         UiFactory.Icon("Coin", freeCash.Transform, Sprites.Coin, Anchors.MiddleLeft, new Vector2(16f, 0f), new Vector2(44f, 44f), UiTheme.Gold);
         UiFactory.Label("Caption", freeCash.Transform, "Free cash", 30f, Anchors.MiddleLeft, new Vector2(70f, 0f), new Vector2(170f, 60f),
             TextAlign.Left, UiTheme.Gold);
+        Cash(t);
         UiFactory.Button("QuitButton", t, "Quit", Anchors.Center, new Vector2(0f, 205f), MenuWidgets.WideButton,
             controller.OnClickExit, UiTheme.PanelLight, MenuWidgets.ButtonSize);
         // On a plate of its own: the snow behind the corner is too pale for light text.
@@ -40,6 +44,17 @@ public static class MainMenuPanelBuilder
         UiFactory.Label("Version", version.Transform, "v" + Application.Version, 18f, Anchors.Center, Vector2.Zero, new Vector2(110f, 30f),
             color: UiTheme.Text.WithAlpha(0.85f));
         return panel;
+    }
+
+    // Across the top from Free cash, on a flat plate (no button's face: it is read, not pressed): what the player has to spend.
+    private static void Cash(Transform panel)
+    {
+        var plate = UiFactory.Panel("CashPlate", panel, Anchors.TopLeft, new Vector2(32f, 32f), new Vector2(250f, 72f), UiTheme.TitlePlate);
+        plate.RaycastTarget = false;
+        UiFactory.Icon("Coin", plate.Transform, Sprites.Coin, Anchors.MiddleLeft, new Vector2(16f, 0f), new Vector2(44f, 44f), UiTheme.Gold);
+        var cash = plate.GameObject.AddComponent<MenuCash>();
+        cash.cashText = UiFactory.Label("Cash", plate.Transform, "0", 34f, Anchors.MiddleLeft, new Vector2(70f, 0f), new Vector2(166f, 60f),
+            TextAlign.Left, UiTheme.Gold);
     }
 
     // The entry's name moves up; the best survival time sits small beneath it once there is one.

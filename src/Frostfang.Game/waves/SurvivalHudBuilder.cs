@@ -1,4 +1,3 @@
-using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game.Content;
 
@@ -6,7 +5,7 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The survival scene's own HUD rows in place of the campaign's (wave, enemies left, head shots, clock and
-/// stars): time survived, yetis killed and the best time; and a summary line on the game-over dialog.
+/// stars): time survived, yetis killed and the best time; and the run's results on the game-over dialog.
 /// </summary>
 public static class SurvivalHudBuilder
 {
@@ -24,15 +23,8 @@ public static class SurvivalHudBuilder
         score.survivedText = HudBuilder.StatRow(panel, 0, "Survived", "TIME SURVIVED", ValueWidth);
         score.killedText = HudBuilder.StatRow(panel, 1, "Killed", "YETIS KILLED", ValueWidth);
         score.bestText = HudBuilder.StatRow(panel, 2, "Best", "BEST TIME", ValueWidth);
-        score.summaryText = Summary(ui);
+        score.shots = ui.shots;
+        score.results = SurvivalResultsBuilder.Build(ui);
         return score;
-    }
-
-    // The controller's message moves up to make room for how the run went.
-    private static Text Summary(UIController ui)
-    {
-        var box = ui.gameOverDialog.Transform.Find("Box")!;
-        ui.gameOverMessage.GameObject.GetComponent<RectTransform>()!.Place(Anchors.Center, new Vector2(0f, -62f), new Vector2(560f, 56f));
-        return UiFactory.Label("Summary", box, "", 26f, Anchors.Center, new Vector2(0f, 28f), new Vector2(540f, 96f), color: UiTheme.TextMuted);
     }
 }

@@ -4,8 +4,8 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// The survival run's score: the time survived and the yetis killed on the HUD with the best time so far,
-/// and at the run's end the best time kept in the store and a summary on the game-over dialog. The time survived
-/// stops when the player falls: the seconds on the continue offer, and under the game over, are not survived.
+/// and at the run's end the run and the best time kept in the store and the results on the game-over dialog. The
+/// time survived stops when the player falls: the seconds on the continue offer, and under the game over, are not survived.
 /// </summary>
 public sealed class SurvivalScore : Component
 {
@@ -15,12 +15,15 @@ public sealed class SurvivalScore : Component
     public Text survivedText = null!;
     public Text killedText = null!;
     public Text bestText = null!;
-    public Text summaryText = null!;
+    public ShotTally shots = null!;
+    public SurvivalResults results = null!;
 
     private readonly Action<NpcHealth> countKill;
     private bool ended;
     private int secondsDown;
     private int clockSeen;
+    private int bestBefore;
+    private bool kept;
 
     public SurvivalScore() => countKill = CountKill;
 
@@ -37,7 +40,8 @@ public sealed class SurvivalScore : Component
     protected override void Start()
     {
         clockSeen = level.levelsTime;
-        ShowBest(PrefsManager.getSurvivalBestTime());
+        bestBefore = PrefsManager.getSurvivalBestTime();
+        ShowBest(bestBefore);
     }
 
     // After the frame's clock tick and routines, so a tick is judged by how the frame left the player.
@@ -59,19 +63,24 @@ public sealed class SurvivalScore : Component
         clockSeen = level.levelsTime;
     }
 
-    /// <summary>The run is over: its numbers stand, a longer time than ever before is kept, and the game over says how it went.</summary>
+    /// <summary>
+    /// The run is over: its numbers stand, it is kept with the latest runs, a longer time than ever before is kept as
+    /// the best, and the results say how it went. A run that goes on after all (a continue paid late) is kept again
+    /// when it ends, in its own place.
+    /// </summary>
     private void End()
     {
         var survived = SecondsSurvived;
         survivedText.SetClock(survived);
         killedText.SetInt(YetisKilled);
-        var best = PrefsManager.getSurvivalBestTime();
-        var record = survived > best;
-        if (record) PrefsManager.setSurvivalBestTime(survived);
-        ShowBest(Math.Max(best, survived));
-        var killed = YetisKilled;
-        summaryText.Value = "You survived " + ClockText.Of(survived) + " and brought down " + killed + (killed == 1 ? " yeti." : " yetis.") + "\n" +
-                            (record ? "A new best time!" : "Best time: " + ClockText.Of(best));
+        var record = survived > bestBefore;
+        var best = Math.Max(bestBefore, survived);
+        if (best > PrefsManager.getSurvivalBestTime()) PrefsManager.setSurvivalBestTime(best);
+        if (kept) PrefsManager.updateLatestSurvivalRun(survived);
+        else PrefsManager.addSurvivalRun(survived);
+        kept = true;
+        ShowBest(best);
+        results.Show(survived, YetisKilled, ShotTally.AccuracyText(shots.ShotsOnYetis, shots.ShotsFired), best, record);
     }
 
     private void CountKill(NpcHealth body)

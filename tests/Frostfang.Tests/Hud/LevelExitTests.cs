@@ -1,5 +1,6 @@
 using Frostfang.Engine;
 using Frostfang.Game;
+using Frostfang.Game.Content;
 using Frostfang.Tests.Level;
 
 namespace Frostfang.Tests.Hud;
@@ -18,9 +19,12 @@ public sealed class LevelExitTests : EngineTest
         return scene;
     }
 
-    private static void PressAndLoad(LevelScene scene, string button, string expectedScene)
+    private static void PressAndLoad(LevelScene scene, string button, string expectedScene) =>
+        PressAndLoad(scene, "LevelCompleteDialog", button, expectedScene);
+
+    private static void PressAndLoad(LevelScene scene, string dialog, string button, string expectedScene)
     {
-        Assert.True(Headless.Click(scene.DialogWidget("LevelCompleteDialog", button)));
+        Assert.True(Headless.Click(scene.DialogWidget(dialog, button)));
         Assert.Equal(1f, GameTime.TimeScale);
         Headless.RunSeconds(0.9f);
         Assert.Same(scene.Controller, LevelsController.instence);
@@ -41,11 +45,17 @@ public sealed class LevelExitTests : EngineTest
     }
 
     [Fact]
-    public void Next_level_from_the_third_level_returns_to_the_menu_and_keeps_the_current_level()
+    public void Next_level_from_the_last_level_shows_the_campaign_screen_then_returns_to_the_menu_and_keeps_the_current_level()
     {
         var scene = Completed(2);
 
-        PressAndLoad(scene, "NextButton", "Main");
+        Assert.True(Headless.Click(scene.DialogWidget("LevelCompleteDialog", "NextButton")));
+        Headless.RunSeconds(1.5f);
+        Assert.Equal(GameScenes.Gameplay, SceneManager.ActiveScene.Name);
+        Assert.Equal(LevelPhase.CampaignComplete, LevelsController.Phase);
+        Assert.True(scene.Ui.campaignCompleteDialog.ActiveSelf);
+        Assert.False(scene.Ui.levelCompleteDialog.ActiveSelf);
+        PressAndLoad(scene, "CampaignCompleteDialog", "HomeButton", "Main");
 
         Assert.Equal(2, PrefsManager.getCurrentLevel());
         Assert.Equal("", PrefsManager.getCurrentLevelStatus(3));

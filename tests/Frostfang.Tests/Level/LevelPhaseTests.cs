@@ -22,6 +22,7 @@ public sealed class LevelPhaseTests : EngineTest
     [InlineData(LevelPhase.Cleared, "")]
     [InlineData(LevelPhase.Won, "complete")]
     [InlineData(LevelPhase.Restarting, "")]
+    [InlineData(LevelPhase.CampaignComplete, "campaign")]
     public void Each_phase_shows_its_own_dialog_and_no_other(LevelPhase phase, string dialog)
     {
         var ui = LevelScene.OpenStarted(LevelScene.CountUp(50, 100, (2, 0))).Ui;
@@ -31,7 +32,7 @@ public sealed class LevelPhaseTests : EngineTest
         var shown = new (string Name, GameObject Dialog)[]
         {
             ("start", ui.levelsStartDialog), ("pause", ui.pauseDialog), ("continue", ui.ContinuePopUp),
-            ("game over", ui.gameOverDialog), ("complete", ui.levelCompleteDialog),
+            ("game over", ui.gameOverDialog), ("complete", ui.levelCompleteDialog), ("campaign", ui.campaignCompleteDialog),
         }.Where(d => d.Dialog.ActiveSelf).Select(d => d.Name);
         Assert.Equal(dialog == "" ? Array.Empty<string>() : new[] { dialog }, shown);
     }

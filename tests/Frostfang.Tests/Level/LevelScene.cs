@@ -45,6 +45,9 @@ internal sealed class LevelScene
         return new LevelScene(LevelsController.instence!, UIController.Instence!);
     }
 
+    /// <summary>The scene loaded now, after a button of the last one (next level, replay) loaded it afresh.</summary>
+    public static LevelScene Loaded() => new(LevelsController.instence!, UIController.Instence!);
+
     /// <summary>Opens the scene and presses the start dialog's button, as a player does before the level runs.</summary>
     public static LevelScene OpenStarted(params Func<Transform, GameObject>[] levels)
     {

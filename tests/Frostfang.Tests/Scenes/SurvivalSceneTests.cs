@@ -67,6 +67,9 @@ public sealed class SurvivalSceneTests : EngineTest
         Assert.True(LevelsController.isLevelComplete);
         Assert.True(UIController.Instence!.levelCompleteDialog.ActiveSelf);
         Assert.Equal(0, controller.wavesEnemy);
+        // The campaign index the scene borrows keeps no result of the run: it is no campaign level won.
+        Assert.False(Prefs.HasKey("Level" + CampaignLevels.LastIndex + "CashWon"));
+        Assert.Equal(default, PrefsManager.getLevelResult(CampaignLevels.LastIndex));
     }
 
     [Fact]
@@ -141,7 +144,8 @@ public sealed class SurvivalSceneTests : EngineTest
         var ui = UIController.Instence!;
         Assert.True(ui.gameOverDialog.ActiveSelf);
         Assert.Equal("Next Time Be Ready", ui.gameOverMessage.Value);
-        Assert.Equal("You survived 0:42 and brought down 2 yetis.\nA new best time!", Shown("Summary"));
+        Assert.Equal(("0:42", "2", "0:42"), (Shown("SurvivedResult"), Shown("KilledResult"), Shown("BestResult")));
+        Assert.True(Headless.FindAnywhere("NewBest")!.ActiveInHierarchy);
         Assert.Equal(42, PrefsManager.getSurvivalBestTime());
         Assert.Equal(42, Prefs.GetInt("SurvivalBestTime", 0));
 
@@ -152,8 +156,90 @@ public sealed class SurvivalSceneTests : EngineTest
         UIController.Instence!.OnCLickLevelStart();
         SurviveFor(20);
 
-        Assert.Equal("You survived 0:20 and brought down 1 yeti.\nBest time: 0:42", Shown("Summary"));
+        Assert.Equal(("0:20", "1", "0:42"), (Shown("SurvivedResult"), Shown("KilledResult"), Shown("BestResult")));
+        Assert.False(Headless.FindAnywhere("NewBest")!.ActiveInHierarchy);
         Assert.Equal(42, PrefsManager.getSurvivalBestTime());
+    }
+
+    private static SurvivalRunsChart Chart() => Headless.FindAnywhere("RunsChart")!.GetComponent<SurvivalRunsChart>()!;
+
+    private static float Height(Image bar) => bar.GetComponent<RectTransform>()!.SizeDelta.Y;
+
+    [Fact]
+    public void The_results_chart_shows_the_last_twenty_runs_with_a_new_record_marked_and_the_oldest_dropped()
+    {
+        for (var seconds = 30; seconds < 50; seconds++) PrefsManager.addSurvivalRun(seconds);
+        PrefsManager.setSurvivalBestTime(49);
+        Open();
+        // One shot into the sky, over the yeti the player faces.
+        var eye = World.FindObjectOfType<CameraControl>()!;
+        eye.Pitch(80f - eye.PitchDegrees);
+        Headless.Step();
+        UIController.Instence!.playerWeapon.currentWeapon!.Fire();
+        Headless.Step();
+        SurviveFor(60);
+
+        var runs = new List<int>();
+        PrefsManager.getSurvivalRuns(runs);
+        Assert.Equal(Enumerable.Range(31, 19).Append(60), runs);
+        var chart = Chart();
+        Assert.All(chart.bars, bar => Assert.True(bar.GameObject.ActiveSelf));
+        Assert.Equal(19, chart.RecordBar);
+        Assert.Equal(chart.recordColor, chart.bars[19].Color);
+        Assert.Equal(chart.runColor, chart.bars[0].Color);
+        Assert.Equal(chart.TallestBar, Height(chart.bars[19]), 3);
+        Assert.Equal(chart.TallestBar * 31f / 60f, Height(chart.bars[0]), 3);
+        Assert.True(chart.newRecord.ActiveSelf);
+        Assert.True(chart.recordStar.ActiveSelf);
+        Assert.Equal("BEST 1:00", chart.bestLabel.Value);
+        Assert.Equal(("1:00", "0%"), (Shown("SurvivedResult"), Shown("AccuracyResult")));
+    }
+
+    [Fact]
+    public void After_a_shorter_run_the_chart_marks_the_best_run_shown_and_no_new_record()
+    {
+        PrefsManager.addSurvivalRun(50);
+        PrefsManager.addSurvivalRun(90);
+        PrefsManager.addSurvivalRun(40);
+        PrefsManager.setSurvivalBestTime(120);
+        Open();
+        SurviveFor(30);
+
+        var chart = Chart();
+        Assert.Equal(new[] { true, true, true, true, false }, chart.bars.Take(5).Select(b => b.GameObject.ActiveSelf));
+        Assert.Equal(1, chart.RecordBar);
+        Assert.Equal(chart.recordColor, chart.bars[1].Color);
+        Assert.Equal(chart.latestColor, chart.bars[3].Color);
+        Assert.False(chart.newRecord.ActiveSelf);
+        // Scaled to the best time ever, though that run is no longer shown.
+        Assert.Equal(chart.TallestBar * 30f / 120f, Height(chart.bars[3]), 3);
+        Assert.Equal(("0:30", "--", "2:00"), (Shown("SurvivedResult"), Shown("AccuracyResult"), Shown("BestResult")));
+    }
+
+    [Fact]
+    public void A_run_brought_back_by_a_continue_paid_after_its_game_over_is_kept_once_with_its_whole_time()
+    {
+        Open();
+        var ui = UIController.Instence!;
+        ui.player.invulnerable = true;
+        Headless.RunSeconds(19.5f);
+        ui.StartContinueTimer();
+        Headless.RunSeconds(10.5f);
+        Assert.True(ui.gameOverDialog.ActiveSelf);
+        var runs = new List<int>();
+        PrefsManager.getSurvivalRuns(runs);
+        Assert.Equal(new[] { 20 }, runs);
+
+        Constants.RewardedAd("continue", 0);
+        Headless.RunSeconds(10f);
+        ui.player.invulnerable = false;
+        ui.player.ApplyDamage(500f, null, true);
+        Headless.RunSeconds(8f);
+
+        PrefsManager.getSurvivalRuns(runs);
+        Assert.Equal(new[] { 30 }, runs);
+        Assert.Equal("0:30", Shown("SurvivedResult"));
+        Assert.Equal(30, PrefsManager.getSurvivalBestTime());
     }
 
     [Fact]
@@ -171,7 +257,7 @@ public sealed class SurvivalSceneTests : EngineTest
         Assert.Equal(10, LevelsController.instence!.levelsTime);
         Assert.Equal("0:10", Shown("SurvivedValue"));
         Assert.Equal(10, PrefsManager.getSurvivalBestTime());
-        Assert.StartsWith("You survived 0:10 ", Shown("Summary"));
+        Assert.Equal("0:10", Shown("SurvivedResult"));
     }
 
     [Theory]
@@ -199,7 +285,7 @@ public sealed class SurvivalSceneTests : EngineTest
 
         Assert.True(ui.gameOverDialog.ActiveSelf || LevelsController.isGameOver);
         Assert.Equal(survived, Shown("SurvivedValue"));
-        Assert.StartsWith("You survived " + survived + " ", Shown("Summary"));
+        Assert.Equal(survived, Shown("SurvivedResult"));
         Assert.Equal(survived, ClockText.Of(PrefsManager.getSurvivalBestTime()));
     }
 
