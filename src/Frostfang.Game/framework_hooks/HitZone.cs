@@ -3,7 +3,10 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game;
 
-/// <summary>A body part's collider: it passes hits on to the character's health, and counts the player's head hits.</summary>
+/// <summary>
+/// A body part's collider: it passes hits on to the character's health, and counts the player's head shots,
+/// one per character however many of its head hits land, so a quota asks for that many heads.
+/// </summary>
 public sealed class HitZone : Component
 {
     public bool isHead;
@@ -25,7 +28,11 @@ public sealed class HitZone : Component
             return;
         }
         // Counted before the damage lands, so a head shot that kills the last monster meets the quota.
-        if (isPlayer && isHead && LevelsController.instence is not null) LevelsController.instence.levelsHeadshot++;
+        if (isPlayer && isHead && !npcHealth.headShotTaken && LevelsController.instence is { } level)
+        {
+            npcHealth.headShotTaken = true;
+            level.levelsHeadshot++;
+        }
         npcHealth.ApplyDamage(isPlayer ? damage * damageMultiplier : damage, attackDir, attackerPos, attacker, isPlayer, isExplosion);
     }
 }
