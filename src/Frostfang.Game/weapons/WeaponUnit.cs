@@ -44,6 +44,10 @@ public sealed class WeaponUnit : Component
     public bool isReloading;
     public float reloadProgress;
 
+    // A pellet passes through a heap of bodies, but never loops on one.
+    private const int MostBodiesShotThrough = 8;
+    private const float StepIntoBody = 0.01f;
+
     private double nextShotTime;
     private float reloadElapsed;
 
@@ -96,29 +100,39 @@ public sealed class WeaponUnit : Component
 
     private void ShootPellet(Vector3 origin, Vector3 direction)
     {
-        if (!Physics.Raycast(origin, direction, range, hitMask, out var hit)) return;
-        var zone = hit.gameObject.GetComponent<HitZone>();
-        if (zone is not null)
+        var from = origin;
+        var reach = range;
+        for (var bodies = 0; bodies <= MostBodiesShotThrough; bodies++)
         {
-            var struck = zone.npcHealth;
-            var alive = struck is not null && struck.hitPoints > 0f;
-            lastHitTime = GameTime.Time;
-            lastHitWasHead = zone.isHead;
-            zone.ApplyDamage(damage, direction, origin, owner, true, false);
-            if (alive) NoteKill(struck!);
-            ImpactEffects.Spawn(hit.point, hit.normal, ImpactKind.Flesh);
+            if (!Physics.Raycast(from, direction, reach, hitMask, out var hit)) return;
+            var zone = hit.gameObject.GetComponent<HitZone>();
+            var health = zone is not null ? zone.npcHealth : hit.gameObject.GetComponentInParent<NpcHealth>();
+            if (health is null || health.hitPoints > 0f)
+            {
+                Strike(hit, zone, health, direction, origin);
+                return;
+            }
+            // A dead body is no cover: what a hit on it counts (a head hit) still counts, and the pellet goes on
+            // to what lies behind it. It leaves no mark and no impact there. A ray starting inside it misses it.
+            zone?.ApplyDamage(damage, direction, origin, owner, true, false);
+            from = hit.point + direction * StepIntoBody;
+            reach -= hit.distance + StepIntoBody;
+        }
+    }
+
+    private void Strike(in RaycastHit hit, HitZone? zone, NpcHealth? health, Vector3 direction, Vector3 origin)
+    {
+        if (zone is null && health is null)
+        {
+            ImpactEffects.Spawn(hit.point, hit.normal, ImpactKind.Snow);
             return;
         }
-        var health = hit.gameObject.GetComponentInParent<NpcHealth>();
-        if (health is not null)
-        {
-            var alive = health.hitPoints > 0f;
-            lastHitTime = GameTime.Time;
-            lastHitWasHead = false;
-            health.ApplyDamage(damage, direction, origin, owner, true, false);
-            if (alive) NoteKill(health);
-        }
-        ImpactEffects.Spawn(hit.point, hit.normal, health is null ? ImpactKind.Snow : ImpactKind.Flesh);
+        lastHitTime = GameTime.Time;
+        lastHitWasHead = zone is not null && zone.isHead;
+        if (zone is not null) zone.ApplyDamage(damage, direction, origin, owner, true, false);
+        else health!.ApplyDamage(damage, direction, origin, owner, true, false);
+        if (health is not null) NoteKill(health);
+        ImpactEffects.Spawn(hit.point, hit.normal, ImpactKind.Flesh);
     }
 
     // The shot that ends a monster gets its own mark and a sound the player cannot miss.
