@@ -11,6 +11,8 @@ public static class GameSettings
     public static readonly ToggleSetting InvertY = new("InvertY", false);
     public static readonly FloatSetting PadLookSpeed = new("PadLookSpeed", 160f, 40f, 400f);
     public static readonly ToggleSetting OnScreenControls = new("OnScreenControls", false);
+    // The gun in hand starts its reload by itself once its magazine is empty and a reserve is left.
+    public static readonly ToggleSetting AutoReload = new("AutoReload", true);
 
     // Video. The field of view is the horizontal one of a 16:9 window; wider windows see more at the sides.
     public static readonly ToggleSetting Fullscreen = new("Fullscreen", false);
@@ -54,6 +56,7 @@ public static class GameSettings
         InvertY.Reset();
         PadLookSpeed.Reset();
         OnScreenControls.Reset();
+        AutoReload.Reset();
         Fullscreen.Reset();
         VSync.Reset();
         FrameCap.Reset();

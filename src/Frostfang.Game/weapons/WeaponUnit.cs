@@ -6,7 +6,8 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// One gun in the player's hands: magazine and reserve, rate of fire, reload, and hit-scan shots that
-/// hand their damage to the body part they strike.
+/// hand their damage to the body part they strike. An empty magazine reloads by itself unless the player
+/// turned that off.
 /// </summary>
 public sealed class WeaponUnit : Component
 {
@@ -55,6 +56,7 @@ public sealed class WeaponUnit : Component
     {
         if (eye is not null) weaponLookDirection = eye.Forward;
         if (isReloading) AdvanceReload(GameTime.DeltaTime);
+        else if (bulletsLeft <= 0 && ammo > 0 && GameSettings.AutoReload.Value) Reload();
     }
 
     /// <summary>Pulls the trigger; the gun decides whether a shot leaves (rate, magazine, reload).</summary>

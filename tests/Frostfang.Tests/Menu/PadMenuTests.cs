@@ -59,7 +59,7 @@ public sealed class PadMenuTests : MainMenuTest
             Assert.True(UiNavigator.Focused!.Transform.IsChildOf(Obj("SettingsMenu").Transform));
             visited.Add(UiNavigator.Focused.Name);
         }
-        Assert.Equal(new[] { "InvertYButton", "PadLookSpeedSlider", "OnScreenControlsButton", "EditLayoutButton", "BackButton", "BackButton" },
+        Assert.Equal(new[] { "InvertYButton", "PadLookSpeedSlider", "OnScreenControlsButton", "EditLayoutButton", "AutoReloadButton", "BackButton" },
             visited.Take(6));
     }
 

@@ -13,7 +13,7 @@ public static class CampaignLevels
     {
         new("Level1", LevelMode.TimeTrial, LevelTime: 300, TimeFor3Star: 150, TimeFor2Star: 60, HeadShots: 0, CashFor1Star: 500,
             Message: "Clear the cabins before time runs out",
-            Start: new Vector2(4f, 2f), MineCrate: new Vector2(7f, -3f), Hideout: new Vector2(-4f, -8f),
+            Start: new Vector2(4f, 2f), MineCrate: new Vector2(7f, -3f), AmmoCrates: new[] { new Vector2(1f, 5f) }, Hideout: new Vector2(-4f, -8f),
             Waves: new[]
             {
                 new WavePlan(
@@ -25,7 +25,7 @@ public static class CampaignLevels
             }),
         new("Level2", LevelMode.FreeTime, LevelTime: 0, TimeFor3Star: 120, TimeFor2Star: 240, HeadShots: 3, CashFor1Star: 600,
             Message: "No clock to beat: land 3 head shots",
-            Start: new Vector2(-6f, 6f), MineCrate: new Vector2(-10f, 10f), Hideout: new Vector2(-22f, 32f),
+            Start: new Vector2(-6f, 6f), MineCrate: new Vector2(-10f, 10f), AmmoCrates: new[] { new Vector2(-3f, 10f) }, Hideout: new Vector2(-22f, 32f),
             Waves: new[]
             {
                 new WavePlan(new[] { new Vector2(-26f, 8f), new Vector2(-22f, 14f), new Vector2(-22f, -2f) }, Array.Empty<Vector2>()),
@@ -36,7 +36,7 @@ public static class CampaignLevels
             }),
         new("Level3", LevelMode.TimeTrial, LevelTime: 300, TimeFor3Star: 180, TimeFor2Star: 90, HeadShots: 0, CashFor1Star: 700,
             Message: "The last stand: hunt them all, fast",
-            Start: new Vector2(2f, -4f), MineCrate: new Vector2(6f, 2f), Hideout: new Vector2(4f, 22f),
+            Start: new Vector2(2f, -4f), MineCrate: new Vector2(6f, 2f), AmmoCrates: new[] { new Vector2(-2f, 1f) }, Hideout: new Vector2(4f, 22f),
             Waves: new[]
             {
                 new WavePlan(new[] { new Vector2(8f, 30f), new Vector2(-6f, 34f), new Vector2(16f, 38f), new Vector2(0f, 44f) },
@@ -65,6 +65,7 @@ public static class CampaignLevels
             if (level.Setting != setting) continue;
             points.Add(new Vector3(level.Start.X, 0f, level.Start.Y));
             points.Add(new Vector3(level.MineCrate.X, 0f, level.MineCrate.Y));
+            foreach (var crate in level.AmmoCrates) points.Add(new Vector3(crate.X, 0f, crate.Y));
             points.Add(new Vector3(level.Hideout.X, 0f, level.Hideout.Y));
             foreach (var wave in level.Waves)
             {

@@ -59,6 +59,7 @@ public static class SettingsMenuBuilder
         RowLabel(page, 4, "OnScreenLayout", "On-screen layout");
         UiFactory.Button("EditLayoutButton", page, "EDIT LAYOUT", Anchors.TopLeft, RowControl(4), new Vector2(220f, 46f),
             menu.EditLayout, UiTheme.Accent, 22f);
+        ToggleRow(menu, page, 5, "Reload by itself when empty", GameSettings.AutoReload);
     }
 
     // Two columns of actions, the fixed pause key last; rows get closer as actions are added.
