@@ -5,15 +5,15 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The survival scene: one open arena in the valley where a yeti is in play from the start and another
-/// joins every half minute, until all six hunt the player. The menu's survival entry stores the last
-/// campaign index, so the scene lists the arena once per campaign level.
+/// joins every half minute, until all six hunt the player. The menu's survival entry stores level index 2;
+/// the scene lists the arena once per campaign level, so whatever level is stored plays it.
 /// </summary>
 public static class SurvivalScene
 {
     public const int SlotCount = 6;
     public const float YettiAddDelay = 30f;
 
-    public static readonly LevelPlan Arena = new("Survival", LevelMode.FreeTime, LevelTime: 0, TimeFor3Star: 150, TimeFor2Star: 300,
+    public static readonly LevelPlan Arena = new("Survival", "SURVIVAL", LevelMode.FreeTime, LevelTime: 0, TimeFor3Star: 150, TimeFor2Star: 300,
         HeadShots: 0, CashFor1Star: 800, Message: "Survive: a new yeti joins the hunt every 30 seconds",
         Start: new Vector2(0f, 12f), MineCrate: new Vector2(4f, 14f), AmmoCrates: new[] { new Vector2(-4f, 14f) }, Hideout: new Vector2(-16f, 30f),
         Waves: new[]

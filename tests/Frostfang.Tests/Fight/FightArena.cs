@@ -73,7 +73,7 @@ internal sealed class FightArena
 
     /// <summary>A count-down level of 300 s with the given waves (monster and villager posts, x and z).</summary>
     public static LevelPlan Plan(int headShots, params WavePlan[] waves) =>
-        new("TestLevel", LevelMode.TimeTrial, LevelTime: 300, TimeFor3Star: 200, TimeFor2Star: 100, HeadShots: headShots, CashFor1Star: 500,
+        new("TestLevel", "TEST", LevelMode.TimeTrial, LevelTime: 300, TimeFor3Star: 200, TimeFor2Star: 100, HeadShots: headShots, CashFor1Star: 500,
             Message: "Test", Start: new Vector2(0f, 0f), MineCrate: new Vector2(3f, 0f), AmmoCrates: new[] { new Vector2(-3f, 0f) }, Hideout: new Vector2(-20f, 0f), Waves: waves);
 
     public static WavePlan Wave(params (float X, float Z)[] monsters) =>
