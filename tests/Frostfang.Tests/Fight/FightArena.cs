@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
 using Frostfang.Game.Content;
+using Frostfang.Hunt;
 
 namespace Frostfang.Tests.Fight;
 
@@ -100,8 +101,7 @@ internal sealed class FightArena
 
     public void ShootAt(Vector3 point) => Marksman.ShootAt(Player, point);
 
-    public static Vector3 HeadOf(NpcAgent monster) =>
-        All<HitZone>(monster.GameObject).First(z => z.isHead).Transform.Position;
+    public static Vector3 HeadOf(NpcAgent monster) => Marksman.HeadOf(monster);
 
     public static Vector3 BodyOf(NpcAgent character) => character.Transform.Position + new Vector3(0f, 1.1f, 0f);
 }
