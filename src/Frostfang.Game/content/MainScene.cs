@@ -23,7 +23,7 @@ public static class MainScene
         settings.below = menu;
         controller.mainMenu = MainMenuPanelBuilder.Build(menu.Transform, controller, playEntries, settings);
         controller.gunSelection = GunShopBuilder.Build(menu.Transform, canvas.Transform, controller, camera);
-        controller.levelsSelection = LevelListBuilder.Build(menu.Transform, controller, playEntries, CampaignLevels.Count);
+        controller.levelsSelection = LevelListBuilder.Build(menu.Transform, controller, playEntries, CampaignLevels.All);
         controller.quitDialog = ExitDialogBuilder.Build(canvas.Transform, controller);
         playEntries.popupExit = controller.quitDialog;
         playEntries.popupFreeCash = FreeCashBuilder.Build(canvas.Transform, playEntries);

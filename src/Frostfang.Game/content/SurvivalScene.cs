@@ -5,17 +5,17 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The survival scene: one open arena in the valley where a yeti is in play from the start and another
-/// joins every half minute, until all six hunt the player. The menu's survival entry stores the last
-/// campaign index, so the scene lists the arena once per campaign level.
+/// joins every half minute, until all six hunt the player. The menu's survival entry stores level index 2;
+/// the scene lists the arena once per campaign level, so whatever level is stored plays it.
 /// </summary>
 public static class SurvivalScene
 {
     public const int SlotCount = 6;
     public const float YettiAddDelay = 30f;
 
-    public static readonly LevelPlan Arena = new("Survival", LevelMode.FreeTime, LevelTime: 0, TimeFor3Star: 150, TimeFor2Star: 300,
+    public static readonly LevelPlan Arena = new("Survival", "SURVIVAL", LevelMode.FreeTime, LevelTime: 0, TimeFor3Star: 150, TimeFor2Star: 300,
         HeadShots: 0, CashFor1Star: 800, Message: "Survive: a new yeti joins the hunt every 30 seconds",
-        Start: new Vector2(0f, 12f), MineCrate: new Vector2(4f, 14f), Hideout: new Vector2(-16f, 30f),
+        Start: new Vector2(0f, 12f), MineCrate: new Vector2(4f, 14f), AmmoCrates: new[] { new Vector2(-4f, 14f) }, Hideout: new Vector2(-16f, 30f),
         Waves: new[]
         {
             new WavePlan(new[]
@@ -28,6 +28,7 @@ public static class SurvivalScene
     public static void Build()
     {
         var keepClear = new List<Vector3> { Flat(Arena.Start), Flat(Arena.MineCrate), Flat(Arena.Hideout) };
+        foreach (var crate in Arena.AmmoCrates) keepClear.Add(Flat(crate));
         foreach (var post in Arena.Waves[0].Monsters) keepClear.Add(Flat(post));
         var stage = FightStage.Build(Arena.Setting, keepClear, SlotCount);
         var level = LevelsBuilder.Build(new[] { Arena }, stage.Player.Actor)[0];

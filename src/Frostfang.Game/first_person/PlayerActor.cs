@@ -46,6 +46,9 @@ public sealed class PlayerActor : Component
     /// <summary>The eye, jolted a few degrees by each blow.</summary>
     public CameraControl? view;
 
+    /// <summary>The usable thing the crosshair rests on within reach, or none.</summary>
+    public GameObject? UsableUnderCrosshair => usableUnderCrosshair;
+
     private bool crosshairShown = true;
     private bool aiming = true;
     private GameObject? usableUnderCrosshair;
@@ -167,8 +170,9 @@ public sealed class PlayerActor : Component
         if (show)
         {
             var usable = FindUsable();
-            if ((usable is null) != aiming || usable != usableUnderCrosshair) UpdateReticle(usable is null);
+            var changed = (usable is null) != aiming || usable != usableUnderCrosshair;
             usableUnderCrosshair = usable;
+            if (changed) UpdateReticle(usable is null);
         }
         if (show == crosshairShown) return;
         crosshairShown = show;

@@ -3,7 +3,10 @@ using Frostfang.Engine;
 
 namespace Frostfang.Game;
 
-/// <summary>A body part's collider: it passes hits on to the character's health, and tells of the player's head hits.</summary>
+/// <summary>
+/// A body part's collider: it passes hits on to the character's health, and tells of the player's head shots,
+/// one per character however many of its head hits land, so a quota asks for that many heads.
+/// </summary>
 public sealed class HitZone : Component
 {
     public bool isHead;
@@ -13,7 +16,7 @@ public sealed class HitZone : Component
 
     private static readonly GameWide<Action?> headShot = new(null);
 
-    /// <summary>Every hit by the player on a head, whosever and fatal or not, raised before the hit lands.</summary>
+    /// <summary>The player's first hit on a character's head, fatal or not, raised before the hit lands.</summary>
     public static event Action HeadShot
     {
         add => headShot.Value += value;
@@ -34,7 +37,11 @@ public sealed class HitZone : Component
             return;
         }
         // Counted before the damage lands, so a head shot that kills the last monster meets the quota.
-        if (isPlayer && isHead) headShot.Value?.Invoke();
+        if (isPlayer && isHead && !npcHealth.headShotTaken)
+        {
+            npcHealth.headShotTaken = true;
+            headShot.Value?.Invoke();
+        }
         npcHealth.ApplyDamage(isPlayer ? damage * damageMultiplier : damage, attackDir, attackerPos, attacker, isPlayer, isExplosion);
     }
 }

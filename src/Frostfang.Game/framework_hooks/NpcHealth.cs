@@ -28,6 +28,9 @@ public sealed class NpcHealth : Component
     public Vector3 lastAttackDirection;
     public Vector3 lastAttackerPosition;
 
+    /// <summary>The player has hit this one in the head: it counts once towards the level's head shots.</summary>
+    public bool headShotTaken;
+
     /// <summary>Game time of the last hit that landed; the body flinches from it.</summary>
     public double lastHitTime = -1;
 

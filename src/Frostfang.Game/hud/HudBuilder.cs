@@ -63,6 +63,7 @@ public static class HudBuilder
         ui.GameObject.GetComponent<CarriedGunsPanel>()!.weapons = player.Weapons;
         ui.GameObject.GetComponent<ScopeOverlay>()!.sights = player.Root.GetComponent<AimDownSights>();
         player.Actor.crosshairImage = ui.GameObject.Transform.Find("Crosshair")!.GameObject.GetComponent<Image>();
+        ui.pickupButton!.GetComponent<PickupPrompt>()!.player = player.Actor;
     }
 
     private static void EnemyBars(Transform canvas, UIController ui, int count)
@@ -204,8 +205,9 @@ public static class HudBuilder
         back.Sprite = Sprites.Button;
         back.RaycastTarget = false;
         UiFactory.Icon("Hand", prompt.Transform, Sprites.PickUpHand, Anchors.MiddleLeft, new Vector2(10f, 0f), new Vector2(34f, 34f), UiTheme.Gold);
-        KeyHint.Attach(UiFactory.Label("Label", prompt.Transform, "", 20f, Anchors.MiddleLeft, new Vector2(52f, 0f), new Vector2(240f, 40f),
-            TextAlign.Left), GameAction.Use, "take a mine");
+        var words = KeyHint.Attach(UiFactory.Label("Label", prompt.Transform, "", 20f, Anchors.MiddleLeft, new Vector2(52f, 0f),
+            new Vector2(240f, 40f), TextAlign.Left), GameAction.Use, "take a mine");
+        prompt.AddComponent<PickupPrompt>().hint = words.GameObject.GetComponent<KeyHint>()!;
         prompt.SetActive(false);
         ui.pickupButton = prompt;
     }

@@ -26,6 +26,14 @@ public sealed class KeyHint : Component
         return text;
     }
 
+    /// <summary>Changes the words after the key, as the pick-up prompt does for what the crosshair rests on.</summary>
+    public void Say(string newWords)
+    {
+        if (newWords == words) return;
+        words = newWords;
+        Write();
+    }
+
     protected override void LateUpdate()
     {
         if (!written || ActionBindings.Of(action) != shown) Write();

@@ -15,12 +15,15 @@ public sealed record WavePlan(Vector2[] Monsters, Vector2[] Friendlies, Vector2?
 }
 
 /// <summary>
-/// One campaign level as authored. A count-down level starts its clock at <see cref="LevelTime"/>;
+/// One campaign level as authored: its object's name, the title its orders are shown under and the orders
+/// (<see cref="Message"/>) themselves. A count-down level starts its clock at <see cref="LevelTime"/>;
 /// a count-up level ignores it. <see cref="Start"/> is where the player stands, facing the first wave;
-/// <see cref="MineCrate"/> is its mine supply and <see cref="Hideout"/> its hiding blind.
+/// <see cref="MineCrate"/> is its mine supply, <see cref="AmmoCrates"/> its ammunition boxes (each a full
+/// reserve for the gun in hand, as often as the player comes back) and <see cref="Hideout"/> its hiding blind.
 /// </summary>
 public sealed record LevelPlan(
     string Name,
+    string Title,
     LevelMode Mode,
     int LevelTime,
     int TimeFor3Star,
@@ -30,6 +33,7 @@ public sealed record LevelPlan(
     string Message,
     Vector2 Start,
     Vector2 MineCrate,
+    Vector2[] AmmoCrates,
     Vector2 Hideout,
     WavePlan[] Waves)
 {

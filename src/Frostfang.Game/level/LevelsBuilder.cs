@@ -6,7 +6,7 @@ namespace Frostfang.Game;
 
 /// <summary>
 /// Builds the campaign levels under a "Levels" parent: one inactive object per level with its definition,
-/// its player start, its mine crate and hiding blind, and its inactive wave parents, each with the wave
+/// its player start, its mine and ammunition crates and hiding blind, and its inactive wave parents, each with the wave
 /// controller that releases its monsters, holding the monsters and friendlies at their posts. Each
 /// character of a level has its own HUD health bar number.
 /// </summary>
@@ -43,6 +43,7 @@ public static class LevelsBuilder
         level.playerStartPosition = PlayerStart(obj.Transform, plan);
         var ground = plan.Setting.Ground;
         Aids.MineCrate(obj.Transform, ground, plan.MineCrate);
+        foreach (var spot in plan.AmmoCrates) Aids.AmmoCrate(obj.Transform, ground, spot);
         Aids.Hideout(obj.Transform, ground, plan.Hideout);
         var characters = 0;
         for (var i = 0; i < plan.Waves.Length; i++)

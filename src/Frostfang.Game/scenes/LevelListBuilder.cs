@@ -4,27 +4,59 @@ using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
-/// <summary>The level list: a card per campaign level with its number, lock, stars and best time, and Back.</summary>
+/// <summary>
+/// The level list: a page for each setting's run of levels, each a row of cards with the level's number, title,
+/// lock, stars and best time; arrows at the sides and dots below for the pages, and Back.
+/// </summary>
 public static class LevelListBuilder
 {
-    private const float CardSpacing = 330f;
-    private static readonly Vector2 CardSize = new(290f, 360f);
+    private const int MostCardsOnAPage = 4;
+    private const float CardSpacing = 268f;
+    private const float CardRow = 20f;
+    private static readonly Vector2 CardSize = new(240f, 340f);
+    private static readonly Vector2 ArrowSize = new(80f, 80f);
 
-    public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries, int levelCount)
+    public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries, IReadOnlyList<LevelPlan> levels)
     {
         var page = UiFactory.Stretch("LevelsSelectionPanel", menu);
         MenuWidgets.Header(page.Transform, "Select Level");
         var notice = Notice(page.Transform);
-        for (var i = 0; i < levelCount; i++)
+        var pages = page.AddComponent<LevelListPages>();
+        foreach (var (first, count) in Runs(levels))
         {
-            var x = (i - (levelCount - 1) * 0.5f) * CardSpacing;
-            Card(i, page.Transform, new Vector2(x, 20f), controller, playEntries, notice);
+            var sheet = UiFactory.Stretch("Page" + (pages.pages.Count + 1), page.Transform);
+            var setting = levels[first].Setting.Name.ToUpperInvariant();
+            UiFactory.Label("Setting", sheet.Transform, $"{setting}  ·  LEVELS {first + 1} TO {first + count}", 26f, Anchors.TopCenter,
+                new Vector2(0f, 132f), new Vector2(800f, 36f), color: UiTheme.Gold);
+            for (var i = 0; i < count; i++)
+            {
+                var x = (i - (count - 1) * 0.5f) * CardSpacing;
+                Card(first + i, levels[first + i], sheet.Transform, new Vector2(x, CardRow), controller, playEntries, notice);
+            }
+            pages.pages.Add(sheet);
+            pages.firstLevels.Add(first);
         }
+        pages.previous = Arrow("PreviousPage", page.Transform, Sprites.ArrowLeft, Anchors.MiddleLeft, new Vector2(22f, CardRow), pages.Previous);
+        pages.next = Arrow("NextPage", page.Transform, Sprites.ArrowRight, Anchors.MiddleRight, new Vector2(-22f, CardRow), pages.Next);
+        Dots(page.Transform, pages);
         MenuWidgets.Back(page.Transform, controller.OnClickBack);
         return page;
     }
 
-    private static void Card(int levelNo, Transform page, Vector2 position, MainUIController controller, MainMenuButton playEntries,
+    // Consecutive levels fought in the same setting share a page, as many as fit on one.
+    private static List<(int First, int Count)> Runs(IReadOnlyList<LevelPlan> levels)
+    {
+        var runs = new List<(int First, int Count)>();
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (runs.Count > 0 && runs[^1].Count < MostCardsOnAPage && levels[runs[^1].First].Setting == levels[i].Setting)
+                runs[^1] = (runs[^1].First, runs[^1].Count + 1);
+            else runs.Add((i, 1));
+        }
+        return runs;
+    }
+
+    private static void Card(int levelNo, LevelPlan level, Transform page, Vector2 position, MainUIController controller, MainMenuButton playEntries,
         LockedLevelNotice notice)
     {
         var card = UiFactory.Panel("Level" + levelNo, page, Anchors.Center, position, CardSize, UiTheme.PanelLight, Sprites.Panel);
@@ -41,13 +73,38 @@ public static class LevelListBuilder
         entry.levelNo = levelNo;
 
         var t = card.Transform;
-        UiFactory.Label("Caption", t, "LEVEL", 26f, Anchors.TopCenter, new Vector2(0f, 22f), new Vector2(250f, 36f), color: UiTheme.TextMuted);
-        entry.levelTxt = UiFactory.Label("LevelNumber", t, "", 80f, Anchors.TopCenter, new Vector2(0f, 62f), new Vector2(250f, 96f));
+        var width = new Vector2(CardSize.X - 20f, 0f);
+        UiFactory.Label("Caption", t, "LEVEL", 24f, Anchors.TopCenter, new Vector2(0f, 16f), width + new Vector2(0f, 32f), color: UiTheme.TextMuted);
+        entry.levelTxt = UiFactory.Label("LevelNumber", t, "", 72f, Anchors.TopCenter, new Vector2(0f, 48f), width + new Vector2(0f, 84f));
+        UiFactory.Label("Title", t, level.Title, 20f, Anchors.TopCenter, new Vector2(0f, 134f), width + new Vector2(0f, 30f), color: UiTheme.Gold);
         entry.starPanel = StarFrame(t, entry.star);
-        UiFactory.Label("BestTimeCaption", t, "BEST TIME", 20f, Anchors.TopCenter, new Vector2(0f, 262f), new Vector2(250f, 28f),
+        UiFactory.Label("BestTimeCaption", t, "BEST TIME", 20f, Anchors.TopCenter, new Vector2(0f, 254f), width + new Vector2(0f, 28f),
             color: UiTheme.TextMuted);
-        entry.levelTimeText = UiFactory.Label("LevelTime", t, "--:--", 30f, Anchors.TopCenter, new Vector2(0f, 292f), new Vector2(250f, 40f));
+        entry.levelTimeText = UiFactory.Label("LevelTime", t, "--:--", 30f, Anchors.TopCenter, new Vector2(0f, 282f), width + new Vector2(0f, 40f));
         entry.levelLock = LockOverlay(t, () => notice.Explain(levelNo));
+    }
+
+    private static GameObject Arrow(string name, Transform page, Sprite sprite, Vector2 anchor, Vector2 position, Action turn)
+    {
+        var disc = UiFactory.Panel(name, page, anchor, position, ArrowSize, UiTheme.Panel, Sprites.Circle);
+        UiFactory.Icon("Arrow", disc.Transform, sprite, Anchors.Center, Vector2.Zero, ArrowSize * 0.6f, UiTheme.Text);
+        var button = disc.GameObject.AddComponent<Button>();
+        button.TargetGraphic = disc;
+        button.OnClick.AddListener(turn);
+        return disc.GameObject;
+    }
+
+    // A dot a page under the cards, the page shown in gold.
+    private static void Dots(Transform page, LevelListPages pages)
+    {
+        const float spacing = 28f;
+        for (var i = 0; i < pages.pages.Count; i++)
+        {
+            var x = (i - (pages.pages.Count - 1) * 0.5f) * spacing;
+            var dot = UiFactory.Icon("PageDot" + (i + 1), page, Sprites.Circle, Anchors.Center, new Vector2(x, CardRow + CardSize.Y * 0.5f + 26f),
+                new Vector2(14f, 14f), UiTheme.Text);
+            pages.dots.Add(dot);
+        }
     }
 
     private static LockedLevelNotice Notice(Transform page)
@@ -63,9 +120,9 @@ public static class LevelListBuilder
     // The frame shows dim slots so a two-star result still reads as "two of three".
     private static GameObject StarFrame(Transform card, List<GameObject> stars)
     {
-        var frame = UiFactory.Panel("StarPanel", card, Anchors.TopCenter, new Vector2(0f, 176f), new Vector2(240f, 72f), UiTheme.Panel);
+        var frame = UiFactory.Panel("StarPanel", card, Anchors.TopCenter, new Vector2(0f, 172f), new Vector2(210f, 70f), UiTheme.Panel);
         frame.RaycastTarget = false;
-        foreach (var star in UiFactory.StarRow(frame.Transform, Anchors.Center, Vector2.Zero, 56f, 72f))
+        foreach (var star in UiFactory.StarRow(frame.Transform, Anchors.Center, Vector2.Zero, 52f, 64f))
         {
             star.SetActive(false);
             stars.Add(star);
@@ -84,7 +141,8 @@ public static class LevelListBuilder
         var button = overlay.AddComponent<Button>();
         button.TargetGraphic = shade;
         button.OnClick.AddListener(explain);
-        UiFactory.Icon("Lock", overlay.Transform, Sprites.Lock, Anchors.Center, new Vector2(0f, 10f), new Vector2(110f, 110f), UiTheme.Text);
+        // Below the title, so a locked level still says what it is.
+        UiFactory.Icon("Lock", overlay.Transform, Sprites.Lock, Anchors.Center, new Vector2(0f, 40f), new Vector2(86f, 86f), UiTheme.Text);
         return overlay;
     }
 }

@@ -10,6 +10,7 @@ namespace Frostfang.Game;
 public sealed class MainMenuButton : Component
 {
     private const int LoadDelaySeconds = 1;
+    private const int SurvivalLevel = 2;
 
     private const string NoReward = "";
 
@@ -39,10 +40,10 @@ public sealed class MainMenuButton : Component
         loading.GetComponent<Loading>()!.LoadLevel(GameScenes.Gameplay, true, LoadDelaySeconds);
     }
 
-    /// <summary>The survival scene plays the level at the last campaign index of its own level list.</summary>
+    /// <summary>The survival scene plays the level at index 2 of its own level list, which holds its arena at every index.</summary>
     public void OnClickPlaySurvival(string sceneName)
     {
-        PrefsManager.setCurrentLevel(CampaignLevels.LastIndex);
+        PrefsManager.setCurrentLevel(SurvivalLevel);
         loading.GetComponent<Loading>()!.LoadLevel(sceneName, true, LoadDelaySeconds);
     }
 

@@ -13,6 +13,8 @@ public static class GameSettings
     public static readonly ToggleSetting OnScreenControls = new("OnScreenControls", false);
     // The share of the look's speed left while aiming down the sights.
     public static readonly FloatSetting AimSensitivity = new("AimSensitivity", 0.6f, 0.2f, 1f);
+    // The gun in hand starts its reload by itself once its magazine is empty and a reserve is left.
+    public static readonly ToggleSetting AutoReload = new("AutoReload", true);
 
     // Video. The field of view is the horizontal one of a 16:9 window; wider windows see more at the sides.
     public static readonly ToggleSetting Fullscreen = new("Fullscreen", false);
@@ -66,6 +68,7 @@ public static class GameSettings
         PadLookSpeed.Reset();
         OnScreenControls.Reset();
         AimSensitivity.Reset();
+        AutoReload.Reset();
         Fullscreen.Reset();
         VSync.Reset();
         FrameCap.Reset();

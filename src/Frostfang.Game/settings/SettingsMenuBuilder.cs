@@ -139,6 +139,7 @@ public static class SettingsMenuBuilder
     {
         ToggleRow(menu, page, 0, "Welcome-back card after minimising", GameSettings.WelcomeBackCards);
         ConsentRow(menu, page, 1);
+        ToggleRow(menu, page, 2, "Reload by itself when empty", GameSettings.AutoReload);
         UiFactory.Label("VideoConsentDetail", page, "Yes lets the ad network use what it knows about you. With no, you still get every reward.",
             22f, Anchors.TopLeft, new Vector2(80f, PageTop + 2 * RowHeight), new Vector2(840f, 46f), TextAlign.Left, UiTheme.TextMuted);
     }

@@ -6,25 +6,13 @@ namespace Frostfang.Game;
 /// A crate of land mines: the use key takes one at a time up to what the player can carry, and the
 /// rewarded mine refill tops the hand up to three. It never runs out.
 /// </summary>
-public sealed class MinePickup : Component
+public sealed class MinePickup : SupplyCrate
 {
     private const int RewardMines = 3;
 
-    public Transform myTransform = null!;
-    public PlayerActor? player;
-    public AudioClip? pickupSound;
-    public AudioClip? fullSound;
     public GameObject? RewardedPopup;
 
-    protected override void Start()
-    {
-        myTransform = Transform;
-        var eye = Camera.Main?.GetComponent<CameraControl>();
-        player = eye?.playerObj.GetComponent<PlayerActor>();
-        var body = player?.GetComponent<CharacterController>();
-        var own = GetComponent<Collider>();
-        if (body is not null && own is not null) Physics.IgnoreCollision(own, body);
-    }
+    public override string UseWords => "take a mine";
 
     /// <summary>The use key's message: one more mine, or the "full" sound when the hand is full.</summary>
     public void PickUpItem(GameObject user)
@@ -54,10 +42,5 @@ public sealed class MinePickup : Component
         UIController.RefreshMineCount();
         Play(pickupSound);
         RewardedPopup?.SetActive(false);
-    }
-
-    private void Play(AudioClip? clip)
-    {
-        if (clip is not null) AudioSource.PlayClipAtPoint(clip, myTransform.Position, 0.75f, 1f, 1f, 1f, 500f);
     }
 }

@@ -7,7 +7,8 @@ namespace Frostfang.Game;
 /// <summary>
 /// One gun in the player's hands: magazine and reserve, rate of fire, reload, hit-scan shots that hand
 /// their damage to the body part they strike, and a blow with its butt at arm's reach that lands the same
-/// way and knocks a yeti back. A gun just taken in hand fires once it is up.
+/// way and knocks a yeti back. A gun just taken in hand fires once it is up. An empty magazine reloads by
+/// itself unless the player turned that off.
 /// </summary>
 public sealed class WeaponUnit : Component
 {
@@ -64,6 +65,10 @@ public sealed class WeaponUnit : Component
     /// <summary>Game time of the last blow, landed or not.</summary>
     public double lastBlowTime = -1;
 
+    // A pellet passes through a heap of bodies, but never loops on one.
+    private const int MostBodiesShotThrough = 8;
+    private const float StepIntoBody = 0.01f;
+
     private double nextShotTime;
     private double nextBlowTime;
     private double readyTime;
@@ -79,6 +84,7 @@ public sealed class WeaponUnit : Component
     {
         if (eye is not null) weaponLookDirection = eye.Forward;
         if (isReloading) AdvanceReload(GameTime.DeltaTime);
+        else if (bulletsLeft <= 0 && ammo > 0 && GameSettings.AutoReload.Value) Reload();
     }
 
     /// <summary>Pulls the trigger; the gun decides whether a shot leaves (rate, magazine, reload).</summary>
@@ -156,20 +162,36 @@ public sealed class WeaponUnit : Component
     // takes it whole. Returns the character it reached alive, if any.
     private NpcHealth? Strike(Vector3 origin, Vector3 direction, float reach, float amount)
     {
-        if (!Physics.Raycast(origin, direction, reach, hitMask, out var hit)) return null;
-        var zone = hit.gameObject.GetComponent<HitZone>();
-        var health = zone is not null ? zone.npcHealth : hit.gameObject.GetComponentInParent<NpcHealth>();
-        var alive = health is not null && health.hitPoints > 0f;
-        if (zone is not null || health is not null)
+        var from = origin;
+        for (var bodies = 0; bodies <= MostBodiesShotThrough; bodies++)
         {
-            lastHitTime = GameTime.Time;
-            lastHitWasHead = zone is not null && zone.isHead;
+            if (!Physics.Raycast(from, direction, reach, hitMask, out var hit)) return null;
+            var zone = hit.gameObject.GetComponent<HitZone>();
+            var health = zone is not null ? zone.npcHealth : hit.gameObject.GetComponentInParent<NpcHealth>();
+            if (health is null || health.hitPoints > 0f) return Land(hit, zone, health, direction, origin, amount);
+            // A dead body is no cover: what a hit on it counts (a head hit) still counts, and the shot goes on
+            // to what lies behind it. It leaves no mark and no impact there. A ray starting inside it misses it.
+            zone?.ApplyDamage(amount, direction, origin, owner, true, false);
+            from = hit.point + direction * StepIntoBody;
+            reach -= hit.distance + StepIntoBody;
         }
+        return null;
+    }
+
+    private NpcHealth? Land(in RaycastHit hit, HitZone? zone, NpcHealth? health, Vector3 direction, Vector3 origin, float amount)
+    {
+        if (zone is null && health is null)
+        {
+            ImpactEffects.Spawn(hit.point, hit.normal, ImpactKind.Snow);
+            return null;
+        }
+        lastHitTime = GameTime.Time;
+        lastHitWasHead = zone is not null && zone.isHead;
         if (zone is not null) zone.ApplyDamage(amount, direction, origin, owner, true, false);
-        else health?.ApplyDamage(amount, direction, origin, owner, true, false);
-        if (alive) NoteKill(health!);
-        ImpactEffects.Spawn(hit.point, hit.normal, zone is null && health is null ? ImpactKind.Snow : ImpactKind.Flesh);
-        return alive ? health : null;
+        else health!.ApplyDamage(amount, direction, origin, owner, true, false);
+        if (health is not null) NoteKill(health);
+        ImpactEffects.Spawn(hit.point, hit.normal, ImpactKind.Flesh);
+        return health;
     }
 
     // The shot that ends a monster gets its own mark and a sound the player cannot miss.

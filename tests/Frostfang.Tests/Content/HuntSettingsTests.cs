@@ -168,6 +168,7 @@ public class HuntSettingsTests : EngineTest
     private static List<Vector3> Points(LevelPlan level)
     {
         var points = new List<Vector3> { Flat3(level.Start), Flat3(level.MineCrate), Flat3(level.Hideout) };
+        points.AddRange(level.AmmoCrates.Select(Flat3));
         foreach (var wave in level.Waves)
         {
             points.AddRange(wave.Monsters.Select(Flat3));

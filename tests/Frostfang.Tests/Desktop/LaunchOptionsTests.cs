@@ -106,7 +106,7 @@ public class LaunchOptionsTests
     [InlineData("--frames 99999999999", "--frames needs a frame count of 1 or more, not '99999999999'")]
     [InlineData("--level -1", "--level needs a level index of 0 or more, not '-1'")]
     [InlineData("--level one", "--level needs a level index of 0 or more, not 'one'")]
-    [InlineData("--level 3", "--level needs one of the campaign's level indices, 0 to 2, not '3'")]
+    [InlineData("--level 12", "--level needs one of the campaign's level indices, 0 to 11, not '12'")]
     [InlineData("--seed x", "--seed needs a whole number, not 'x'")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a .png file name")]
     [InlineData("--scene Main --frames", "--frames needs a value")]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Frostfang.Engine;
 using Frostfang.Game;
 using Frostfang.Game.Content;
+using Frostfang.Hunt;
 
 namespace Frostfang.Tests.FirstPerson;
 
@@ -79,8 +80,8 @@ internal sealed class FightArena
 
     /// <summary>A count-down level of 300 s with the given waves (monster and villager posts, x and z).</summary>
     public static LevelPlan Plan(int headShots, params WavePlan[] waves) =>
-        new("TestLevel", LevelMode.TimeTrial, LevelTime: 300, TimeFor3Star: 200, TimeFor2Star: 100, HeadShots: headShots, CashFor1Star: 500,
-            Message: "Test", Start: new Vector2(0f, 0f), MineCrate: new Vector2(3f, 0f), Hideout: new Vector2(-20f, 0f), Waves: waves);
+        new("TestLevel", "TEST", LevelMode.TimeTrial, LevelTime: 300, TimeFor3Star: 200, TimeFor2Star: 100, HeadShots: headShots, CashFor1Star: 500,
+            Message: "Test", Start: new Vector2(0f, 0f), MineCrate: new Vector2(3f, 0f), AmmoCrates: new[] { new Vector2(-3f, 0f) }, Hideout: new Vector2(-20f, 0f), Waves: waves);
 
     public static WavePlan Wave(params (float X, float Z)[] monsters) =>
         new(monsters.Select(m => new Vector2(m.X, m.Z)).ToArray(), Array.Empty<Vector2>());
@@ -106,8 +107,7 @@ internal sealed class FightArena
 
     public void ShootAt(Vector3 point) => Marksman.ShootAt(Player, point);
 
-    public static Vector3 HeadOf(NpcAgent monster) =>
-        All<HitZone>(monster.GameObject).First(z => z.isHead).Transform.Position;
+    public static Vector3 HeadOf(NpcAgent monster) => Marksman.HeadOf(monster);
 
     public static Vector3 BodyOf(NpcAgent character) => character.Transform.Position + new Vector3(0f, 1.1f, 0f);
 }

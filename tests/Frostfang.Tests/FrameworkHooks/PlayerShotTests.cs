@@ -9,9 +9,9 @@ namespace Frostfang.Tests.FrameworkHooks;
 public sealed class PlayerShotTests : EngineTest
 {
     [Fact]
-    public void Head_hits_count_every_time_and_the_second_one_kills()
+    public void A_yeti_hit_in_the_head_counts_one_head_shot_however_many_hits_land_and_the_second_one_kills()
     {
-        var arena = Open(Plan(0, Wave((0f, -10f)), Wave((6f, -12f))));
+        var arena = Open(Plan(0, Wave((0f, -10f), (6f, -12f))));
         var monster = arena.Monster(0);
         var health = monster.health!;
 
@@ -20,9 +20,28 @@ public sealed class PlayerShotTests : EngineTest
         Assert.True(health.hitPoints > 0f);
 
         arena.ShootAt(HeadOf(monster));
-        Assert.Equal(2, arena.Controller.levelsHeadshot);
+        Assert.Equal(1, arena.Controller.levelsHeadshot);
         Assert.Equal(0f, health.hitPoints);
         Assert.True(monster.IsDead);
+
+        arena.ShootAt(HeadOf(arena.Monster(0)));
+        Assert.Equal(2, arena.Controller.levelsHeadshot);
+    }
+
+    // One burst into one yeti's head used to meet a quota of three.
+    [Fact]
+    public void A_quota_of_two_head_shots_is_not_met_by_two_head_hits_on_one_yeti()
+    {
+        var arena = Open(Plan(2, Wave((0f, -10f), (6f, -12f))));
+        var first = arena.Monster(0);
+        var second = arena.Monster(1);
+        KillWithHeadShots(arena, first);
+        for (var i = 0; i < 6 && !second.IsDead; i++) arena.ShootAt(BodyOf(second));
+        Assert.True(second.IsDead);
+
+        Assert.False(LevelsController.isLevelComplete);
+        Assert.True(arena.Ui.gameOverDialog.ActiveSelf);
+        Assert.Equal("Head shots still needed: 1", arena.Ui.gameOverMessage.Value);
     }
 
     [Fact]
@@ -85,9 +104,16 @@ public sealed class PlayerShotTests : EngineTest
     [Fact]
     public void A_head_shot_that_kills_the_last_monster_meets_the_quota()
     {
-        var arena = Open(Plan(2, Wave((0f, -10f))));
+        var arena = Open(Plan(2, Wave((0f, -10f), (6f, -12f))));
         KillWithHeadShots(arena, arena.Monster(0));
+        var last = arena.Monster(0);
+        // Wounded in the body first, so the head shot that counts is the one that kills.
+        for (var i = 0; i < 4; i++) arena.ShootAt(BodyOf(last));
+        Assert.False(last.IsDead);
 
+        arena.ShootAt(HeadOf(last));
+
+        Assert.True(last.IsDead);
         Assert.Equal(2, arena.Controller.levelsHeadshot);
         Assert.True(LevelsController.isLevelComplete);
         Assert.False(arena.Ui.gameOverDialog.ActiveSelf);

@@ -12,7 +12,7 @@ public sealed class LevelExitTests : EngineTest
     private static LevelScene Completed(int index)
     {
         PrefsManager.setCurrentLevel(index);
-        var scene = LevelScene.OpenStarted(Short, Short, Short);
+        var scene = LevelScene.OpenStarted(Enumerable.Repeat(Short, CampaignLevels.Count).ToArray());
         scene.KillEnemy();
         Headless.RunSeconds(2.5f);
         Assert.Equal(0f, GameTime.TimeScale);
@@ -47,7 +47,7 @@ public sealed class LevelExitTests : EngineTest
     [Fact]
     public void Next_level_from_the_last_level_shows_the_campaign_screen_then_returns_to_the_menu_and_keeps_the_current_level()
     {
-        var scene = Completed(2);
+        var scene = Completed(CampaignLevels.LastIndex);
 
         Assert.True(Headless.Click(scene.DialogWidget("LevelCompleteDialog", "NextButton")));
         Headless.RunSeconds(1.5f);
@@ -57,8 +57,19 @@ public sealed class LevelExitTests : EngineTest
         Assert.False(scene.Ui.levelCompleteDialog.ActiveSelf);
         PressAndLoad(scene, "CampaignCompleteDialog", "HomeButton", "Main");
 
-        Assert.Equal(2, PrefsManager.getCurrentLevel());
-        Assert.Equal("", PrefsManager.getCurrentLevelStatus(3));
+        Assert.Equal(CampaignLevels.LastIndex, PrefsManager.getCurrentLevel());
+        Assert.Equal("", PrefsManager.getCurrentLevelStatus(CampaignLevels.Count));
+    }
+
+    [Fact]
+    public void Next_level_from_the_third_level_goes_on_to_the_fourth()
+    {
+        var scene = Completed(2);
+
+        PressAndLoad(scene, "NextButton", "Gameplay");
+
+        Assert.Equal(3, PrefsManager.getCurrentLevel());
+        Assert.Equal(PrefsManager.unLocked, PrefsManager.getCurrentLevelStatus(3));
     }
 
     [Fact]

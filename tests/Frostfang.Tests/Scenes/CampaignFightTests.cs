@@ -1,6 +1,7 @@
 using Frostfang.Engine;
 using Frostfang.Game;
 using Frostfang.Game.Content;
+using Frostfang.Hunt;
 using Frostfang.Tests.FirstPerson;
 
 namespace Frostfang.Tests.Scenes;

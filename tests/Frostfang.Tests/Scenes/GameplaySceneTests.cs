@@ -61,10 +61,19 @@ public sealed class GameplaySceneTests : EngineTest
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(11)]
     public void Each_campaign_level_shows_its_first_wave_of_monsters_and_places_the_player_at_eye_height(int index)
     {
         var controller = Open(index);
         var plan = CampaignLevels.All[index];
+
+        var orders = UIController.Instence!.levelsStartDialog.Transform.Find("Box")!;
+        Assert.Equal(plan.Title, orders.Find("Title")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal($"Level {index + 1} of {CampaignLevels.Count}: your orders", orders.Find("Hint")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(plan.Message, UIController.Instence.startLevelText.Value);
+        Assert.Equal(plan.Setting.Sky.Fog, RenderSettings.FogColor);
 
         Assert.Equal(plan.Mode, controller.currentLevel!.mode);
         var monsters = new List<GameObject>();
@@ -179,7 +188,7 @@ public sealed class GameplaySceneTests : EngineTest
                 Assert.True(plan.LevelTime > plan.TimeFor3Star && plan.TimeFor3Star > plan.TimeFor2Star && plan.TimeFor2Star >= 1, plan.Name);
             else
                 Assert.True(plan.TimeFor3Star < plan.TimeFor2Star, plan.Name);
-            Assert.InRange(plan.Waves.Length, 2, 3);
+            Assert.InRange(plan.Waves.Length, 2, 5);
         }
         Assert.Contains(CampaignLevels.All, p => p.Mode == LevelMode.TimeTrial);
         Assert.Contains(CampaignLevels.All, p => p.Mode == LevelMode.FreeTime);

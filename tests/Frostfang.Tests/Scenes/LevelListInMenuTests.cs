@@ -51,7 +51,7 @@ public sealed class LevelListInMenuTests : MainMenuTest
         OpenLevelList();
 
         var cards = new List<LevelSelection>();
-        Obj("LevelsSelectionPanel").GetComponentsInChildren(cards);
+        Obj("LevelsSelectionPanel").GetComponentsInChildren(cards, true);
         Assert.Equal(Enumerable.Range(0, CampaignLevels.Count), cards.Select(c => c.levelNo));
     }
 

@@ -114,6 +114,7 @@ public sealed class SettingsMenuTests : MainMenuTest
 
     public static TheoryData<string, Action, string, string> ChangesMadeBeneath => new()
     {
+        { "CONTROLS", () => GameSettings.AutoReload.Value = false, "AutoReloadButton/Label", "OFF" },
         { "VIDEO", () => GameSettings.FieldOfView.Value = 70f, "FieldOfViewValue", "70°" },
         { "VIDEO", () => GameSettings.FrameCap.Value = 144, "FrameCapButton/Label", "144" },
         { "AUDIO", () => GameSettings.MuteWhenUnfocused.Value = false, "MuteWhenUnfocusedButton/Label", "OFF" },

@@ -12,6 +12,7 @@ public sealed class SettingsStoreTests : EngineTest
         Assert.Equal(0.12f, GameSettings.MouseSensitivity.Value);
         Assert.False(GameSettings.InvertY.Value);
         Assert.False(GameSettings.OnScreenControls.Value);
+        Assert.True(GameSettings.AutoReload.Value);
         Assert.Equal(95f, GameSettings.FieldOfView.Value);
         Assert.Equal(60, GameSettings.FrameCap.Value);
         Assert.True(GameSettings.MuteWhenUnfocused.Value);

@@ -3,11 +3,19 @@ using Frostfang.Engine;
 using Frostfang.Game;
 using Frostfang.Game.Content;
 
-namespace Frostfang.Tests.FirstPerson;
+namespace Frostfang.Hunt;
 
 /// <summary>Aims and fires the player's gun the way the mouse would: turning the body and tilting the eye.</summary>
-internal static class Marksman
+public static class Marksman
 {
+    /// <summary>Where a character's head is now, as the eye sees it.</summary>
+    public static Vector3 HeadOf(NpcAgent character)
+    {
+        var zones = new List<HitZone>();
+        character.GameObject.GetComponentsInChildren(zones, true);
+        return zones.First(z => z.isHead).Transform.Position;
+    }
+
     /// <summary>Turns the player's eye onto a world point, so the next shot flies there.</summary>
     public static void AimAt(PlayerRig player, Vector3 point)
     {
