@@ -1,11 +1,12 @@
 using Frostfang.Engine;
+using Frostfang.Game;
 using Raylib_cs;
 
 namespace Frostfang.Desktop;
 
 /// <summary>
 /// The window and the frame loop: feed input, run one engine frame, draw the world and the UI into
-/// the frame target, show it, play the frame's sounds.
+/// the frame target, show it, play the frame's sounds, then wait out the frame-rate cap.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -30,6 +31,7 @@ public sealed class GameHost : IDisposable
     private readonly DisplayAwake awake = new();
     private Scene? lastScene;
     private readonly PictureSchedule schedule = new();
+    private readonly RenderScaleControl renderScale = new();
     private bool worldPlanned;
     private bool keptRemade;
 
@@ -83,8 +85,10 @@ public sealed class GameHost : IDisposable
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested && (frameBudget is null || frames < frameBudget))
         {
+            var started = Raylib.GetTime();
             if (launch.EmptyFrame) RunEmptyFrame();
             else RunFrame();
+            WaitForCap(started);
             frames++;
             stats.EndFrame(Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(),
                 worldPlanned && schedule.Drawn != PictureSchedule.WorldDraw.None, scene.Draws, scene.Triangles);
@@ -92,6 +96,16 @@ public sealed class GameHost : IDisposable
         if (launch.Stats)
             foreach (var line in stats.Report()) Console.WriteLine(line);
         return launch.ScreenshotPath is null || SaveScreenshot(launch.ScreenshotPath);
+    }
+
+    // The cap is kept here rather than by the window library, so the frame's own work (its drawing and
+    // showing included) is known apart from the wait: the dynamic render scale decides on it.
+    private void WaitForCap(double started)
+    {
+        var budget = options.FrameBudgetSeconds;
+        var work = Raylib.GetTime() - started;
+        renderScale.Next(work, budget, GameSettings.RenderScale.Value, GameSettings.DynamicRenderScale.Value);
+        if (budget > work) Raylib.WaitTime(budget - work);
     }
 
     // The yardstick: a window that is only cleared and shown, under the same frame cap.
@@ -138,11 +152,18 @@ public sealed class GameHost : IDisposable
         Raylib.EndDrawing();
     }
 
+    // A moving world is drawn at the render scale; one that holds still is drawn once more at full size
+    // to be kept, so a menu or a dialog's backdrop looks its best and costs only a copy.
     private void PlanWorld()
     {
         var settings = GraphicsSettings.Current;
-        var changed = scene.Plan(target.Width, target.Height, settings);
-        var draw = schedule.Plan(changed, keptRemade, settings.AntiAliasing);
+        var changed = scene.Plan(target.DrawnWidth, target.DrawnHeight, settings);
+        if (target.SetScale(changed ? renderScale.Scale : 1f))
+        {
+            keptRemade = true;
+            changed = scene.Plan(target.DrawnWidth, target.DrawnHeight, settings);
+        }
+        var draw = schedule.Plan(changed, keptRemade, settings.AntiAliasing && !target.Scaled, target.Scaled);
         keptRemade = false;
         worldPlanned = true;
         if (draw != PictureSchedule.WorldDraw.IntoKept) return;
