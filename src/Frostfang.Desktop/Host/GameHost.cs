@@ -183,7 +183,7 @@ public sealed class GameHost : IDisposable
             var copy = schedule.Present(dim);
             if (copy == PictureSchedule.Copy.None) scene.Draw();
             else target.Present(copy, width, height, dim);
-            ui.Draw(UiScreen.Scale, dimLaidOn: copy != PictureSchedule.Copy.None);
+            ui.Draw(width, height, UiScreen.Scale, dimLaidOn: copy != PictureSchedule.Copy.None);
         }
         WindowOptions.DrawFps();
     }
