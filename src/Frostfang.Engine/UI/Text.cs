@@ -13,6 +13,7 @@ public sealed class Text : Graphic
     private string value = "";
     private long lastA = long.MinValue, lastB = long.MinValue;
     private string? lastSeparator;
+    private bool lastPadded;
     private readonly char[] pair = new char[32];
     private int pairLength = -1; // -1 while the text is the string value
 
@@ -56,12 +57,22 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Two numbers joined by a separator, such as "7/21".</summary>
-    public void SetIntPair(int first, int second, string separator)
+    public void SetIntPair(int first, int second, string separator) => SetPair(first, second, separator, padded: false);
+
+    /// <summary>Whole seconds as a clock reads them, "m:ss" ("2:05"), as <see cref="ClockText"/> writes them.</summary>
+    public void SetClock(int seconds)
     {
-        if (lastA == first && lastB == second && ReferenceEquals(lastSeparator, separator)) return;
+        if (seconds < 0) seconds = 0;
+        SetPair(seconds / 60, seconds % 60, ":", padded: true);
+    }
+
+    // The second number is written with two digits at least when padded.
+    private void SetPair(int first, int second, string separator, bool padded)
+    {
+        if (lastA == first && lastB == second && ReferenceEquals(lastSeparator, separator) && lastPadded == padded) return;
         Span<char> made = stackalloc char[32];
         if (first.TryFormat(made, out var a, default, CultureInfo.InvariantCulture) && separator.AsSpan().TryCopyTo(made[a..])
-            && second.TryFormat(made[(a + separator.Length)..], out var b, default, CultureInfo.InvariantCulture))
+            && second.TryFormat(made[(a + separator.Length)..], out var b, padded ? "00" : default, CultureInfo.InvariantCulture))
         {
             made = made[..(a + separator.Length + b)];
             if (!Chars.SequenceEqual(made))
@@ -71,9 +82,10 @@ public sealed class Text : Graphic
                 Version++;
             }
         }
-        else Value = string.Concat(NumberText.Of(first), separator, NumberText.Of(second));
+        else Value = string.Concat(NumberText.Of(first), separator, padded ? second.ToString("00", CultureInfo.InvariantCulture) : NumberText.Of(second));
         lastA = first;
         lastB = second;
         lastSeparator = separator;
+        lastPadded = padded;
     }
 }

@@ -83,7 +83,7 @@ public sealed partial class UIController : Component
         if (weapon is not null) ammoText.SetIntPair(weapon.bulletsLeft, weapon.ammo, "/");
         var required = level.currentLevel is null ? 0 : level.currentLevel.headShotCount - level.levelsHeadshot;
         hudHeadshotText.SetInt(required > 0 ? required : 0);
-        hudTimeText.Value = ClockText.Of(level.levelsTime);
+        hudTimeText.SetClock(level.levelsTime);
         ShowRefills();
         ShowStars(hudLevelStar, level.levelsStar);
         if (Input.BackKeyReleased && !Overlays.HoldBackKey) OnBackKey();

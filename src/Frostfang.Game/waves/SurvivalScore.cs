@@ -45,7 +45,7 @@ public sealed class SurvivalScore : Component
         if (over && !ended) End();
         ended = over;
         if (over) return;
-        survivedText.Value = ClockText.Of(SecondsSurvived);
+        survivedText.SetClock(SecondsSurvived);
         killedText.SetInt(YetisKilled);
     }
 

@@ -16,6 +16,22 @@ public sealed class ClockTextTests
     {
         Assert.Equal(shown, ClockText.Of(seconds));
         Assert.Equal(shown, ClockText.Of(seconds));
+        var text = new Text { Value = "7/21" };
+        text.SetIntPair(seconds / 60, seconds % 60, ":");
+        text.SetClock(seconds);
+        Assert.Equal(shown, text.Value);
+    }
+
+    [Fact]
+    public void A_clock_on_a_text_ticking_through_seconds_it_never_showed_allocates_nothing()
+    {
+        var text = new Text();
+        text.SetClock(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var seconds = 300; seconds > 0; seconds--) text.SetClock(seconds);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("0:01", text.Chars.ToString());
     }
 
     [Fact]
