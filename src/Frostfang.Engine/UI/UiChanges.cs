@@ -16,10 +16,13 @@ public sealed class UiChanges
     /// <summary>Looks an item must hold still before it no longer counts as moving: half a second at 60.</summary>
     public const int SettleLooks = 30;
 
-    private readonly Dictionary<Graphic, Seen> seen = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Graphic> order = new();
-    private readonly List<bool> changedItems = new();
-    private readonly List<bool> movingItems = new();
+    // Room for the busiest screen from the start, so a widget seen for the first time mid-level allocates nothing.
+    private const int Room = 1024;
+
+    private readonly Dictionary<Graphic, Seen> seen = new(Room, ReferenceEqualityComparer.Instance);
+    private readonly List<Graphic> order = new(Room);
+    private readonly List<bool> changedItems = new(Room);
+    private readonly List<bool> movingItems = new(Room);
     private readonly List<Graphic> gone = new();
     private int looks;
     private Component? focused;
