@@ -92,6 +92,7 @@ public sealed class GameHost : IDisposable
             frames++;
             stats.EndFrame(Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread(),
                 worldPlanned && schedule.Drawn != PictureSchedule.WorldDraw.None, scene.Draws, scene.Triangles);
+            stats.FrameTook(Raylib.GetTime() - started);
         }
         if (launch.Stats)
             foreach (var line in stats.Report()) Console.WriteLine(line);
