@@ -9,7 +9,8 @@ namespace Frostfang.Desktop;
 /// </summary>
 public sealed class UiCoverage
 {
-    public const int Tile = 32;
+    // Small enough that the squares round a rounded panel add little to it.
+    public const int Tile = 16;
 
     private bool[] tiles = Array.Empty<bool>();
     private int columns, rows;

@@ -135,7 +135,7 @@ public sealed class UiRenderer : IDisposable
     private static Rectangle Grown(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     // Marks what the item may have drawn on: its rectangle, or its text's lines wherever they ran, with room
-    // for the shapes that reach past it (a star's points, a rim, a slider's handle, a drop shadow).
+    // for the shapes that reach past it (a star's points, a rim, a slider's handle).
     private static void Cover(UiCoverage? covered, Rectangle drawn, float reach) => covered?.Add(Grown(drawn, reach));
 
     private void DrawItem(UiDrawItem item, float ppu, UiCoverage? covered)
@@ -147,14 +147,16 @@ public sealed class UiRenderer : IDisposable
         var rect = new Rectangle(item.Rect.X * ppu, item.Rect.Y * ppu, item.Rect.Width * ppu, item.Rect.Height * ppu);
         var color = ColorMath.ToRaylib(tinted.WithAlpha(alpha));
         var drawn = rect;
+        var reach = 2f;
         switch (graphic)
         {
             case Image { Texture: { } picture }: pictures.Draw(picture, rect, color); break;
-            case Image image: DrawImage(image, rect, color, ppu); break;
+            case Image image:
+                DrawImage(image, rect, color, ppu);
+                reach = SpritePainter.Reach(image.Sprite, rect, ppu);
+                break;
             case Text text: drawn = texts.Draw(text, rect, text.FontSize * item.Scale * ppu, color); break;
         }
-        // The painters' shapes reach at most a few pixels and a twelfth of their size past the rectangle.
-        var reach = 4f + MathF.Min(rect.Width, rect.Height) / 12f;
         if (item.Slider is { } slider) reach = MathF.Max(reach, DrawSlider(slider, rect, item.Alpha, ppu) + 2f);
         else if (drawn.Width <= 0f) return;
         Cover(covered, drawn, reach);
