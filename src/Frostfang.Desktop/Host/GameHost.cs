@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable
     private readonly RenderScaleControl renderScale = new();
     private bool worldPlanned;
     private bool keptRemade;
+    private bool minimised;
 
     private GameHost()
     {
@@ -100,12 +101,13 @@ public sealed class GameHost : IDisposable
     }
 
     // The cap is kept here rather than by the window library, so the frame's own work (its drawing and
-    // showing included) is known apart from the wait: the dynamic render scale decides on it.
+    // showing included) is known apart from the wait: the dynamic render scale decides on it. A minimised
+    // window's frames, which only wait, say nothing about the cost of drawing.
     private void WaitForCap(double started)
     {
         var budget = options.FrameBudgetSeconds;
         var work = Raylib.GetTime() - started;
-        renderScale.Next(work, budget, GameSettings.RenderScale.Value, GameSettings.DynamicRenderScale.Value);
+        if (!minimised) renderScale.Next(work, budget, GameSettings.RenderScale.Value, GameSettings.DynamicRenderScale.Value);
         if (budget > work) Raylib.WaitTime(budget - work);
     }
 
@@ -127,7 +129,7 @@ public sealed class GameHost : IDisposable
         keptRemade |= target.Fit(width, height);
         // What the window's state means is decided here alone: minimised is the game sent to the background
         // (no frames run until it comes back), and neither a minimised nor an unfocused window has the player.
-        var minimised = Raylib.IsWindowMinimized();
+        minimised = Raylib.IsWindowMinimized();
         Application.SetFocused(!minimised && Raylib.IsWindowFocused());
         Application.SetPaused(minimised);
         options.Apply();

@@ -2,24 +2,27 @@ namespace Frostfang.Desktop;
 
 /// <summary>
 /// The share of the window's size the moving world is drawn at. Fixed at the player's setting, or, in the
-/// dynamic mode, lowered a step when most frames of the last half second worked close to the frame-rate
-/// cap's budget, and raised a step when nearly every frame of the last two seconds stayed well inside it.
+/// dynamic mode, lowered a step when more than a quarter of the last half second's frames overran the
+/// frame-rate cap's budget, and raised a step when nearly every frame of the last two seconds stayed well
+/// inside it. Late means over the budget, not close to it: with vertical sync the swap waits for the
+/// screen, so a frame on time takes the whole budget, and only one that missed the screen is late.
 /// Frames are counted, not averaged, so one hitch (a scene loading) moves nothing. The two marks lie far
 /// enough apart that a step up (about a seventh more pixels) does not land past the lower one, and each
-/// step starts the watch afresh, so the scale settles instead of swinging.
+/// step starts the watch afresh, so the scale settles instead of swinging. With vertical sync holding
+/// frames to the screen, room is never seen, and a lowered scale stays down until the mode or setting changes.
 /// </summary>
 public sealed class RenderScaleControl
 {
     public const float Lowest = 0.5f;
     public const float Step = 0.05f;
 
-    /// <summary>A frame whose work takes more than this share of the budget is close to missing the cap.</summary>
-    public const double LateShare = 0.9;
+    /// <summary>A frame whose work takes more than this share of the budget missed the cap (the rest is timer slack).</summary>
+    public const double LateShare = 1.02;
 
     /// <summary>A frame whose work takes less than this share of the budget leaves room for a step up.</summary>
     public const double RoomShare = 0.7;
 
-    /// <summary>Half a second at 60: more than half of these late and the scale steps down.</summary>
+    /// <summary>Half a second at 60: more than a quarter of these late and the scale steps down.</summary>
     public const int LateWindow = 30;
 
     /// <summary>Two seconds at 60, as a step up costs more than it saves: all but a few with room and it steps up.</summary>
@@ -49,7 +52,7 @@ public sealed class RenderScaleControl
         if (workSeconds >= RoomShare * budgetSeconds) roomMisses++;
         if (lateSeen == LateWindow)
         {
-            if (lateFrames * 2 > LateWindow && Scale > Lowest)
+            if (lateFrames * 4 > LateWindow && Scale > Lowest)
             {
                 Restart(Quantise(Math.Max(Lowest, Scale - Step)));
                 return Scale;

@@ -48,11 +48,11 @@ public class RenderScaleControlTests
         Assert.All(scales, s => Assert.True(s <= 0.8f + 1e-4f, $"scale {s} past the setting"));
     }
 
-    // Work between the two marks, a single hitch, or a few late frames in a second: none of them is a reason to move.
+    // Work between the two marks, a single hitch, or a few late frames a second: none of them is a reason to move.
     [Theory]
     [InlineData(0.8, 0, 0)]
     [InlineData(0.8, 1, 0)]
-    [InlineData(0.8, 0, 12)]
+    [InlineData(0.8, 0, 6)]
     public void NeitherLateNorRoomyFramesLeaveTheScaleWhereItIs(double share, int hitches, int latePerSecond)
     {
         var control = new RenderScaleControl();
@@ -70,17 +70,27 @@ public class RenderScaleControlTests
         Assert.All(scales, s => Assert.Equal(from, s, 3));
     }
 
-    // Frames that would be just too slow at the setting: the scale goes down to where they fit and stays.
+    // Frames that would be too slow at three quarters: the scale goes down to where they fit and stays.
     [Fact]
     public void ItSettlesWhereTheFramesFitInsteadOfSwinging()
     {
         var control = new RenderScaleControl();
-        var scales = Run(control, 60 * 120, PixelCost(0.75f, 0.95));
+        var scales = Run(control, 60 * 120, PixelCost(0.75f, 1.1));
 
         var changes = scales.Zip(scales.Skip(1)).Count(p => p.First != p.Second);
         Assert.True(changes <= 6, $"the scale moved {changes} times");
         Assert.InRange(scales[^1], 0.65f, 0.7f + 1e-4f);
-        Assert.True(PixelCost(0.75f, 0.95)(scales[^1]) < RenderScaleControl.LateShare * Budget);
+        Assert.True(PixelCost(0.75f, 1.1)(scales[^1]) < Budget);
+    }
+
+    // Vertical sync holds every frame on time to the whole budget: that is on time, not late.
+    [Fact]
+    public void FramesHeldToTheScreensPaceAreNotLate()
+    {
+        var control = new RenderScaleControl();
+        var scales = Run(control, 60 * 20, _ => Budget * 1.004);
+
+        Assert.All(scales, s => Assert.Equal(1f, s, 3));
     }
 
     [Theory]
