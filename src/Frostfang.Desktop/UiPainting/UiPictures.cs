@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Frostfang.Desktop;
@@ -48,6 +49,9 @@ public sealed class UiPictures : IDisposable
         return covered;
     }
 
+    // Kept out of line: inlined into the UI's frame, the runtime's recompiling of that frame for speed
+    // allocated on the frame's thread (80 bytes, seen in --stats in most fights), out of line it does not.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void End()
     {
         Raylib.EndBlendMode();
