@@ -4,7 +4,8 @@
 # private virtual screen at 1280x720.
 #   bench/render-ratio.sh [FRAMES] [-- EXTRA-GAME-ARGS...]     e.g.  bench/render-ratio.sh 900 -- --quality low
 # ROUNDS=N (default 3) runs the four N times, taking turns, so each round shares the machine's load;
-# the ratios printed last are the medians of the rounds'. Each run's --stats figures go to stderr.
+# the ratios printed last are the medians of the rounds', and so are the running level's frame times
+# (the middle and the worst in a hundred, the worst, the frames a second). Each run's --stats figures go to stderr.
 # Needs Xvfb, xdotool and ImageMagick's import (to see the START button and press it).
 set -eu
 cd "$(dirname "$0")/.."
@@ -55,6 +56,8 @@ fight_cpu() { # game args...
   wait "$game_pid" || true
   local cpu
   cpu=$(report fight "$data/fight.out") || exit 1
+  awk '/^render.(frame_ms_p50|frame_ms_p99|frame_ms_max|frames_per_second):/ { sub(/^render\./, "", $1); sub(/:$/, "", $1); print $1, $2 }' \
+    "$data/fight.out" >>"$data/fight.frames"
   # Every steady frame must have drawn the world, or the row measured a dialog, not the fight.
   if ! awk '/^render.world_draws_per_frame:/ { exit !($2 >= 0.98) }' "$data/fight.out"; then
     echo "render-ratio: the fight run did not draw the world every frame (START not pressed in time?)" >&2
@@ -83,3 +86,17 @@ printf '%s' "$results" | awk '
     printf "render.level_ratio: %.2f x\n", median(l, NR)
     printf "render.fight_ratio: %.2f x\n", median(f, NR)
   }'
+# The running level's frame times, the median of the rounds' for each figure.
+if [ -s "$data/fight.frames" ]; then sort -k1,1 -k2,2g "$data/fight.frames" | awk '
+  { v[$1, ++n[$1]] = $2 }
+  END {
+    split("frame_ms_p50 frame_ms_p99 frame_ms_max frames_per_second", names, " ")
+    for (k = 1; k <= 4; k++) {
+      name = names[k]; c = n[name]
+      if (!c) continue
+      m = c % 2 ? v[name, (c + 1) / 2] : (v[name, c / 2] + v[name, c / 2 + 1]) / 2
+      if (name == "frames_per_second") printf "render.fight_%s: %.1f frames\n", name, m
+      else printf "render.fight_%s: %.2f ms\n", name, m
+    }
+  }'
+fi

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Frostfang.Engine;
+using Frostfang.Game;
 using Raylib_cs;
 
 namespace Frostfang.Desktop;
 
 /// <summary>
 /// The window and the frame loop: feed input, run one engine frame, draw the world and the UI into
-/// the frame target, show it, play the frame's sounds.
+/// the frame target, show it, play the frame's sounds, then wait out the frame-rate cap.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -31,12 +32,14 @@ public sealed class GameHost : IDisposable
     private readonly DisplayAwake awake = new();
     private Scene? lastScene;
     private readonly PictureSchedule schedule = new();
+    private readonly RenderScaleControl renderScale = new();
     private bool worldPlanned;
     private bool keptRemade;
     private (int, int) replaySize;
     // Made once: a method group handed on each frame would allocate its delegate each frame.
     private readonly Action takeKeys;
     private readonly ReplayControls replayControls = new();
+    private bool minimised;
 
     private GameHost()
     {
@@ -93,8 +96,10 @@ public sealed class GameHost : IDisposable
         var going = true;
         while (going && !Raylib.WindowShouldClose() && !Application.QuitRequested && (frameBudget is null || frames < frameBudget))
         {
+            var frameStarted = Raylib.GetTime();
             if (launch.EmptyFrame) RunEmptyFrame();
             else going = RunFrame(playback);
+            WaitForCap(frameStarted);
             frames++;
             stats.EndFrame(Environment.CpuUsage.TotalTime, Stopwatch.GetElapsedTime(started), GC.GetAllocatedBytesForCurrentThread(),
                 worldPlanned && schedule.Drawn != PictureSchedule.WorldDraw.None, scene.Draws, scene.Triangles);
@@ -102,6 +107,17 @@ public sealed class GameHost : IDisposable
         if (launch.Stats)
             foreach (var line in stats.Report()) Console.WriteLine(line);
         return launch.ScreenshotPath is null || SaveScreenshot(launch.ScreenshotPath);
+    }
+
+    // The cap is kept here rather than by the window library, so the frame's own work (its drawing and
+    // showing included) is known apart from the wait: the dynamic render scale decides on it. A minimised
+    // window's frames, which only wait, say nothing about the cost of drawing.
+    private void WaitForCap(double started)
+    {
+        var budget = options.FrameBudgetSeconds;
+        var work = Raylib.GetTime() - started;
+        if (!minimised) renderScale.Next(work, budget, GameSettings.RenderScale.Value, GameSettings.DynamicRenderScale.Value);
+        if (budget > work) Raylib.WaitTime(budget - work);
     }
 
     // The yardstick: a window that is only cleared and shown, under the same frame cap.
@@ -120,7 +136,7 @@ public sealed class GameHost : IDisposable
         var height = Raylib.GetScreenHeight();
         // Remade pictures hold nothing; a frame that does not plan the world (an ad, minimised) leaves that for the next.
         keptRemade |= target.Fit(width, height);
-        var minimised = Raylib.IsWindowMinimized();
+        minimised = Raylib.IsWindowMinimized();
         bool ran;
         var going = true;
         if (playback is null) ran = RunPlayersPass(width, height, minimised);
@@ -183,11 +199,18 @@ public sealed class GameHost : IDisposable
         return true;
     }
 
+    // A moving world is drawn at the render scale; one that holds still is drawn once more at full size
+    // to be kept, so a menu or a dialog's backdrop looks its best and costs only a copy.
     private void PlanWorld()
     {
         var settings = GraphicsSettings.Current;
-        var changed = scene.Plan(target.Width, target.Height, settings);
-        var draw = schedule.Plan(changed, keptRemade, settings.AntiAliasing);
+        var changed = scene.Plan(target.DrawnWidth, target.DrawnHeight, settings);
+        if (target.SetScale(changed ? renderScale.Scale : 1f))
+        {
+            keptRemade = true;
+            changed = scene.Plan(target.DrawnWidth, target.DrawnHeight, settings);
+        }
+        var draw = schedule.Plan(changed, keptRemade, settings.AntiAliasing && !target.Scaled, target.Scaled);
         keptRemade = false;
         worldPlanned = true;
         if (draw != PictureSchedule.WorldDraw.IntoKept) return;
@@ -207,7 +230,7 @@ public sealed class GameHost : IDisposable
             var copy = schedule.Present(dim);
             if (copy == PictureSchedule.Copy.None) scene.Draw();
             else target.Present(copy, width, height, dim);
-            ui.Draw(UiScreen.Scale, dimLaidOn: copy != PictureSchedule.Copy.None);
+            ui.Draw(width, height, UiScreen.Scale, dimLaidOn: copy != PictureSchedule.Copy.None);
         }
         WindowOptions.DrawFps();
     }

@@ -6,7 +6,7 @@ namespace Frostfang.Desktop;
 
 /// <summary>
 /// Carries the player's video and audio options to the window: full screen (also F11 and Alt+Enter at any
-/// time), vertical sync, the frame-rate cap, the graphics quality, the master volume with the mute while
+/// time), vertical sync, the frame-rate cap (as the budget the host's frames wait out), the graphics quality, the master volume with the mute while
 /// unfocused, and the frames-per-second counter. Each is applied when it differs from what the window has.
 /// </summary>
 public sealed class WindowOptions
@@ -15,9 +15,11 @@ public sealed class WindowOptions
 
     private bool fullscreen;
     private bool? vsync;
-    private int frameCap = -1;
     private int quality = -1;
     private float volume = -1f;
+
+    /// <summary>The time a frame may take under the frame-rate cap; 0 with no cap. The host waits out the rest.</summary>
+    public double FrameBudgetSeconds { get; private set; }
 
     /// <summary>Reads the full-screen keys from the frame's input; call after the input is fed.</summary>
     public void TakeKeys()
@@ -42,12 +44,7 @@ public sealed class WindowOptions
             if (wantSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
-        var cap = GameSettings.FrameCap.Value;
-        if (cap != frameCap)
-        {
-            frameCap = cap;
-            Raylib.SetTargetFPS(cap);
-        }
+        FrameBudgetSeconds = GameSettings.FrameCap.Value > 0 ? 1.0 / GameSettings.FrameCap.Value : 0.0;
         var wantQuality = GameSettings.GraphicsQuality.Value;
         if (wantQuality != quality)
         {

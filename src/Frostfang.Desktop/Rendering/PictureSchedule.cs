@@ -1,9 +1,10 @@
 namespace Frostfang.Desktop;
 
 /// <summary>
-/// Decides each frame where the world is drawn and what the window is given. When edges are smoothed
-/// the world is always drawn into the kept picture, since the smoothing pass reads it back; otherwise
-/// it goes straight onto the window while it moves, and into the kept picture once it holds still.
+/// Decides each frame where the world is drawn and what the window is given. When edges are smoothed, or
+/// the world is drawn smaller than the window to be stretched, it is always drawn into the kept picture,
+/// since the pass to the window reads it back; otherwise it goes straight onto the window while it moves,
+/// and into the kept picture once it holds still.
 /// The kept picture is drawn again only when the world in it changed, it was remade, or the world
 /// was drawn elsewhere since. A smoothed picture that holds still under the same dimmer for a second
 /// frame is kept smoothed too, and from then on only copied.
@@ -45,16 +46,17 @@ public sealed class PictureSchedule
 
     /// <summary>
     /// Called once the world is planned: whether it differs from the one last drawn, whether the kept
-    /// pictures were just remade (and so hold nothing), and whether edges are smoothed.
+    /// pictures were just remade (and so hold nothing, or hold the world at another size), whether edges are
+    /// smoothed, and whether the world is drawn smaller and stretched to the window.
     /// </summary>
-    public WorldDraw Plan(bool worldChanged, bool keptRemade, bool smoothEdges)
+    public WorldDraw Plan(bool worldChanged, bool keptRemade, bool smoothEdges, bool stretched)
     {
         var stale = worldChanged || keptRemade;
         smooth = smoothEdges;
         redrawn = false;
         if (!stale && keptCurrent) return draw = WorldDraw.None;
         smoothedReady = false;
-        if (!smooth && stale)
+        if (!smooth && !stretched && stale)
         {
             keptCurrent = false;
             return draw = WorldDraw.OntoWindow;

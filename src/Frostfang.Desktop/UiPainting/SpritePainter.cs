@@ -48,6 +48,16 @@ public static class SpritePainter
         }
     }
 
+    /// <summary>
+    /// How far past its rectangle a picture may draw, in pixels: a panel's or button's rim straddles its
+    /// edge; the icons' points and outlines reach out a little with their size.
+    /// </summary>
+    public static float Reach(Sprite? sprite, Rectangle r, float pixelsPerUnit) => sprite?.Name switch
+    {
+        null or "Panel" or "Button" or "EdgeGlow" => 2f + pixelsPerUnit,
+        _ => 4f + MathF.Min(r.Width, r.Height) / 12f,
+    };
+
     // A stick's base: a faint disc inside a firm rim.
     private static void Ring(Vector2 centre, float radius, RlColor c)
     {

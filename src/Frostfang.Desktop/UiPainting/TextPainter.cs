@@ -18,15 +18,17 @@ public sealed unsafe class TextPainter
 
     public TextPainter(FontSet fonts) => this.fonts = fonts;
 
-    public void Draw(Text text, Rectangle rect, float pixelSize, Raylib_cs.Color color)
+    /// <summary>Draws the text in the rectangle; returns where its lines went, which may run past the rectangle (empty when none did).</summary>
+    public Rectangle Draw(Text text, Rectangle rect, float pixelSize, Raylib_cs.Color color)
     {
-        if (text.Chars.IsEmpty || pixelSize < 1f) return;
+        if (text.Chars.IsEmpty || pixelSize < 1f) return default;
         var font = fonts.For(text.FontSize);
         var block = BlockFor(text, font, pixelSize, rect.Width);
         var lineHeight = pixelSize * LineSpacing;
         var top = rect.Y + (rect.Height - lineHeight * block.LineCount) * 0.5f + (lineHeight - pixelSize) * 0.5f;
         var shadow = IsLight(color) ? new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.5f)) : default;
         var drop = MathF.Max(1f, pixelSize * 0.05f);
+        float left = rect.X, right = rect.X + rect.Width;
         for (var i = 0; i < block.LineCount; i++)
         {
             var x = text.Align switch
@@ -36,12 +38,16 @@ public sealed unsafe class TextPainter
                 _ => rect.X + (rect.Width - block.Width(i, pixelSize)) * 0.5f,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            left = MathF.Min(left, position.X);
+            right = MathF.Max(right, position.X + block.Width(i, pixelSize) + drop);
             fixed (byte* bytes = &block.Line(i))
             {
                 if (shadow.A > 0) Raylib.DrawTextEx(font, (sbyte*)bytes, position + new Vector2(drop * 0.5f, drop), pixelSize, 0f, shadow);
                 Raylib.DrawTextEx(font, (sbyte*)bytes, position, pixelSize, 0f, color);
             }
         }
+        var first = MathF.Round(top);
+        return new Rectangle(left, first, right - left, (block.LineCount - 1) * lineHeight + pixelSize + drop);
     }
 
     /// <summary>Forgets the texts of destroyed widgets; called when a scene is replaced.</summary>

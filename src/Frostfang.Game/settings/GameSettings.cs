@@ -26,6 +26,10 @@ public static class GameSettings
         new[] { (int)Engine.GraphicsQuality.Low, (int)Engine.GraphicsQuality.Medium, (int)Engine.GraphicsQuality.High },
         new[] { "Low", "Medium", "High" });
     public static readonly ToggleSetting ShowFps = new("ShowFps", false);
+    // The share of the window's width and height a moving world is drawn at, stretched smoothly to fill it;
+    // the dynamic mode lowers it to hold the frame-rate cap and raises it back, never past this.
+    public static readonly FloatSetting RenderScale = new("RenderScale", 0.75f, 0.5f, 1f);
+    public static readonly ToggleSetting DynamicRenderScale = new("DynamicRenderScale", true);
 
     // Audio, as shares of full volume.
     public static readonly FloatSetting MasterVolume = new("MasterVolume", 1f, 0f, 1f);
@@ -75,6 +79,8 @@ public static class GameSettings
         FieldOfView.Reset();
         GraphicsQuality.Reset();
         ShowFps.Reset();
+        RenderScale.Reset();
+        DynamicRenderScale.Reset();
         MasterVolume.Reset();
         EffectsVolume.Reset();
         MuteWhenUnfocused.Reset();

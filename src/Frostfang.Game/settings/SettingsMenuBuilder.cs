@@ -18,6 +18,8 @@ public static class SettingsMenuBuilder
     private const float TabSpacing = 160f;
     private const float PageTop = 172f;
     private const float RowHeight = 58f;
+    // The video page has the most rows; they sit closer to end above the message line.
+    private const float VideoRowHeight = 44f;
     private const float KeyRowsHeight = 412f;
     private const float KeyRowMostHeight = 48f;
 
@@ -111,12 +113,15 @@ public static class SettingsMenuBuilder
 
     private static void Video(SettingsMenu menu, Transform page)
     {
-        ToggleRow(menu, page, 0, "Full screen (F11, Alt+Enter)", GameSettings.Fullscreen);
-        ToggleRow(menu, page, 1, "Vertical sync", GameSettings.VSync);
-        ChoiceRow(menu, page, 2, "Frame-rate cap", GameSettings.FrameCap);
-        SliderRow(menu, page, 3, "Field of view", GameSettings.FieldOfView, v => v.ToString("0", CultureInfo.InvariantCulture) + "°");
-        ToggleRow(menu, page, 4, "Show frames per second", GameSettings.ShowFps);
-        ChoiceRow(menu, page, 5, "Graphics quality", GameSettings.GraphicsQuality);
+        const float Pitch = VideoRowHeight;
+        ToggleRow(menu, page, 0, "Full screen (F11, Alt+Enter)", GameSettings.Fullscreen, Pitch);
+        ToggleRow(menu, page, 1, "Vertical sync", GameSettings.VSync, Pitch);
+        ChoiceRow(menu, page, 2, "Frame-rate cap", GameSettings.FrameCap, Pitch);
+        SliderRow(menu, page, 3, "Field of view", GameSettings.FieldOfView, v => v.ToString("0", CultureInfo.InvariantCulture) + "°", Pitch);
+        ToggleRow(menu, page, 4, "Show frames per second", GameSettings.ShowFps, Pitch);
+        ChoiceRow(menu, page, 5, "Graphics quality", GameSettings.GraphicsQuality, Pitch);
+        SliderRow(menu, page, 6, "Render scale", GameSettings.RenderScale, Percent, Pitch);
+        ToggleRow(menu, page, 7, "Dynamic render scale", GameSettings.DynamicRenderScale, Pitch);
     }
 
     private static void Audio(SettingsMenu menu, Transform page)
@@ -166,17 +171,19 @@ public static class SettingsMenuBuilder
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 
-    private static void SliderRow(SettingsMenu menu, Transform page, int row, string caption, FloatSetting setting, Func<float, string> shown)
+    private static void SliderRow(SettingsMenu menu, Transform page, int row, string caption, FloatSetting setting, Func<float, string> shown,
+        float pitch = RowHeight)
     {
-        RowLabel(page, row, setting.Key, caption);
-        var track = UiFactory.Panel(setting.Key + "Slider", page, Anchors.TopLeft, RowControl(row) + new Vector2(0f, 11f),
+        RowLabel(page, row, setting.Key, caption, pitch);
+        var height = ControlHeight(pitch);
+        var track = UiFactory.Panel(setting.Key + "Slider", page, Anchors.TopLeft, RowControl(row, pitch) + new Vector2(0f, (height - 24f) * 0.5f),
             new Vector2(300f, 24f), new Color(0f, 0f, 0f, 0.5f), Sprites.Button);
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillColor = UiTheme.Accent;
         slider.MinValue = setting.Min;
         slider.MaxValue = setting.Max;
-        var value = UiFactory.Label(setting.Key + "Value", page, "", 24f, Anchors.TopLeft, RowControl(row) + new Vector2(316f, 0f),
-            new Vector2(110f, 46f), TextAlign.Left);
+        var value = UiFactory.Label(setting.Key + "Value", page, "", 24f, Anchors.TopLeft, RowControl(row, pitch) + new Vector2(316f, 0f),
+            new Vector2(110f, height), TextAlign.Left);
         // The figure beside the slider is written only when the value changes.
         var shownValue = float.NaN;
         void Show()
@@ -195,41 +202,44 @@ public static class SettingsMenuBuilder
         menu.refreshers.Add(Show);
     }
 
-    private static void ToggleRow(SettingsMenu menu, Transform page, int row, string caption, ToggleSetting setting)
+    private static void ToggleRow(SettingsMenu menu, Transform page, int row, string caption, ToggleSetting setting, float pitch = RowHeight)
     {
         Action? refresh = null;
         var label = ValueButton(page, row, setting.Key, caption, () =>
         {
             setting.Toggle();
             refresh!();
-        });
+        }, pitch);
         refresh = () => label.Value = setting.Value ? "ON" : "OFF";
         menu.refreshers.Add(refresh);
     }
 
-    private static void ChoiceRow(SettingsMenu menu, Transform page, int row, string caption, ChoiceSetting setting)
+    private static void ChoiceRow(SettingsMenu menu, Transform page, int row, string caption, ChoiceSetting setting, float pitch = RowHeight)
     {
         Action? refresh = null;
         var label = ValueButton(page, row, setting.Key, caption, () =>
         {
             setting.Step(1);
             refresh!();
-        });
+        }, pitch);
         refresh = () => label.Value = setting.Label;
         menu.refreshers.Add(refresh);
     }
 
-    private static Text ValueButton(Transform page, int row, string name, string caption, Action onClick)
+    private static Text ValueButton(Transform page, int row, string name, string caption, Action onClick, float pitch = RowHeight)
     {
-        RowLabel(page, row, name, caption);
-        var button = UiFactory.Button(name + "Button", page, "", Anchors.TopLeft, RowControl(row), new Vector2(220f, 46f), onClick,
-            UiTheme.PanelLight, 24f);
+        RowLabel(page, row, name, caption, pitch);
+        var button = UiFactory.Button(name + "Button", page, "", Anchors.TopLeft, RowControl(row, pitch), new Vector2(220f, ControlHeight(pitch)),
+            onClick, UiTheme.PanelLight, 24f);
         return button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
     }
 
-    private static void RowLabel(Transform page, int row, string name, string caption) =>
-        UiFactory.Label(name + "Caption", page, caption, 26f, Anchors.TopLeft, new Vector2(80f, PageTop + row * RowHeight),
-            new Vector2(440f, 46f), TextAlign.Left);
+    private static void RowLabel(Transform page, int row, string name, string caption, float pitch = RowHeight) =>
+        UiFactory.Label(name + "Caption", page, caption, 26f, Anchors.TopLeft, new Vector2(80f, PageTop + row * pitch),
+            new Vector2(440f, ControlHeight(pitch)), TextAlign.Left);
 
-    private static Vector2 RowControl(int row) => new(540f, PageTop + row * RowHeight);
+    private static Vector2 RowControl(int row, float pitch = RowHeight) => new(540f, PageTop + row * pitch);
+
+    // A gap of at least 4 between rows' controls.
+    private static float ControlHeight(float pitch) => MathF.Min(46f, pitch - 4f);
 }

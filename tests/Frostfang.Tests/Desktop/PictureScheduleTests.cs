@@ -20,11 +20,14 @@ public class PictureScheduleTests
 
         public List<(WorldDraw Draw, Copy Copy)> Frames { get; } = new();
 
-        public void Frame(bool moves, bool remade, bool smooth, Color dim)
+        // A world drawn smaller to be stretched is never smoothed as well, as the host has it.
+        public void Frame(bool moves, bool remade, bool smooth, Color dim, bool stretched = false)
         {
             if (moves) world++;
             if (remade) (keptWorld, keptSmoothed) = (-1, (-1, Clear));
-            var draw = schedule.Plan(world != lastDrawn, remade, smooth);
+            smooth &= !stretched;
+            var draw = schedule.Plan(world != lastDrawn, remade, smooth, stretched);
+            Assert.False(stretched && draw == WorldDraw.OntoWindow, $"frame {Frames.Count + 1}: a stretched world drawn onto the window");
             if (draw != WorldDraw.None) lastDrawn = world;
             if (draw == WorldDraw.IntoKept) keptWorld = world;
             var copy = schedule.Present(dim);
@@ -80,6 +83,23 @@ public class PictureScheduleTests
     }
 
     [Fact]
+    public void AStretchedWorldIsDrawnIntoTheKeptPictureWhileItMovesAndOnlyCopiedOnceItStops()
+    {
+        var pictures = new Pictures();
+        for (var i = 0; i < 3; i++) pictures.Frame(moves: true, remade: i == 0, smooth: false, Clear, stretched: true);
+        for (var i = 0; i < 2; i++) pictures.Frame(moves: false, remade: false, smooth: false, Dialog, stretched: true);
+
+        Assert.Equal(new[]
+        {
+            (WorldDraw.IntoKept, Copy.World),
+            (WorldDraw.IntoKept, Copy.World),
+            (WorldDraw.IntoKept, Copy.World),
+            (WorldDraw.None, Copy.World),
+            (WorldDraw.None, Copy.World),
+        }, pictures.Frames);
+    }
+
+    [Fact]
     public void AFadingDimmerIsSmoothedEachFrameUntilItSettles()
     {
         var pictures = new Pictures();
@@ -110,7 +130,7 @@ public class PictureScheduleTests
     public void AskingTwiceInOneFrameStillShowsTheWorldAsItIs()
     {
         var schedule = new PictureSchedule();
-        schedule.Plan(worldChanged: true, keptRemade: true, smoothEdges: true);
+        schedule.Plan(worldChanged: true, keptRemade: true, smoothEdges: true, stretched: false);
 
         Assert.Equal(Copy.SmoothWorld, schedule.Present(Clear));
         // A second look (a screenshot) may smooth into the kept picture, but never shows a smoothed copy not yet made.
@@ -127,17 +147,20 @@ public class PictureScheduleTests
     {
         var random = new Random(seed);
         var pictures = new Pictures();
-        var inputs = new List<(bool Moves, bool Remade, bool Smooth, Color Dim)>();
-        bool moving = false, smooth = true;
+        var inputs = new List<(bool Moves, bool Remade, bool Smooth, Color Dim, bool Stretched)>();
+        bool moving = false, smooth = true, stretched = false;
         var dim = Clear;
         for (var frame = 0; frame < 20_000; frame++)
         {
             if (random.Next(20) == 0) moving = !moving;
             if (random.Next(300) == 0) smooth = !smooth;
+            // A change of scale remakes what the kept picture holds.
+            var rescaled = random.Next(400) == 0;
+            if (rescaled) stretched = !stretched;
             if (random.Next(40) == 0) dim = random.Next(3) == 0 ? Clear : new Color(0f, 0f, 0f, random.Next(1, 4) * 0.2f);
-            var input = (moving && random.Next(4) != 0, frame == 0 || random.Next(500) == 0, smooth, dim);
+            var input = (moving && random.Next(4) != 0, frame == 0 || rescaled || random.Next(500) == 0, smooth && !stretched, dim, stretched);
             inputs.Add(input);
-            pictures.Frame(input.Item1, input.Item2, input.smooth, input.dim);
+            pictures.Frame(input.Item1, input.Item2, input.Item3, input.dim, input.stretched);
         }
 
         // The third of three still frames alike costs no drawing and no smoothing.
@@ -146,12 +169,13 @@ public class PictureScheduleTests
         for (var i = 2; i < frames.Count; i++)
         {
             var still = Enumerable.Range(i - 2, 3).All(k => !inputs[k].Moves && !inputs[k].Remade
-                && inputs[k].Smooth == inputs[i].Smooth && inputs[k].Dim == inputs[i].Dim);
+                && inputs[k].Smooth == inputs[i].Smooth && inputs[k].Dim == inputs[i].Dim && inputs[k].Stretched == inputs[i].Stretched);
             if (!still) continue;
             settled++;
             Assert.Equal((WorldDraw.None, inputs[i].Smooth ? Copy.Kept : Copy.World), frames[i]);
         }
         Assert.True(settled > 1000, $"only {settled} settled frames: the sequence does not test what it should");
         Assert.Contains(frames, f => f.Draw == WorldDraw.OntoWindow);
+        Assert.Contains(inputs, f => f.Stretched && f.Moves);
     }
 }

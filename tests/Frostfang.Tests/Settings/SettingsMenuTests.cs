@@ -117,6 +117,8 @@ public sealed class SettingsMenuTests : MainMenuTest
         { "CONTROLS", () => GameSettings.AutoReload.Value = false, "AutoReloadButton/Label", "OFF" },
         { "VIDEO", () => GameSettings.FieldOfView.Value = 70f, "FieldOfViewValue", "70°" },
         { "VIDEO", () => GameSettings.FrameCap.Value = 144, "FrameCapButton/Label", "144" },
+        { "VIDEO", () => GameSettings.RenderScale.Value = 0.6f, "RenderScaleValue", "60%" },
+        { "VIDEO", () => GameSettings.DynamicRenderScale.Value = false, "DynamicRenderScaleButton/Label", "OFF" },
         { "AUDIO", () => GameSettings.MuteWhenUnfocused.Value = false, "MuteWhenUnfocusedButton/Label", "OFF" },
         { "KEYS", () => ActionBindings.Assign(GameAction.Jump, InputCode.Of(Key.J), out _), "JumpBinding/Label", "J" },
     };
@@ -164,6 +166,26 @@ public sealed class SettingsMenuTests : MainMenuTest
         Assert.Equal("OFF", TextOf("ShowFpsButton/Label"));
         Assert.Equal(95f, Obj("FieldOfViewSlider").GetComponent<Slider>()!.Value);
         Assert.Equal(95f, GameSettings.FieldOfView.Value);
+    }
+
+    [Fact]
+    public void The_video_pages_rows_keep_clear_of_each_other_the_message_line_and_the_buttons()
+    {
+        OpenSettings();
+        Click("SettingsMenu/Box/TabVIDEO");
+        var menu = World.FindObjectOfType<SettingsMenu>()!;
+        menu.message.Value = "Every setting and key is back to its default";
+        Headless.Step();
+
+        var video = Obj("SettingsMenu/Box/PageVIDEO").Transform;
+        var page = Enumerable.Range(0, video.ChildCount).Select(i => video.GetChild(i).GameObject)
+            .Select(o => (Name: o.Name, Rect: o.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        var below = new[] { "Message", "ResetButton", "BackButton" }
+            .Select(n => (Name: n, Rect: Obj("SettingsMenu/Box/" + n).GetComponent<RectTransform>()!.ScreenRect));
+        Assert.Contains(page, w => w.Name == "DynamicRenderScaleButton");
+        foreach (var (name, rect) in page)
+            foreach (var (other, otherRect) in page.Concat(below))
+                Assert.False(name != other && rect.Overlaps(otherRect), $"{name} runs into {other}");
     }
 
     [Fact]
