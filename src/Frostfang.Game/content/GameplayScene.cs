@@ -4,8 +4,8 @@ namespace Frostfang.Game.Content;
 
 /// <summary>
 /// The campaign scene: the setting of the level to be played, the player, the campaign's levels, the dogs and
-/// the HUD with its dialogs, the level's orders under its own title. The level controller shows the stored current level when the scene wakes; the
-/// dogs wait at its start.
+/// the HUD with its dialogs, the level's orders under its own title. The level controller shows the stored
+/// current level when the scene wakes; the dogs wait at its start.
 /// </summary>
 public static class GameplayScene
 {
