@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frostfang.Desktop;
 using Frostfang.Engine;
 using Frostfang.Game;
 using Frostfang.Game.Content;
@@ -28,6 +29,8 @@ public sealed class RecordedPlay
     public static RecordedPlay Start(string path, string scene, int? level, int seed)
     {
         Headless.Boot(GameScenes.BuildList);
+        // Stamped with the build's version, whatever an earlier run in the same process left there.
+        Application.Version = GameVersion.Text;
         Prefs.Use(PreferenceStore.InMemory());
         GameRandom.Seed(seed);
         AdsSettings.Current = AdsSettings.Default with { FillRate = 1.0 };
