@@ -4,7 +4,7 @@ using Frostfang.Game.Content;
 
 namespace Frostfang.Game;
 
-/// <summary>The main menu panel: title, Play, Survival, Settings, Quit, Free cash in its corner and the version in another.</summary>
+/// <summary>The main menu panel: title, Play, Survival (with Watch again beside it), Settings, Quit, Free cash in its corner and the version in another.</summary>
 public static class MainMenuPanelBuilder
 {
     public static GameObject Build(Transform menu, MainUIController controller, MainMenuButton playEntries, SettingsMenu settings)
@@ -25,6 +25,7 @@ public static class MainMenuPanelBuilder
         playEntries.SurvivalModeButton = survival.GameObject;
         playEntries.SurvivalBestText = SurvivalBest(survival);
         survival.GameObject.SetActive(false);
+        WatchAgainBuilder.Build(t, RunKind.Survival, Anchors.Center, new Vector2(215f, 35f), new Vector2(100f, 72f), 19f);
         UiFactory.Button("SettingsButton", t, "Settings", Anchors.Center, new Vector2(0f, 120f), MenuWidgets.WideButton,
             settings.Open, UiTheme.PanelLight, MenuWidgets.ButtonSize);
         var freeCash = UiFactory.Button("FreeCashButton", t, "", Anchors.TopRight, new Vector2(-32f, 32f), new Vector2(250f, 72f),
