@@ -53,6 +53,9 @@ SheetSettings.Current = SheetSettings.Current with
     Password = Environment.GetEnvironmentVariable(SheetSettings.PasswordVariable) ?? "",
 };
 PictureDecoder.Decode = RaylibPictureDecoder.Decode;
+// Every run is kept to watch again, in the player's data directory; none while a run is recorded or replayed.
+if (recording is null && options.RecordPath is null && DataDirectory.Current is { } data && KeptRuns.Open(data) is { } kept) RunKeeper.KeepIn(kept);
+RunWatcher.Window = ReplayWindow.Play;
 
 // Ctrl+C and a polite kill end the loop like closing the window, so everything is flushed.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitGracefully);
@@ -76,6 +79,7 @@ else
         }
     }
 }
+RunKeeper.Close();
 Prefs.Flush();
 Analytics.Close();
 Log.Close();

@@ -10,7 +10,8 @@ namespace Frostfang.Recordings;
 /// A headless run played by a script and recorded as the window would record it: every pass goes through
 /// the host's own steps, and the script's hands (keys, mouse, clicks) reach the game only through the
 /// input a recording takes. The ad network answers on a clock of the passes' seconds and the settings
-/// sheet has no address, so the same script makes the same recording on any machine.
+/// sheet has no address, so the same script makes the same recording on any machine. A session played the
+/// same way records nothing itself, and keeps its runs as the game does.
 /// </summary>
 public sealed class RecordedPlay
 {
@@ -18,15 +19,31 @@ public sealed class RecordedPlay
     public const int Height = 720;
     public const float FrameSeconds = 1f / 60f;
 
-    private readonly Recorder recorder;
+    private readonly Recorder? recorder;
     private double clock;
 
-    private RecordedPlay(Recorder recorder) => this.recorder = recorder;
+    private RecordedPlay(Recorder? recorder) => this.recorder = recorder;
 
     public long Frames { get; private set; }
 
     /// <summary>A fresh player's run, begun in the scene (and level) and recorded into the file.</summary>
     public static RecordedPlay Start(string path, string scene, int? level, int seed)
+    {
+        FreshPlayer(level, seed);
+        var recorder = Recorder.Start(path, GameRun.Header(scene, level, seed), "", out var error)
+            ?? throw new IOException(error);
+        return Begin(recorder, scene);
+    }
+
+    /// <summary>A fresh player's session, begun in the scene, its runs kept in <paramref name="runs"/> as the game keeps them.</summary>
+    public static RecordedPlay Session(string scene, int seed, KeptRuns runs)
+    {
+        FreshPlayer(level: null, seed);
+        RunKeeper.KeepIn(runs);
+        return Begin(null, scene);
+    }
+
+    private static void FreshPlayer(int? level, int seed)
     {
         Headless.Boot(GameScenes.BuildList);
         // Stamped with the build's version, whatever an earlier run in the same process left there.
@@ -37,8 +54,10 @@ public sealed class RecordedPlay
         SheetSettings.Current = SheetSettings.Default with { WebServiceUrl = "", Password = "" };
         DeveloperTools.Enabled = false;
         if (level is { } index) PrefsManager.setCurrentLevel(index);
-        var recorder = Recorder.Start(path, GameRun.Header(scene, level, seed), "", out var error)
-            ?? throw new IOException(error);
+    }
+
+    private static RecordedPlay Begin(Recorder? recorder, string scene)
+    {
         var play = new RecordedPlay(recorder);
         AdNetwork.UseWorker(new ThreadedAdWorker(() => play.clock));
         GameRun.Begin(scene);
@@ -48,8 +67,9 @@ public sealed class RecordedPlay
     /// <summary>Closes the recording; the digest the run ended with.</summary>
     public string Finish()
     {
-        if (recorder.Finish() is { } fault) throw new IOException(fault);
-        return recorder.Digest.Hex;
+        var recording = recorder ?? throw new InvalidOperationException("a session records nothing itself");
+        if (recording.Finish() is { } fault) throw new IOException(fault);
+        return recording.Digest.Hex;
     }
 
     /// <summary>Runs passes of the host's loop; <paramref name="hands"/> acts before each frame, as a player between frames.</summary>

@@ -67,7 +67,8 @@ public static class Runs
         return play.Finish();
     }
 
-    private static void StartLevel(RecordedPlay play)
+    /// <summary>Presses the level's START once its orders are up, and waits until the hunt is on.</summary>
+    public static void StartLevel(RecordedPlay play)
     {
         var ui = UIController.Instence ?? throw new InvalidOperationException("no HUD in the scene");
         play.Seconds(0.5f);
@@ -75,8 +76,8 @@ public static class Runs
         if (!play.Until(() => Input.CursorLocked, 2f)) throw new InvalidOperationException("the level did not start");
     }
 
-    // Walks at the nearest yeti and stands there until the condition holds.
-    private static bool WalkIntoTheYetis(RecordedPlay play, Func<bool> condition) =>
+    /// <summary>Walks at the nearest yeti and stands there until the condition holds.</summary>
+    public static bool WalkIntoTheYetis(RecordedPlay play, Func<bool> condition) =>
         play.Until(condition, 240f, () =>
         {
             var quarry = Hunter.Quarry();

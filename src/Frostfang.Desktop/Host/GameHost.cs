@@ -168,7 +168,7 @@ public sealed class GameHost : IDisposable
     // as fast as the watcher asks. False once the recording has no more passes.
     private bool RunReplayedPasses(Playback playback, int width, int height)
     {
-        var going = true;
+        var going = !ReplayControls.Leaving();
         for (var passes = replayControls.PassesThisFrame(); passes > 0 && going; passes--) going = HostPass.Replay(playback, takeKeys);
         FitWindowToReplay(width, height);
         options.Apply();

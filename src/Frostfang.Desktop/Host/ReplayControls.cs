@@ -6,19 +6,23 @@ namespace Frostfang.Desktop;
 /// <summary>
 /// The watcher's hands on a replay in the window, read from the window's own keys (the game only hears the
 /// recording): Space pauses and goes on, Right steps one frame while paused, 1, 2 and 4 play at that many
-/// times the speed. A thin bar along the bottom shows how far the replay has come, with the speed or the pause.
+/// times the speed, Esc leaves the replay. A thin bar along the bottom shows how far the replay has come, with
+/// the speed or the pause.
 /// </summary>
 public sealed class ReplayControls
 {
     private const int BarHeight = 6;
     private const int LabelSize = 20;
     private const int Margin = 10;
-    private const string PausedLabel = "PAUSED  (Space goes on, Right steps)";
+    private const string PausedLabel = "PAUSED  (Space goes on, Right steps, Esc leaves)";
     // By speed, made once: the bar is drawn every frame.
     private static readonly string[] SpeedLabels = ["", "", "2x", "", "4x"];
 
     private int speed = 1;
     private bool paused;
+
+    /// <summary>Whether the watcher has had enough: the replay ends where it is.</summary>
+    public static bool Leaving() => Raylib.IsKeyPressed(KeyboardKey.Escape);
 
     /// <summary>How many of the recording's passes to play in this window frame.</summary>
     public int PassesThisFrame()

@@ -8,6 +8,9 @@ public static class DataDirectory
     // Held until the process ends: the OS releases it then, even after a kill.
     private static DataDirectoryLock? held;
 
+    /// <summary>The folder the game keeps the player's data in, once it is opened and usable.</summary>
+    public static string? Current { get; private set; }
+
     /// <summary>
     /// Locks the folder, then opens the preference store, the log file and the analytics events file in it. False, with an error
     /// line, the same words handed to <paramref name="tellPlayer"/> and nothing touched, when another copy of the game already
@@ -36,6 +39,7 @@ public static class DataDirectory
         Log.Debug(GameVersion.LogLine);
         Analytics.Open(Path.Combine(directory, Analytics.FileName));
         Prefs.Use(PreferenceStore.OpenFile(Path.Combine(directory, DataPaths.PrefsFileName)));
+        Current = directory;
         Log.Debug($"Data directory: {directory}");
         return true;
     }

@@ -9,9 +9,22 @@ internal sealed class AdJobs
     private readonly List<(double Due, long Number, Action Job)> jobs = new();
     private long posted;
 
+    public AdJobs(long firstNumber = 0) => posted = firstNumber;
+
     public int Count => jobs.Count;
 
-    public void Add(double due, Action job) => jobs.Add((due, posted++, job));
+    /// <summary>The number the next job posted will take.</summary>
+    public long NextNumber => posted;
+
+    /// <summary>Adds the job under the next number, which it returns.</summary>
+    public long Add(double due, Action job)
+    {
+        jobs.Add((due, posted, job));
+        return posted++;
+    }
+
+    /// <summary>A job posted earlier elsewhere, put back under the number it had there.</summary>
+    public void AddNumbered(double due, long number, Action job) => jobs.Add((due, number, job));
 
     public double? EarliestDue => jobs.Count == 0 ? null : jobs[Earliest()].Due;
 

@@ -29,6 +29,9 @@ public static class AdNetwork
     private static int nextCreative;
     private static bool initialising;
     private static bool initialised;
+    // The initialisation's answer while it waits on the worker, by its job number; -1 once it ran.
+    private static long initJob = -1;
+    private static readonly Action finishInitialising = FinishInitialising;
     private static double fillRate = DefaultFillRate;
     private static double loadLatency = DefaultLatencySeconds;
     private static float videoSeconds = DefaultVideoSeconds;
@@ -126,21 +129,59 @@ public static class AdNetwork
             Log.Error($"Ad network: the SDK key must be {SdkKeyLength} letters, digits or underscores; ads stay off");
             return;
         }
-        double latency;
         lock (gate)
         {
-            latency = initialised ? 0.0 : loadLatency;
+            var latency = initialised ? 0.0 : loadLatency;
             initialising = true;
+            initJob = worker.Post(latency, finishInitialising);
         }
-        worker.Post(latency, () =>
+    }
+
+    private static void FinishInitialising()
+    {
+        lock (gate)
         {
-            lock (gate)
-            {
-                if (!initialising) return;
-                initialised = true;
-            }
-            SdkInitialized?.Invoke();
-        });
+            initJob = -1;
+            if (!initialising) return;
+            initialised = true;
+        }
+        SdkInitialized?.Invoke();
+    }
+
+    /// <summary>Where the network stands, and which of its answers wait on the worker: a run recorded mid-session starts from it.</summary>
+    internal static AdNetworkState Keep()
+    {
+        lock (gate)
+            return new AdNetworkState(initialising, initialised, initJob, new(rewarded.State, rewarded.UnitId, rewarded.AnswerJob),
+                new(appOpen.State, appOpen.UnitId, appOpen.AnswerJob), nextCreative, (worker as ThreadedAdWorker)?.NextNumber ?? 0);
+    }
+
+    /// <summary>
+    /// Puts the network where a run recorded mid-session found it; the answers that were waiting wait again on a
+    /// replay's worker, under their numbers, for the pass its recording names.
+    /// </summary>
+    internal static void Resume(AdNetworkState state)
+    {
+        lock (gate)
+        {
+            initialising = state.Initialising;
+            initialised = state.Initialised;
+            initJob = state.InitJob;
+            Put(rewarded, state.Rewarded);
+            Put(appOpen, state.AppOpen);
+            nextCreative = state.NextCreative;
+        }
+        if (worker is not ThreadedAdWorker replayed) return;
+        if (state.InitJob >= 0) replayed.Restore(state.InitJob, finishInitialising);
+        if (state.Rewarded.AnswerJob >= 0) replayed.Restore(state.Rewarded.AnswerJob, rewarded.Answer);
+        if (state.AppOpen.AnswerJob >= 0) replayed.Restore(state.AppOpen.AnswerJob, appOpen.Answer);
+    }
+
+    private static void Put(AdSlot slot, AdNetworkState.Slot state)
+    {
+        slot.State = state.Stage;
+        slot.UnitId = state.UnitId;
+        slot.AnswerJob = state.AnswerJob;
     }
 
     /// <summary>The network's own diagnostic line: what it was told and what it holds. The key is never shown.</summary>
@@ -168,7 +209,7 @@ public static class AdNetwork
             {
                 slot.UnitId = unitId;
                 slot.State = AdSlot.Stage.Loading;
-                worker.Post(loadLatency, slot.Answer);
+                slot.AnswerJob = worker.Post(loadLatency, slot.Answer);
                 return;
             }
         }
@@ -235,6 +276,7 @@ public static class AdNetwork
         string unitId;
         lock (gate)
         {
+            slot.AnswerJob = -1;
             if (slot.State != AdSlot.Stage.Loading) return;
             filled = fillDraw.NextDouble() < fillRate;
             slot.State = filled ? AdSlot.Stage.Ready : AdSlot.Stage.Empty;
@@ -266,6 +308,7 @@ public static class AdNetwork
             rewarded.Clear();
             appOpen.Clear();
             initialising = initialised = false;
+            initJob = -1;
             fillRate = DefaultFillRate;
             loadLatency = DefaultLatencySeconds;
             fillDraw = new Random(FillSeed);

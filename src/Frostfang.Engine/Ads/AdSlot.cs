@@ -24,9 +24,13 @@ internal sealed class AdSlot
     public string UnitId = "";
     public Stage State;
 
+    /// <summary>The load's answer while it waits on the worker, by its job number; -1 when none waits.</summary>
+    public long AnswerJob = -1;
+
     public void Clear()
     {
         UnitId = "";
         State = Stage.Empty;
+        AnswerJob = -1;
     }
 }

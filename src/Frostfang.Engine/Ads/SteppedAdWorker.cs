@@ -18,9 +18,9 @@ public sealed class SteppedAdWorker : AdWorker
         }
     }
 
-    public override void Post(double delaySeconds, Action job)
+    public override long Post(double delaySeconds, Action job)
     {
-        lock (gate) jobs.Add(now + Math.Max(0.0, delaySeconds), job);
+        lock (gate) return jobs.Add(now + Math.Max(0.0, delaySeconds), job);
     }
 
     /// <summary>Moves the worker's clock on and runs every job that falls due, those they post included.</summary>

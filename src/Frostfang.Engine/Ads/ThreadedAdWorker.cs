@@ -12,7 +12,7 @@ namespace Frostfang.Engine;
 public sealed class ThreadedAdWorker : AdWorker
 {
     private readonly object gate = new();
-    private readonly AdJobs jobs = new();
+    private readonly AdJobs jobs;
     private readonly Func<double>? clock;
     private readonly SemaphoreSlim handed = new(0);
     private readonly SemaphoreSlim finished = new(0);
@@ -21,20 +21,39 @@ public sealed class ThreadedAdWorker : AdWorker
 
     /// <summary>A worker on the given clock of seconds (real time unless told), its thread started.</summary>
     public ThreadedAdWorker(Func<double>? seconds = null)
-        : this(seconds ?? RealClock(), byClock: true) { }
+        : this(seconds ?? RealClock(), byClock: true, firstNumber: 0) { }
 
-    private ThreadedAdWorker(Func<double>? seconds, bool byClock)
+    private ThreadedAdWorker(Func<double>? seconds, bool byClock, long firstNumber)
     {
         clock = byClock ? seconds : null;
+        jobs = new AdJobs(firstNumber);
         new Thread(Serve) { IsBackground = true, Name = "Ad network" }.Start();
     }
 
-    /// <summary>A replay's worker: its jobs run only when <see cref="Release"/> names them.</summary>
-    public static ThreadedAdWorker Replayed() => new(null, byClock: false);
+    /// <summary>
+    /// A replay's worker: its jobs run only when <see cref="Release"/> names them. A run recorded mid-session
+    /// numbers its jobs on from where the session's worker stood.
+    /// </summary>
+    public static ThreadedAdWorker Replayed(long firstNumber = 0) => new(null, byClock: false, firstNumber);
 
-    public override void Post(double delaySeconds, Action job)
+    /// <summary>The number the next job posted will take.</summary>
+    public long NextNumber
     {
-        lock (gate) jobs.Add((clock?.Invoke() ?? 0.0) + Math.Max(0.0, delaySeconds), job);
+        get
+        {
+            lock (gate) return jobs.NextNumber;
+        }
+    }
+
+    public override long Post(double delaySeconds, Action job)
+    {
+        lock (gate) return jobs.Add((clock?.Invoke() ?? 0.0) + Math.Max(0.0, delaySeconds), job);
+    }
+
+    /// <summary>A job that was waiting where a run recorded mid-session began, put back under its number.</summary>
+    internal void Restore(long number, Action job)
+    {
+        lock (gate) jobs.AddNumbered(0.0, number, job);
     }
 
     public override void ReleaseDue()

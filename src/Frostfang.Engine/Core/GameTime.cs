@@ -39,6 +39,18 @@ public static class GameTime
         FrameCount++;
     }
 
+    /// <summary>The clock as it stood where a run recorded in the middle of a session began.</summary>
+    internal static void Resume(double time, double unscaledTime, long frameCount, float scale, float delta, float unscaledDelta)
+    {
+        Reset();
+        Time = time;
+        UnscaledTime = unscaledTime;
+        FrameCount = frameCount;
+        TimeScale = scale;
+        DeltaTime = delta;
+        UnscaledDeltaTime = unscaledDelta;
+    }
+
     internal static void Reset()
     {
         timeScale = 1f;

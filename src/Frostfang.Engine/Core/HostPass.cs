@@ -30,16 +30,31 @@ public static class HostPass
         Window(width, height, focused, minimised);
     }
 
-    /// <summary>Runs the frame on the input fed since <see cref="Begin"/>; a recorded run gets its delta as the recording keeps it.</summary>
+    /// <summary>Whether a frame of the host's loop is running: a recording told to end in it ends after it.</summary>
+    internal static bool FrameUnderWay { get; private set; }
+
+    /// <summary>
+    /// Runs the frame on the input fed since <see cref="Begin"/>; a recorded run gets its delta as the recording
+    /// keeps it. Delicate: a run may end and another begin inside the frame (a scene loaded); the frame and its
+    /// digest still belong to the run it began in.
+    /// </summary>
     public static void Frame(float delta)
     {
-        if (Recorder.Active is { } recorder)
+        var recorder = Recorder.Active;
+        if (recorder is not null && recorder.FrameNoted) recorder.BeginPass();
+        var frameDelta = recorder?.NoteFrame(delta) ?? delta;
+        FrameUnderWay = true;
+        try
         {
-            if (recorder.FrameNoted) recorder.BeginPass();
-            World.Frame(recorder.NoteFrame(delta));
-            recorder.Digest.AfterFrame();
+            World.Frame(frameDelta);
         }
-        else World.Frame(delta);
+        finally
+        {
+            FrameUnderWay = false;
+        }
+        if (recorder is null) return;
+        recorder.Digest.AfterFrame();
+        recorder.FrameEnded();
     }
 
     /// <summary>

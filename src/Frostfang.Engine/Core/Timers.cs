@@ -63,6 +63,28 @@ internal static class Timers
 
     public static void Clear() => entries.Clear();
 
+    /// <summary>The calls waiting on objects that outlive scene loads, in scheduling order, by type and method.</summary>
+    public static List<KeptTimer> KeptAcrossScenes()
+    {
+        var kept = new List<KeptTimer>();
+        foreach (var e in entries)
+            if (!e.Target.IsDestroyed && SceneManager.IsPersistent(e.Target.GameObject.Scene))
+                kept.Add(new KeptTimer(e.Target.GetType().FullName!, e.Name, e.Due));
+        return kept;
+    }
+
+    /// <summary>Schedules the kept calls again, due when they were, on the live objects of their types; a type with none is skipped.</summary>
+    public static void Resume(IReadOnlyList<KeptTimer> kept)
+    {
+        foreach (var timer in kept)
+        {
+            var target = World.FindKeptAcrossScenes(timer.Type);
+            var call = target is null ? null : Resolve(target.GetType(), timer.Name);
+            if (call is null) continue;
+            entries.Add(new Entry { Target = target!, Name = timer.Name, Due = timer.Due, Call = call });
+        }
+    }
+
     private static Action<Component>? Resolve(Type type, string name)
     {
         if (methods.TryGetValue((type, name), out var cached)) return cached;

@@ -41,6 +41,13 @@ public static class World
 
     public static bool IsConstructing => constructionDepth > 0;
 
+    /// <summary>Game time not yet taken by a physics step; a run recorded mid-session starts from it.</summary>
+    internal static float FixedCarry
+    {
+        get => fixedAccumulator;
+        set => fixedAccumulator = value;
+    }
+
     /// <summary>
     /// While a construction scope is open, components added to objects get no lifecycle calls; when the
     /// outermost scope closes, every active new component is woken, in creation order, and so is any
@@ -406,6 +413,14 @@ public static class World
         if (!obj.ActiveInHierarchy) return;
         if (obj.CompareTag(tag)) results.Add(obj);
         foreach (var child in obj.Transform.children) CollectTagged(child.GameObject, tag, results);
+    }
+
+    /// <summary>The live component of exactly the named type on an object that outlives scene loads.</summary>
+    internal static Component? FindKeptAcrossScenes(string typeName)
+    {
+        foreach (var c in components)
+            if (!c.IsDestroyed && SceneManager.IsPersistent(c.GameObject.Scene) && c.GetType().FullName == typeName) return c;
+        return null;
     }
 
     internal static GameObject? FindByName(string name)

@@ -33,6 +33,9 @@ public sealed class WebRequest
     /// <summary>The request's place among the run's fetches, for its recording.</summary>
     internal int Number { get; set; }
 
+    /// <summary>The recording that numbered the request; the end of one begun before a run is no news of that run.</summary>
+    internal Recorder? NumberedBy { get; set; }
+
     public bool IsDone => done;
     /// <summary>Why the request failed; null when it succeeded or is still running.</summary>
     public string? Error { get; private set; }
@@ -84,7 +87,7 @@ public sealed class WebRequest
         }
         foreach (var request in publishing)
         {
-            Recorder.Active?.WebEnded(request);
+            if (request.NumberedBy is { } recorder && recorder == Recorder.Active) recorder.WebEnded(request);
             request.done = true;
         }
         publishing.Clear();

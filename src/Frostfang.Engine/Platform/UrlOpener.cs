@@ -74,7 +74,8 @@ public static class UrlOpener
         }
         foreach (var opener in publishing)
         {
-            Recorder.Active?.OpenerEnded(opener.Number, opener.Exit);
+            // An opener begun before the run under way ends outside it: its run heard of its start, this one did not.
+            if (opener.NumberedBy is { } recorder && recorder == Recorder.Active) recorder.OpenerEnded(opener.Number, opener.Exit);
             opener.HandOn();
         }
         publishing.Clear();
@@ -85,9 +86,10 @@ public static class UrlOpener
     {
         if (Playback.Active is { } playback) return playback.OpenerStarted();
         var exit = (Launcher ?? StartDesktopOpener)(page);
-        var number = Recorder.Active?.OpenerStarted(exit) ?? 0;
+        var recorder = Recorder.Active;
+        var number = recorder?.OpenerStarted(exit) ?? 0;
         if (exit is null || exit.IsCompleted) return exit;
-        var opener = new RunningOpener(number, exit);
+        var opener = new RunningOpener(number, recorder, exit);
         exit.ContinueWith(_ =>
         {
             lock (endedGate) ended.Add(opener);
@@ -95,9 +97,10 @@ public static class UrlOpener
         return opener.Seen.Task;
     }
 
-    private sealed class RunningOpener(int number, Task<int> exit)
+    private sealed class RunningOpener(int number, Recorder? numberedBy, Task<int> exit)
     {
         public int Number { get; } = number;
+        public Recorder? NumberedBy { get; } = numberedBy;
         public Task<int> Exit { get; } = exit;
         public TaskCompletionSource<int> Seen { get; } = new();
 

@@ -13,7 +13,7 @@ public sealed class Playback
     private readonly Recording recording;
     private readonly RecordingReader reader;
     private readonly PassReader pass = new();
-    private readonly ThreadedAdWorker ads = ThreadedAdWorker.Replayed();
+    private readonly ThreadedAdWorker ads;
     private readonly List<WebRequest?> fetches = new();
     private readonly List<TaskCompletionSource<int>> openers = new();
     private int nextOpenerStart;
@@ -22,10 +22,13 @@ public sealed class Playback
     {
         this.recording = recording;
         reader = new RecordingReader(recording.Bytes, recording.BodyStart, recording.Bytes.Length);
+        var resume = recording.Header.Resume;
+        ads = ThreadedAdWorker.Replayed(resume?.Ads.NextJob ?? 0);
+        Digest = new StateDigest(resume?.Time ?? 0);
     }
 
     /// <summary>The fold of the replayed run's state, taken each second of game time as the recording's was.</summary>
-    public StateDigest Digest { get; } = new();
+    public StateDigest Digest { get; }
 
     public long PassesPlayed { get; private set; }
     public long FramesPlayed { get; private set; }
@@ -42,7 +45,7 @@ public sealed class Playback
     /// <summary>
     /// Puts the engine where the recorded run began (its random seed, its store held in memory, its clipboard,
     /// an ad worker that answers only as recorded) and makes this the playing recording. The game's own
-    /// settings from the header are the caller's.
+    /// settings from the header are the caller's, and so is a run's resume point.
     /// </summary>
     public static Playback Start(Recording recording)
     {

@@ -7,7 +7,8 @@ namespace Frostfang.Engine;
 /// each holding only what changed (the window, its focus, the frame's input, its delta) and the news that
 /// reached the game at its start (ad answers, web replies, openers' ends, save problems). The bytes go to disk
 /// in blocks; the file is closed by <see cref="Finish"/> with the run's digest and a checksum, so a file that
-/// was cut short or damaged is known as one. Taking a pass allocates nothing.
+/// was cut short or damaged is known as one. A kept run (<see cref="Keep"/>) is held in memory instead and handed
+/// on whole when it ends: nothing touches the disk while it plays. Taking a pass allocates nothing.
 /// </summary>
 public sealed class Recorder
 {
@@ -27,9 +28,16 @@ public sealed class Recorder
 
     internal static Recorder? Active { get; private set; }
 
-    private readonly FileStream file;
+    /// <summary>Whether a run is being recorded.</summary>
+    public static bool AnyUnderWay => Active is not null;
+
+    // A kept run's room, handed from one run to the next: once it has grown to a long run's size, keeping allocates nothing.
+    private static RecordingWriter? spareRoom;
+
+    private readonly FileStream? file;
+    private readonly Action<Recorder>? ended;
     private readonly Secret password;
-    private readonly RecordingWriter output = new(BlockBytes * 2);
+    private readonly RecordingWriter output;
     private readonly RecordingWriter webEnds = new(1024);
     private readonly RecordingWriter openerStarts = new(64);
     private readonly RecordingWriter openerEnds = new(64);
@@ -48,16 +56,57 @@ public sealed class Recorder
     private int webStarted, openersRunning;
     private long passes, frames;
     private string? fault;
+    private bool endsAfterFrame;
+    private bool closed;
 
-    private Recorder(FileStream file, string sheetPassword, string? saveProblem)
+    private Recorder(FileStream? file, Action<Recorder>? ended, RecordingHeader header, string sheetPassword)
     {
         this.file = file;
+        this.ended = ended;
+        output = (file is null ? spareRoom : null) ?? new RecordingWriter(BlockBytes * 2);
+        if (file is null) spareRoom = null;
+        output.Clear();
         password = new Secret(sheetPassword);
-        this.saveProblem = saveProblem;
+        saveProblem = header.Store.SaveProblem;
+        Digest = new StateDigest(header.Resume?.Time ?? 0);
     }
 
     /// <summary>The fold of the recorded run's state, taken each second of game time.</summary>
-    public StateDigest Digest { get; } = new();
+    public StateDigest Digest { get; }
+
+    /// <summary>A kept run's whole recording, once it has ended; only while the handler given to <see cref="Keep"/> runs.</summary>
+    public ReadOnlySpan<byte> Kept => file is null ? output.Written : ReadOnlySpan<byte>.Empty;
+
+    /// <summary>
+    /// Starts keeping a run in memory from the header, and makes it the recording under way; a recording still
+    /// under way must have been told to end first. <paramref name="ended"/> hears when the run ended, with its
+    /// recording in <see cref="Kept"/> and its digest.
+    /// </summary>
+    public static Recorder Keep(RecordingHeader header, string sheetPassword, Action<Recorder> ended)
+    {
+        if (Active is not null) throw new InvalidOperationException("a recording is under way; end it before keeping another run");
+        var recorder = new Recorder(null, ended, header, sheetPassword);
+        recorder.WriteHeader(header);
+        Active = recorder;
+        return recorder;
+    }
+
+    /// <summary>
+    /// Ends the run once the frame under way has run and been folded into the digest (at once between frames):
+    /// from now on the game's news is another recording's.
+    /// </summary>
+    public void EndAfterFrame()
+    {
+        if (Active == this) Active = null;
+        if (HostPass.FrameUnderWay) endsAfterFrame = true;
+        else Finish();
+    }
+
+    /// <summary>After the frame and its digest: a run told to end in it ends now.</summary>
+    internal void FrameEnded()
+    {
+        if (endsAfterFrame) Finish();
+    }
 
     /// <summary>
     /// Starts recording into <paramref name="path"/> (made anew) from the header; null with why when the file
@@ -82,7 +131,7 @@ public sealed class Recorder
             error = $"cannot write the recording {path}: {e.Message}";
             return null;
         }
-        var recorder = new Recorder(file, sheetPassword, header.Store.SaveProblem);
+        var recorder = new Recorder(file, null, header, sheetPassword);
         recorder.WriteHeader(header);
         recorder.WriteOut();
         if (recorder.fault is { } failed)
@@ -110,10 +159,12 @@ public sealed class Recorder
         output.Signed(header.Seed);
         output.Text(header.StartScene);
         output.Signed(header.Level ?? -1);
-        var flags = (header.DeveloperTools ? 1 : 0) | (header.Clipboard ? 2 : 0) | (header.SheetPassword ? 4 : 0) | (header.AdFillRate is null ? 0 : 8) | (header.SheetService ? 16 : 0);
+        var flags = (header.DeveloperTools ? 1 : 0) | (header.Clipboard ? 2 : 0) | (header.SheetPassword ? 4 : 0) | (header.AdFillRate is null ? 0 : 8) | (header.SheetService ? 16 : 0)
+            | (header.Resume is null ? 0 : 32);
         output.Byte((byte)flags);
         if (header.AdFillRate is { } fill) output.Double(fill);
         header.Store.Write(output);
+        header.Resume?.Write(output);
     }
 
     /// <summary>News, the window and the frame noted since the last pass began are written; the next pass begins.</summary>
@@ -160,7 +211,11 @@ public sealed class Recorder
         parts |= PassParts.AdJobs;
     }
 
-    internal void WebStarted(WebRequest request) => request.Number = webStarted++;
+    internal void WebStarted(WebRequest request)
+    {
+        request.Number = webStarted++;
+        request.NumberedBy = this;
+    }
 
     internal void WebEnded(WebRequest request)
     {
@@ -223,12 +278,15 @@ public sealed class Recorder
 
     /// <summary>
     /// Writes the last pass, the end of the list and the closing record (the run's passes, frames and digest,
-    /// then the checksum of all before it) and closes the file. Null when the whole recording is on disk,
-    /// otherwise why not.
+    /// then the checksum of all before it) and closes the file, or hands a kept run on. Null when the whole
+    /// recording is on disk (or handed on), otherwise why not; a second call changes nothing.
     /// </summary>
     public string? Finish()
     {
         if (Active == this) Active = null;
+        endsAfterFrame = false;
+        if (closed) return fault;
+        closed = true;
         if (fault is null)
         {
             BeginPass();
@@ -241,21 +299,36 @@ public sealed class Recorder
             output.Raw(EndMagic);
             WriteOut(countInChecksum: false);
         }
+        if (file is null) HandOn();
+        else
+            try
+            {
+                file.Dispose();
+            }
+            catch (IOException e)
+            {
+                fault ??= $"the recording {file.Name} could not be closed: {e.Message}";
+            }
+        return fault;
+    }
+
+    // The kept run goes to whoever keeps it, then its room to the next run.
+    private void HandOn()
+    {
         try
         {
-            file.Dispose();
+            ended!(this);
         }
-        catch (IOException e)
+        finally
         {
-            fault ??= $"the recording {file.Name} could not be closed: {e.Message}";
+            spareRoom = output;
         }
-        return fault;
     }
 
     /// <summary>A fresh engine records nothing: a recording still under way is left as it is on disk, cut short.</summary>
     internal static void Abandon()
     {
-        Active?.file.Dispose();
+        Active?.file?.Dispose();
         Active = null;
     }
 
@@ -394,7 +467,8 @@ public sealed class Recorder
     // A recording that cannot be written stops, with one error line; the game plays on.
     private void WriteOut(bool countInChecksum = true)
     {
-        if (fault is not null) return;
+        // A kept run stays whole in memory until it is handed on.
+        if (fault is not null || file is null) return;
         try
         {
             file.Write(output.Written);

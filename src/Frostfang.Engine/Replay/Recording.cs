@@ -123,9 +123,10 @@ public sealed class Recording
         var scene = reader.Text();
         var level = reader.Signed();
         var flags = reader.Byte();
-        if (flags > 31) reader.Fail("the header holds settings no recording has");
+        if (flags > 63) reader.Fail("the header holds settings no recording has");
         double? fill = (flags & 8) != 0 ? reader.Double() : null;
         var store = PreferenceSnapshot.Read(reader);
+        var resume = (flags & 32) != 0 ? ResumePoint.Read(reader) : null;
         return new RecordingHeader
         {
             GameVersion = version,
@@ -138,6 +139,7 @@ public sealed class Recording
             SheetService = (flags & 16) != 0,
             AdFillRate = fill,
             Store = store,
+            Resume = resume,
         };
     }
 

@@ -3,7 +3,8 @@ namespace Frostfang.Engine;
 /// <summary>
 /// What a run starts from, written at the head of its recording: the game's version, the random seed, the
 /// scene and level it starts in, the launch settings that change play, and the whole preference store as it
-/// stood (progress, settings, control layout), with the store's save problem if it had one.
+/// stood (progress, settings, control layout), with the store's save problem if it had one; and for a run
+/// begun in the middle of a session, the point it began at.
 /// </summary>
 public sealed record RecordingHeader
 {
@@ -24,4 +25,7 @@ public sealed record RecordingHeader
     public bool SheetService { get; init; }
 
     public required PreferenceSnapshot Store { get; init; }
+
+    /// <summary>Where in a session the run began, when that was not the game's start: a replay resumes from it.</summary>
+    public ResumePoint? Resume { get; init; }
 }

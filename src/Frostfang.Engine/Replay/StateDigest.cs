@@ -14,6 +14,9 @@ public sealed class StateDigest
     private Fnv64 fold = Fnv64.Start();
     private long lastSecond;
 
+    /// <summary>A digest of a run whose clock starts at <paramref name="startTime"/>: the first sample falls in the next second.</summary>
+    public StateDigest(double startTime = 0) => lastSecond = (long)Math.Floor(startTime);
+
     /// <summary>Adds the game's state to the digest; the game's run sets it once.</summary>
     public static Action<StateDigest>? Sampler { get => sampler.Value; set => sampler.Value = value; }
 

@@ -18,6 +18,20 @@ public static class SceneManager
 
     internal static Scene SceneForNewObjects => active;
 
+    internal static bool IsPersistent(Scene scene) => scene == persistent;
+
+    private static readonly GameWide<Action<string>?> building = new(null);
+
+    /// <summary>
+    /// A scene is about to be built: the scenes before it are gone, nothing of it is made yet. Raised for every
+    /// load, the immediate ones too, with the scene's name.
+    /// </summary>
+    public static event Action<string> Building
+    {
+        add => building.Value += value;
+        remove => building.Value -= value;
+    }
+
     public static void SetBuildList(IReadOnlyList<SceneDefinition> scenes)
     {
         build.Clear();
@@ -83,6 +97,7 @@ public static class SceneManager
         var def = build[buildIndex];
         active = new Scene(def.Name, buildIndex);
         loaded.Add(active);
+        building.Value?.Invoke(def.Name);
         using (World.Construct()) def.Build();
     }
 

@@ -7,7 +7,7 @@ namespace Frostfang.Game;
 /// Everything about ads: the first-run consent and age gate, starting the ad network, keeping a rewarded
 /// video loaded (with back-off retries), showing it for a reward, the app-open card on every second
 /// return from the background, and the analytics events. It lives from the start-up scene to the end of the run.
-/// The rewarded video's half is in AdsManager.RewardedVideo.cs.
+/// The rewarded video's half is in AdsManager.RewardedVideo.cs, what a kept run takes of it in AdsManager.Resume.cs.
 /// </summary>
 public sealed partial class AdsManager : Component
 {
@@ -104,7 +104,7 @@ public sealed partial class AdsManager : Component
         Log.DebugEnabled = enableLog;
         if (PrivacyPolicyLink.Length == 0) Log.Error("-------------------------Ad Privacy policy from sheet");
         Subscribe();
-        InitAdsManager();
+        if (!TakeResumePoint()) InitAdsManager();
         DontDestroyOnLoad(GameObject);
         GameTime.TimeScale = 1f;
     }
@@ -122,7 +122,10 @@ public sealed partial class AdsManager : Component
         if (handsOverStartUp) LoadNextScene(timeToLoadNextScene);
     }
 
-    private void StartAdNetwork()
+    private void StartAdNetwork() => StartAdNetwork(initialise: true);
+
+    // A manager made for a replay begun mid-session finds the network already going, as the live one had it.
+    private void StartAdNetwork(bool initialise)
     {
         TellNetworkTheAnswer();
         AdNetwork.SdkInitialized -= SdkInitialisedOffThread;
@@ -131,7 +134,7 @@ public sealed partial class AdsManager : Component
         AdNetwork.FillRate = fillRate;
         AdNetwork.LoadLatencySeconds = loadLatencySeconds;
         AdNetwork.SetPlayLengths(videoSeconds, appOpenSeconds);
-        AdNetwork.Initialize();
+        if (initialise) AdNetwork.Initialize();
     }
 
     // The network hears the player's own answer: consent only after a yes, age-restricted below the age limit.

@@ -25,6 +25,13 @@ public static class PoseDetail
     /// <summary>A phase of its own for each new figure, so the ones posed at the low rate take turns.</summary>
     public static int NewPhase() => nextPhase.Value++ % LowDetailFrames;
 
+    /// <summary>How many figures have had their phase; a run kept mid-session carries it, as its figures' phases follow from it.</summary>
+    public static int PhasesGiven
+    {
+        get => nextPhase.Value;
+        set => nextPhase.Value = value;
+    }
+
     /// <summary>Frames until a figure at the position is posed again, the one with the phase given.</summary>
     public static int FramesToNextPose(Vector3 position, int phase)
     {

@@ -75,6 +75,7 @@ public static class DialogsBuilder
         DialogFrame.BottomButton("ReplayButton", box, "REPLAY", -215f, ui.OnCLickReplay, UiTheme.Accent, 200f);
         PanelMotion.Pulse(DialogFrame.BottomButton("NextButton", box, "NEXT", 0f, ui.OnCLickNextLevel, UiTheme.Confirm, 200f).GameObject);
         DialogFrame.BottomButton("HomeButton", box, "MAIN MENU", 215f, ui.OnCLickHome, UiTheme.Accent, 200f);
+        WatchAgainBuilder.Build(box, RunKind.Campaign, Anchors.TopCenter, new Vector2(0f, 358f), new Vector2(240f, 40f), 22f);
     }
 
     /// <summary>One row of a result: icon and muted caption on the left, the value on the right, rows from <paramref name="top"/> down.</summary>

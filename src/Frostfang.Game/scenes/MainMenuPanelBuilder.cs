@@ -5,8 +5,8 @@ using Frostfang.Game.Content;
 namespace Frostfang.Game;
 
 /// <summary>
-/// The main menu panel: title, Play, Survival, Settings, Quit, the player's cash and Free cash in the top corners and
-/// the version in a bottom one.
+/// The main menu panel: title, Play, Survival (with Watch again beside it), Settings, Quit, the player's cash and
+/// Free cash in the top corners and the version in a bottom one.
 /// </summary>
 public static class MainMenuPanelBuilder
 {
@@ -28,6 +28,7 @@ public static class MainMenuPanelBuilder
         playEntries.SurvivalModeButton = survival.GameObject;
         playEntries.SurvivalBestText = SurvivalBest(survival);
         survival.GameObject.SetActive(false);
+        WatchAgainBuilder.Build(t, RunKind.Survival, Anchors.Center, new Vector2(215f, 35f), new Vector2(100f, 72f), 19f);
         UiFactory.Button("SettingsButton", t, "Settings", Anchors.Center, new Vector2(0f, 120f), MenuWidgets.WideButton,
             settings.Open, UiTheme.PanelLight, MenuWidgets.ButtonSize);
         var freeCash = UiFactory.Button("FreeCashButton", t, "", Anchors.TopRight, new Vector2(-32f, 32f), new Vector2(250f, 72f),

@@ -1,10 +1,11 @@
+using Frostfang.Desktop;
 using Frostfang.Engine;
 
 namespace Frostfang.Tests;
 
 /// <summary>
 /// Base of every test that runs the engine: a fresh headless engine with the given build list, an
-/// in-memory preference store, console logging off and the log captured.
+/// in-memory preference store, the build's version, console logging off and the log captured.
 /// </summary>
 public abstract class EngineTest : IDisposable
 {
@@ -13,6 +14,8 @@ public abstract class EngineTest : IDisposable
     protected EngineTest(IReadOnlyList<SceneDefinition>? build = null)
     {
         Log.ToConsole = false;
+        // Whatever version an earlier test set, each starts as the built game does: the kept recordings carry it.
+        Application.Version = GameVersion.Text;
         Prefs.Use(PreferenceStore.InMemory());
         Headless.Boot(build ?? new[] { new SceneDefinition("Test", static () => { }) });
         Logged = Log.Capture();
