@@ -7,7 +7,7 @@ namespace Frostfang.Desktop;
 /// uniform). Blending is linear, so what is drawn this way over an already dimmed picture comes out
 /// as if the dimmer had been laid over it all afterwards.
 /// </summary>
-public sealed unsafe class DimmingShader : IDisposable
+public sealed unsafe class DimmingShader : IPictureShader, IDisposable
 {
     // The window library's own texture-times-colour drawing, then the dimmer.
     private const string PlainSource = """

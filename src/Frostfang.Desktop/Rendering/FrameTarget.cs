@@ -16,6 +16,7 @@ public sealed class FrameTarget : IDisposable
     private readonly TargetSizeLimit limit = new(GpuLimits.MaxTextureSize());
     private readonly DimmingShader smoothing = EdgeSmoothing.Load();
     private readonly DimmingShader plain = DimmingShader.Plain();
+    private readonly CopyShader stretch = new();
     private RenderTexture2D world;
     private RenderTexture2D smoothed;
     private RenderTexture2D small;
@@ -72,11 +73,13 @@ public sealed class FrameTarget : IDisposable
         return true;
     }
 
-    /// <summary>Starts drawing the world into its picture. Colours blend as usual but the picture stays opaque.</summary>
+    /// <summary>
+    /// Starts drawing the world into its picture, which the scene clears itself. Colours blend as usual but
+    /// the picture stays opaque.
+    /// </summary>
     public void Begin()
     {
         Raylib.BeginTextureMode(Drawn);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
@@ -96,7 +99,7 @@ public sealed class FrameTarget : IDisposable
         switch (copy)
         {
             case PictureSchedule.Copy.World:
-                Pass(dim.A > 0f ? plain : null, Drawn.Texture, dest, dim);
+                Pass(dim.A > 0f ? plain : Scaled ? stretch : null, Drawn.Texture, dest, dim);
                 break;
             case PictureSchedule.Copy.SmoothWorld:
                 Pass(smoothing, world.Texture, dest, dim);
@@ -114,9 +117,9 @@ public sealed class FrameTarget : IDisposable
     }
 
     // Render textures are stored upside down; what they hold is opaque, so nothing under it is read. An
-    // undimmed copy goes through the window library's own shader, which a software rasteriser copies by a
-    // fast path of its own.
-    private static void Pass(DimmingShader? shader, Texture2D texture, Rectangle dest, Engine.Color dim)
+    // undimmed copy pixel for pixel goes through the window library's own shader, which a software
+    // rasteriser copies by a fast path of its own; a stretch is filtered, and goes through the bare copy.
+    private static void Pass(IPictureShader? shader, Texture2D texture, Rectangle dest, Engine.Color dim)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -143,5 +146,6 @@ public sealed class FrameTarget : IDisposable
         Unload();
         smoothing.Dispose();
         plain.Dispose();
+        stretch.Dispose();
     }
 }

@@ -35,6 +35,9 @@ public sealed class ScenePlan
     public int PieceCount { get; private set; }
     public int QuadCount { get; private set; }
 
+    /// <summary>The pieces before this one are opaque; the sky is laid behind them before the see-through rest.</summary>
+    public int OpaqueCount { get; private set; }
+
     public ReadOnlySpan<Piece> Pieces => pieces.AsSpan(0, PieceCount);
     public ReadOnlySpan<RlMesh> Meshes => meshes.AsSpan(0, PieceCount);
     public ReadOnlySpan<Quad> Quads => quads.AsSpan(0, QuadCount);
@@ -44,7 +47,11 @@ public sealed class ScenePlan
         Camera = view;
         PieceCount = 0;
         QuadCount = 0;
+        OpaqueCount = 0;
     }
+
+    /// <summary>Marks the pieces added so far as the opaque ones.</summary>
+    public void EndOpaque() => OpaqueCount = PieceCount;
 
     public void Add(RlMesh mesh, Matrix4x4 model, Engine.Color color, bool viewModel)
     {
@@ -65,5 +72,5 @@ public sealed class ScenePlan
 
     /// <summary>True when the other plan draws exactly what this one does.</summary>
     public bool SameAs(ScenePlan other) =>
-        Camera == other.Camera && Pieces.SequenceEqual(other.Pieces) && Quads.SequenceEqual(other.Quads);
+        Camera == other.Camera && OpaqueCount == other.OpaqueCount && Pieces.SequenceEqual(other.Pieces) && Quads.SequenceEqual(other.Quads);
 }

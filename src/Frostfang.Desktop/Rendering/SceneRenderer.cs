@@ -78,6 +78,7 @@ public sealed class SceneRenderer : IDisposable
         if (settings.MergeScenery) PlanScenery();
         PlanShapes(shapeRenderers, viewModel: false);
         PlanMeshes();
+        plan.EndOpaque();
         PlanShapes(seeThrough, viewModel: false);
         PlanShapes(viewModelShapes, viewModel: true);
         sprites.Plan(plan, Vector3.Normalize(Vector3.Cross(forward, up)), up);
@@ -93,12 +94,16 @@ public sealed class SceneRenderer : IDisposable
         if (!v.Draw3D) Raylib.ClearBackground(ColorMath.ToRaylib(v.Sky.WithAlpha(1f)));
         else
         {
-            DrawSky(v);
+            // The haze is the clear colour; the sky over it is laid last of the opaque world, so only
+            // what the ground, hills and trees leave open is painted twice.
+            Raylib.ClearBackground(Haze(v));
             Rlgl.SetClipPlanes(v.Near, v.Far);
             var lens = new Camera3D(v.Eye, v.Eye + v.Forward, v.Up, v.FieldOfView, CameraProjection.Perspective);
             Raylib.BeginMode3D(lens);
             shader.SetFrame(v.Eye, v.SunDirection, v.SunLight);
-            DrawPieces(viewModel: false);
+            DrawPieces(0, plan.OpaqueCount, viewModel: false);
+            DrawSky(v);
+            DrawPieces(plan.OpaqueCount, plan.PieceCount, viewModel: false);
             sprites.Draw(plan, viewModel: false);
             Raylib.EndMode3D();
             DrawViewModel(lens with { FovY = v.ViewModelFieldOfView });
@@ -116,16 +121,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetClipPlanes(ViewModelNear, ViewModelFar);
         Raylib.BeginMode3D(lens);
-        DrawPieces(viewModel: true);
+        DrawPieces(0, plan.PieceCount, viewModel: true);
         sprites.Draw(plan, viewModel: true);
         Raylib.EndMode3D();
     }
 
-    private void DrawPieces(bool viewModel)
+    private void DrawPieces(int from, int to, bool viewModel)
     {
         var pieces = plan.Pieces;
         var meshList = plan.Meshes;
-        for (var i = 0; i < pieces.Length; i++)
+        for (var i = from; i < to; i++)
         {
             if (pieces[i].ViewModel != viewModel) continue;
             shader.SetColor(pieces[i].Color);
@@ -135,23 +140,50 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    // Sky colour overhead fading into the fog colour at the horizon, where the far ground melts into it,
-    // in the pixels of whatever is drawn into (the window or the kept picture, of one shape).
+    private static Raylib_cs.Color Haze(in ScenePlan.View v) => ColorMath.ToRaylib((v.FogDensity > 0f ? v.Fog : v.Sky).WithAlpha(1f));
+
+    // Sky colour overhead fading into the haze at the horizon, where the far ground melts into it: the
+    // bands of a plane facing the eye just inside the far clip, drawn where the depth test finds nothing
+    // nearer. The plane faces the eye, so its colours run evenly down the picture as a flat gradient would.
     private static void DrawSky(in ScenePlan.View v)
     {
-        var width = Rlgl.GetFramebufferWidth();
-        var height = Rlgl.GetFramebufferHeight();
+        var bands = SkyBands.For(v.Forward.Y, v.FieldOfView);
+        if (!bands.HasFade && !bands.HasSky) return;
         var sky = ColorMath.ToRaylib(v.Sky.WithAlpha(1f));
-        var haze = v.FogDensity > 0f ? ColorMath.ToRaylib(v.Fog.WithAlpha(1f)) : sky;
-        var pitch = MathF.Asin(Math.Clamp(v.Forward.Y, -1f, 1f));
+        var haze = Haze(v);
         var tanHalf = MathF.Tan(v.FieldOfView * MathF.PI / 360f);
-        var horizon = height * 0.5f * (1f + MathF.Tan(Math.Clamp(pitch, -1.4f, 1.4f)) / tanHalf);
-        var band = height * 0.55f;
-        var top = (int)(horizon - band);
-        Raylib.ClearBackground(haze);
-        if (top > 0) Raylib.DrawRectangle(0, 0, width, top, sky);
-        Raylib.DrawRectangleGradientV(0, top, width, (int)band + 1, sky, haze);
+        var depth = v.Far * 0.99f;
+        var right = Vector3.Normalize(Vector3.Cross(v.Forward, v.Up)) * (tanHalf * v.Width / Math.Max(1f, v.Height) * 1.01f);
+        var up = v.Up * tanHalf;
+        var centre = v.Eye + v.Forward * depth;
+        Rlgl.Begin(DrawMode.Quads);
+        if (bands.HasSky) Band(centre, right, up, depth, bands.SkyLow, bands.SkyHigh, sky, sky);
+        if (bands.HasFade)
+            Band(centre, right, up, depth, bands.FadeLow, bands.FadeHigh, Mix(haze, sky, bands.FadeAt(bands.FadeLow)), Mix(haze, sky, bands.FadeAt(bands.FadeHigh)));
+        Rlgl.End();
     }
+
+    // The band of the far plane between two picture heights, its colour running from bottom to top.
+    private static void Band(Vector3 centre, Vector3 right, Vector3 up, float depth, float low, float high, Raylib_cs.Color bottom, Raylib_cs.Color top)
+    {
+        var r = right * depth;
+        var lowPoint = centre + up * (low * depth);
+        var highPoint = centre + up * (high * depth);
+        Corner(highPoint - r, top);
+        Corner(lowPoint - r, bottom);
+        Corner(lowPoint + r, bottom);
+        Corner(highPoint + r, top);
+    }
+
+    private static void Corner(Vector3 p, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static Raylib_cs.Color Mix(Raylib_cs.Color haze, Raylib_cs.Color sky, float t) =>
+        new((byte)MathF.Round(haze.R + (sky.R - haze.R) * t), (byte)MathF.Round(haze.G + (sky.G - haze.G) * t),
+            (byte)MathF.Round(haze.B + (sky.B - haze.B) * t), (byte)255);
 
     // Splits the enabled renderers into merged scenery, the ones drawn one by one, and see-through
     // shapes; the scenery is remade when its set of renderers is not the one it was built from.

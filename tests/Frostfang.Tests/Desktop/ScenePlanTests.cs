@@ -56,6 +56,7 @@ public class ScenePlanTests
         { "the window resized", () => Planned(view: Valley with { Width = 1281 }) },
         { "the fog thickened", () => Planned(view: Valley with { FogDensity = 0.011f }) },
         { "a mesh uploaded again", () => Planned(view: Valley with { MeshUploads = 4 }) },
+        { "the sky laid in at another piece", () => Planned(p => { p.EndOpaque(); p.Add(Mesh(2), Matrix4x4.Identity, Color.White, false); }) },
     };
 
     [Theory]
