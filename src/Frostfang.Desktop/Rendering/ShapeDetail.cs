@@ -17,6 +17,9 @@ public static class ShapeDetail
 
     public static int Levels => Segments.Length;
 
+    /// <summary>The level past the coarsest, which only the far merged scenery asks for: a cone as crossed cards, a cylinder as a bare tube.</summary>
+    public static int Far => Levels;
+
     // The largest on-screen radius each level still draws within the tolerance: a chord of a
     // circle of radius r cut into n facets lies r(1 - cos(pi/n)) inside it.
     private static readonly float[] LargestRadius = Array.ConvertAll(Segments, n => TolerancePixels / (1f - MathF.Cos(MathF.PI / n)));

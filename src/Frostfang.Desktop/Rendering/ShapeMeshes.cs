@@ -7,7 +7,8 @@ namespace Frostfang.Desktop;
 
 /// <summary>
 /// The unit shapes at every detail level, kept as engine meshes (to merge into scenery) and
-/// uploaded (to draw one by one). Cubes and planes have one level; a capsule is made of the others.
+/// uploaded (to draw one by one). Cubes and planes have one level; a capsule is made of the others;
+/// cones and cylinders have a far form (cards, a bare tube) as a level past the coarsest.
 /// </summary>
 public sealed class ShapeMeshes : IDisposable
 {
@@ -16,35 +17,49 @@ public sealed class ShapeMeshes : IDisposable
 
     public ShapeMeshes()
     {
-        Add(Shape.Cube, _ => UnitShapes.Cube(), 1);
-        Add(Shape.Plane, _ => UnitShapes.Plane(), 1);
-        Add(Shape.Sphere, level => UnitShapes.Sphere(ShapeDetail.Segments[level], ShapeDetail.Rings[level]), ShapeDetail.Levels);
-        Add(Shape.Cylinder, level => UnitShapes.Cylinder(ShapeDetail.Segments[level]), ShapeDetail.Levels);
-        Add(Shape.Cone, level => UnitShapes.Cone(ShapeDetail.Segments[level]), ShapeDetail.Levels);
+        foreach (var shape in Enum.GetValues<Shape>())
+        {
+            var levels = LevelsOf(shape);
+            sources[(int)shape] = new EngineMesh[levels];
+            uploaded[(int)shape] = new RlMesh[levels];
+            for (var level = 0; level < levels; level++)
+            {
+                sources[(int)shape][level] = Build(shape, level);
+                uploaded[(int)shape][level] = GpuMeshCache.Upload(sources[(int)shape][level]);
+            }
+        }
     }
 
-    /// <summary>The shape's mesh at the level, or at its finest when it has fewer levels.</summary>
+    public static int LevelsOf(Shape shape) => shape switch
+    {
+        Shape.Sphere => ShapeDetail.Levels,
+        Shape.Cylinder or Shape.Cone => ShapeDetail.Levels + 1,
+        Shape.Capsule => 0,
+        _ => 1,
+    };
+
+    /// <summary>The unit mesh of a shape at one of its levels, built afresh.</summary>
+    public static EngineMesh Build(Shape shape, int level) => shape switch
+    {
+        Shape.Sphere => UnitShapes.Sphere(ShapeDetail.Segments[level], ShapeDetail.Rings[level]),
+        Shape.Cylinder when level == ShapeDetail.Far => UnitShapes.Tube(ShapeDetail.Segments[^1]),
+        Shape.Cylinder => UnitShapes.Cylinder(ShapeDetail.Segments[level]),
+        Shape.Cone when level == ShapeDetail.Far => UnitShapes.ConeCards(),
+        Shape.Cone => UnitShapes.Cone(ShapeDetail.Segments[level]),
+        Shape.Plane => UnitShapes.Plane(),
+        _ => UnitShapes.Cube(),
+    };
+
+    /// <summary>The shape's mesh at the level, or at the nearest level it has.</summary>
     public EngineMesh Source(Shape shape, int level) => Pick(sources[(int)shape], level);
 
     public RlMesh Uploaded(Shape shape, int level) => Pick(uploaded[(int)shape], level);
 
     private static T Pick<T>(T[] levels, int level) => levels[Math.Clamp(level, 0, levels.Length - 1)];
 
-    private void Add(Shape shape, Func<int, EngineMesh> build, int levels)
-    {
-        sources[(int)shape] = new EngineMesh[levels];
-        uploaded[(int)shape] = new RlMesh[levels];
-        for (var level = 0; level < levels; level++)
-        {
-            sources[(int)shape][level] = build(level);
-            uploaded[(int)shape][level] = GpuMeshCache.Upload(sources[(int)shape][level]);
-        }
-    }
-
     public void Dispose()
     {
         foreach (var levels in uploaded)
-            if (levels is not null)
-                foreach (var mesh in levels) Raylib.UnloadMesh(mesh);
+            foreach (var mesh in levels) Raylib.UnloadMesh(mesh);
     }
 }

@@ -13,7 +13,8 @@ namespace Frostfang.Desktop;
 /// eye is not drawn at all. Each patch is merged at a few detail bands, finest first, and drawn at
 /// the coarsest band still fine enough at its distance; a mesh with coarser copies (the ground) is
 /// merged at the coarsest copy whose cells still look small at the band, with curtains along the
-/// patch's borders to close the seams against neighbours drawn at another copy. Remade when the set
+/// patch's borders to close the seams against neighbours drawn at another copy. The farthest bands
+/// merge cones as crossed cards and trunks as bare tubes, which read the same there. Remade when the set
 /// of static renderers changes (a scene loads, a part of it is switched off).
 /// </summary>
 public sealed class StaticScenery : IDisposable
@@ -31,6 +32,18 @@ public sealed class StaticScenery : IDisposable
     /// them half to all that wide). At twice this the drifts and hollows a hundred metres off lose their shading.
     /// </summary>
     public const float CoarseCellPixels = 24f;
+
+    /// <summary>
+    /// Pixels a metre may cover at a band's finest for its cones (the pines' tiers and snow caps) to be
+    /// merged as crossed cards and its trunks as bare tubes: on a 720-line picture with the 95 degree
+    /// view, where cards were seen to read the same as the cones from about 37 m off.
+    /// </summary>
+    public const float CardPixelsPerMetre = 9f;
+
+    // How far from upright, and how slender, a cylinder is to count as a trunk: its ends then face the
+    // tier above and the ground, or, on a post or a leg, are a pixel or two across that far off.
+    private static readonly float TrunkUpright = MathF.Cos(MathF.PI / 6f);
+    private const float TrunkSlenderness = 2f;
 
     public sealed class Patch
     {
@@ -107,6 +120,24 @@ public sealed class StaticScenery : IDisposable
     }
 
     public static float PixelsPerMetreOf(int band) => FinestPixelsPerMetre / (1 << band);
+
+    public static bool DrawsCards(int band) => PixelsPerMetreOf(band) <= CardPixelsPerMetre;
+
+    /// <summary>The level a piece is merged at in a band: its far form where the band draws cards and it has one, else the cut its size needs.</summary>
+    public static int LevelAt(ShapePiece piece, int band) =>
+        DrawsCards(band) && HasFarForm(piece) ? ShapeDetail.Far : ShapeDetail.LevelFor(piece.Radius * PixelsPerMetreOf(band));
+
+    // Every cone has its cards; of the cylinders, only those that stand up slender as a trunk does.
+    private static bool HasFarForm(ShapePiece piece)
+    {
+        if (piece.Shape == Shape.Cone) return true;
+        if (piece.Shape != Shape.Cylinder) return false;
+        var m = piece.Model;
+        var axis = new Vector3(m.M21, m.M22, m.M23);
+        var girth = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+        var length = axis.Length();
+        return axis.Y >= TrunkUpright * length && length >= TrunkSlenderness * girth;
+    }
 
     /// <summary>The copy a band merges: 0 for the mesh itself, else 1 + the index of the coarsest copy whose cells look small enough.</summary>
     public static int CopyFor(IReadOnlyList<CoarseMesh> coarser, int band)
@@ -205,8 +236,7 @@ public sealed class StaticScenery : IDisposable
         var previous = new int[choice.Length];
         for (var band = 0; band < Bands; band++)
         {
-            var pixelsPerMetre = PixelsPerMetreOf(band);
-            for (var i = 0; i < pieces.Count; i++) choice[i] = ShapeDetail.LevelFor(pieces[i].Radius * pixelsPerMetre);
+            for (var i = 0; i < pieces.Count; i++) choice[i] = LevelAt(pieces[i], band);
             for (var i = 0; i < contents.Meshes.Count; i++) choice[pieces.Count + i] = CopyFor(contents.Meshes[i].Renderer.Coarser, band);
             if (band > 0 && choice.AsSpan().SequenceEqual(previous))
             {

@@ -11,6 +11,11 @@ namespace Frostfang.Desktop;
 /// </summary>
 public static class UnitShapes
 {
+    // How far a cone card's face leans out at its foot, as a share of the radius: tan 22.5 degrees puts
+    // the eight corners of the feet on the octagon round the cone's rim, so from any side the faces
+    // turned to the eye span close to the cone's width.
+    private static readonly float CardLean = MathF.Tan(MathF.PI / 8f);
+
     public static Mesh Cube()
     {
         var b = new MeshBuilder();
@@ -79,6 +84,14 @@ public static class UnitShapes
         return b.ToMesh();
     }
 
+    /// <summary>A cylinder's round side alone, for a trunk far off whose ends no one sees.</summary>
+    public static Mesh Tube(int segments)
+    {
+        var b = new MeshBuilder();
+        Side(b, segments, 0.5f, 0.5f);
+        return b.ToMesh();
+    }
+
     public static Mesh Cone(int segments)
     {
         var b = new MeshBuilder();
@@ -86,6 +99,41 @@ public static class UnitShapes
         Cap(b, segments, -0.5f, -1f);
         return b.ToMesh();
     }
+
+    /// <summary>
+    /// A cone far off as two crossed cards, in XY and in ZY, each a triangle from the tip to the foot with
+    /// a face either way so culling hides neither, over an octagon that closes the foot seen from below.
+    /// Each face leans out from the tip the way the cone's side does, its foot a little ahead of the axis:
+    /// a snow cap or a higher tier, wider there than the cone, then stands in front of the face as it
+    /// would, rather than flickering in the same plane. A face's corners carry the cone's normal halfway
+    /// between the face's middle and its edge, so the light shades the card as it would that half of the cone.
+    /// </summary>
+    public static Mesh ConeCards()
+    {
+        var b = new MeshBuilder();
+        foreach (var facing in new[] { Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX })
+        {
+            var right = Vector3.Cross(Vector3.UnitY, facing);
+            var foot = new Vector3(0f, -0.5f, 0f) + facing * (0.5f * CardLean);
+            var i = b.Vertex(foot - right * 0.5f, ConeNormal(facing - right));
+            b.Vertex(foot + right * 0.5f, ConeNormal(facing + right));
+            b.Vertex(new Vector3(0f, 0.5f, 0f), ConeNormal(facing));
+            b.Triangle(i, i + 1, i + 2);
+        }
+        // The octagon through the cards' feet, facing down, its sides touching the cone's rim.
+        var rim = b.Count;
+        var corner = 0.5f / MathF.Cos(MathF.PI / 8f);
+        for (var c = 0; c < 8; c++)
+        {
+            var angle = MathF.PI / 8f * (2 * c + 1);
+            b.Vertex(new Vector3(MathF.Cos(angle) * corner, -0.5f, MathF.Sin(angle) * corner), -Vector3.UnitY);
+        }
+        for (var c = 1; c < 7; c++) b.Triangle(rim, rim + c, rim + c + 1);
+        return b.ToMesh();
+    }
+
+    // The unit cone's side narrows by half its height, so its normal rises by half the way out it points.
+    private static Vector3 ConeNormal(Vector3 outward) => Vector3.Normalize(Vector3.Normalize(outward) + new Vector3(0f, 0.5f, 0f));
 
     // The round side from radius bottom at y -0.5 to radius top at y 0.5, with smooth normals.
     private static void Side(MeshBuilder b, int segments, float bottom, float top)

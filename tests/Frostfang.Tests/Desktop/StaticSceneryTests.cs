@@ -77,6 +77,171 @@ public class StaticSceneryTests : EngineTest
         }
     }
 
+    // Cards begin at the first band whose metre covers at most CardPixelsPerMetre pixels, so the distance
+    // they begin at follows the picture's lines and the view's angle: about 37 m on 720 lines at 95 degrees.
+    [Theory]
+    [InlineData(720, 95f, 30f, false)]
+    [InlineData(720, 95f, 45f, true)]
+    [InlineData(540, 95f, 30f, false)]
+    [InlineData(540, 95f, 35f, true)]
+    [InlineData(1440, 95f, 45f, false)]
+    [InlineData(1440, 95f, 90f, true)]
+    [InlineData(720, 60f, 60f, false)]
+    [InlineData(720, 60f, 80f, true)]
+    public void ConesTurnToCardsWhereAMetreCoversFewPixels(int pictureHeight, float fieldOfView, float metres, bool cards)
+    {
+        var eye = new Vector3(-metres, 1.7f, StaticScenery.PatchSize / 2f);
+        var band = StaticScenery.BandAt(eye, (0, 0), 0f, ShapeDetail.PixelsPerMetreAtOneMetre(pictureHeight, fieldOfView));
+        var tier = new ShapePiece(Shape.Cone, Matrix4x4.CreateScale(3f, 1.2f, 3f) * Matrix4x4.CreateTranslation(10f, 4f, 16f), Color.White);
+
+        Assert.Equal(cards, StaticScenery.DrawsCards(band));
+        Assert.Equal(cards, StaticScenery.LevelAt(tier, band) == ShapeDetail.Far);
+    }
+
+    // A far band merges a cone as cards and a cylinder standing up and slender (a trunk, a post) as a bare
+    // tube; a lying log, a leaning rail, a frozen pond, a stump, a rock and a box keep the cut they had.
+    [Theory]
+    [InlineData(Shape.Cone, 3f, 1.2f, 3f, 0f, true)]
+    [InlineData(Shape.Cone, 0.3f, 0.4f, 0.3f, 0f, true)]
+    [InlineData(Shape.Cylinder, 0.7f, 2.6f, 0.7f, 0f, true)]
+    [InlineData(Shape.Cylinder, 0.14f, 1.3f, 0.14f, 20f, true)]
+    [InlineData(Shape.Cylinder, 0.3f, 6f, 0.3f, 90f, false)]
+    [InlineData(Shape.Cylinder, 0.09f, 3f, 0.09f, 45f, false)]
+    [InlineData(Shape.Cylinder, 8f, 0.1f, 8f, 0f, false)]
+    [InlineData(Shape.Cylinder, 1f, 1.5f, 1f, 0f, false)]
+    [InlineData(Shape.Sphere, 2f, 2f, 2f, 0f, false)]
+    [InlineData(Shape.Cube, 1f, 3f, 1f, 0f, false)]
+    public void AFarBandDrawsConesAsCardsAndTrunksAsBareTubes(Shape shape, float x, float y, float z, float tiltDegrees, bool farForm)
+    {
+        var model = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateRotationZ(tiltDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(40f, 2f, 9f);
+        var piece = new ShapePiece(shape, model, Color.White);
+        var farBands = 0;
+
+        for (var band = 0; band < StaticScenery.Bands; band++)
+        {
+            var level = StaticScenery.LevelAt(piece, band);
+            Assert.Equal(farForm && StaticScenery.DrawsCards(band), level == ShapeDetail.Far);
+            if (level != ShapeDetail.Far) Assert.Equal(ShapeDetail.LevelFor(piece.Radius * StaticScenery.PixelsPerMetreOf(band)), level);
+            if (StaticScenery.DrawsCards(band)) farBands++;
+        }
+        Assert.InRange(farBands, 1, StaticScenery.Bands - 2);
+    }
+
+    // The bands that draw no cards merge a pine exactly as before, each piece at the cut its size needs;
+    // the bands that do cost under three fifths of that, the nearest of them under a third.
+    [Fact]
+    public void APinesFarBandsCostAFractionOfWhatTheyDidAndItsNearBandsAreUnchanged()
+    {
+        var (patch, pieces) = MergedPine();
+        var nearestCards = Enumerable.Range(0, StaticScenery.Bands).First(StaticScenery.DrawsCards);
+
+        for (var band = 0; band < StaticScenery.Bands; band++)
+        {
+            var before = MergedAsBefore(pieces, band);
+            var now = patch.Meshes[band];
+            var share = now.Indices.Length / (float)before.Indices.Length;
+            if (StaticScenery.DrawsCards(band))
+                Assert.True(share < (band == nearestCards ? 0.3f : 0.6f), $"band {band}: {now.Indices.Length / 3} triangles against {before.Indices.Length / 3}");
+            else
+            {
+                Assert.Equal(before.Vertices, now.Vertices);
+                Assert.Equal(before.Indices, now.Indices);
+                Assert.Equal(before.Colors, now.Colors);
+            }
+        }
+    }
+
+    // The pine seen from all round, level, from below and from above, along parallel lines through a grid
+    // over it: where the cones showed the tree the cards must too (no gaps; an outline at most a little
+    // thinner from a slant or from above, where the cones' skirts show) and not beyond, and in the same
+    // colour nearly everywhere (a snow cap in front of its tier, not flickering in its plane).
+    [Fact]
+    public void AFarPineShowsTheOutlineAndColoursItsConesDid()
+    {
+        var (patch, pieces) = MergedPine();
+        var band = Enumerable.Range(0, StaticScenery.Bands).First(StaticScenery.DrawsCards);
+        var cones = MergedAsBefore(pieces, band);
+        var cards = patch.Meshes[band];
+        var (conesShow, cardsShow, bothShow, sameColour) = (0, 0, 0, 0);
+
+        foreach (var elevation in new[] { -12f, -6f, 0f, 6f, 12f })
+            for (var azimuth = 0f; azimuth < 360f; azimuth += 20f)
+            {
+                var (e, a) = (elevation * MathF.PI / 180f, azimuth * MathF.PI / 180f);
+                var toEye = new Vector3(MathF.Cos(e) * MathF.Sin(a), MathF.Sin(e), MathF.Cos(e) * MathF.Cos(a));
+                var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toEye));
+                var up = Vector3.Cross(toEye, across);
+                var (before, now, both) = (0, 0, 0);
+                for (var u = -4f; u <= 4f; u += 0.2f)
+                    for (var v = -1f; v <= 11f; v += 0.2f)
+                    {
+                        var from = PineFoot + across * u + up * v + toEye * 50f;
+                        var seenBefore = FirstHit(cones, from, -toEye);
+                        var seenNow = FirstHit(cards, from, -toEye);
+                        if (seenBefore is not null) before++;
+                        if (seenNow is not null) now++;
+                        if (seenBefore is null || seenNow is null) continue;
+                        both++;
+                        if (seenBefore == seenNow) sameColour++;
+                    }
+                Assert.True(both >= before * 0.8f, $"seen {elevation} degrees up from {azimuth}, the cards show {both} of the {before} points the cones did");
+                (conesShow, cardsShow, bothShow) = (conesShow + before, cardsShow + now, bothShow + both);
+            }
+
+        Assert.True(conesShow > 30000, $"only {conesShow} lines met the cones");
+        Assert.True(bothShow >= conesShow * 0.9f, $"the cards show {bothShow} of the {conesShow} points the cones did");
+        Assert.True(cardsShow <= conesShow * 1.02f, $"the cards show {cardsShow} points, the cones {conesShow}");
+        Assert.True(sameColour >= bothShow * 0.93f, $"only {sameColour} of {bothShow} points in the cones' colour");
+    }
+
+    private static readonly Vector3 PineFoot = new(5f, 0f, 7f);
+
+    private static (StaticScenery.MergedPatch Patch, List<ShapePiece> Pieces) MergedPine()
+    {
+        var wood = new GameObject("Wood") { IsStatic = true };
+        PineTree.Build(wood.Transform, PineFoot, 10f, 30f, 4, dark: false);
+        var shapes = new List<ShapeRenderer>();
+        wood.GetComponentsInChildren(shapes);
+        var pieces = new List<ShapePiece>();
+        var expanded = new ShapePiece[ShapePiece.MostPerShape];
+        foreach (var shape in shapes)
+            pieces.AddRange(expanded.Take(ShapePiece.Expand(shape, shape.Transform.WorldMatrix, expanded)));
+        return (StaticScenery.Merge(shapes, Array.Empty<MeshRenderer>(), ShapeMeshes.Build).Single(), pieces);
+    }
+
+    // What a band merged before far forms: every piece at the cut its size needs there.
+    private static Mesh MergedAsBefore(List<ShapePiece> pieces, int band)
+    {
+        var merger = new MeshMerger();
+        foreach (var piece in pieces)
+            merger.Append(ShapeMeshes.Build(piece.Shape, ShapeDetail.LevelFor(piece.Radius * StaticScenery.PixelsPerMetreOf(band))), piece.Model, piece.Color);
+        return merger.Take();
+    }
+
+    // The colour of the first triangle a line meets from its front, as culling draws it, or null when it meets none.
+    private static Color? FirstHit(Mesh mesh, Vector3 from, Vector3 direction)
+    {
+        var nearest = float.MaxValue;
+        Color? seen = null;
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[t]], mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]]);
+            var (ab, ac) = (b - a, c - a);
+            if (Vector3.Dot(Vector3.Cross(ab, ac), direction) >= 0f) continue;
+            var p = Vector3.Cross(direction, ac);
+            var det = Vector3.Dot(ab, p);
+            var s = from - a;
+            var u = Vector3.Dot(s, p) / det;
+            var q = Vector3.Cross(s, ab);
+            var v = Vector3.Dot(direction, q) / det;
+            var along = Vector3.Dot(ac, q) / det;
+            if (u < 0f || v < 0f || u + v > 1f || along <= 0f || along >= nearest) continue;
+            nearest = along;
+            seen = mesh.Colors[mesh.Indices[t]];
+        }
+        return seen;
+    }
+
     [Fact]
     public void NearPatchesDrawTheWholeGroundAndFarOnesAFractionOfIt()
     {
