@@ -101,8 +101,13 @@ public sealed class SceneRenderer : IDisposable
             var lens = new Camera3D(v.Eye, v.Eye + v.Forward, v.Up, v.FieldOfView, CameraProjection.Perspective);
             Raylib.BeginMode3D(lens);
             shader.SetFrame(v.Eye, v.SunDirection, v.SunLight);
+            // What is opaque owns each pixel it wins: blending it would read every one of them back for nothing.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             DrawPieces(0, plan.OpaqueCount, viewModel: false);
             DrawSky(v);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             DrawPieces(plan.OpaqueCount, plan.PieceCount, viewModel: false);
             sprites.Draw(plan, viewModel: false);
             Raylib.EndMode3D();
