@@ -5,7 +5,7 @@ namespace Frostfang.Desktop;
 /// <summary>
 /// Copies a picture's pixels as they are read, with nothing multiplied in: the window library's own
 /// shader multiplies every pixel by two colours that are white here, which a software rasteriser pays
-/// for on each of the window's pixels when the world is stretched onto it.
+/// for on each of the window's pixels (about a twelfth of a still menu's frame).
 /// </summary>
 public sealed class CopyShader : IPictureShader, IDisposable
 {

@@ -16,7 +16,7 @@ public sealed class FrameTarget : IDisposable
     private readonly TargetSizeLimit limit = new(GpuLimits.MaxTextureSize());
     private readonly DimmingShader smoothing = EdgeSmoothing.Load();
     private readonly DimmingShader plain = DimmingShader.Plain();
-    private readonly CopyShader stretch = new();
+    private readonly CopyShader copy = new();
     private RenderTexture2D world;
     private RenderTexture2D smoothed;
     private RenderTexture2D small;
@@ -90,16 +90,16 @@ public sealed class FrameTarget : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Puts the picture <paramref name="copy"/> names over the whole window, darkened by the dimmer <paramref name="dim"/>.</summary>
-    public void Present(PictureSchedule.Copy copy, int windowWidth, int windowHeight, Engine.Color dim)
+    /// <summary>Puts the picture <paramref name="what"/> names over the whole window, darkened by the dimmer <paramref name="dim"/>.</summary>
+    public void Present(PictureSchedule.Copy what, int windowWidth, int windowHeight, Engine.Color dim)
     {
         var dest = new Rectangle(0f, 0f, windowWidth, windowHeight);
         // Without the smoothing shader the picture is only copied; it still holds the world as it is.
         var smoothing = this.smoothing.IsValid ? this.smoothing : plain;
-        switch (copy)
+        switch (what)
         {
             case PictureSchedule.Copy.World:
-                Pass(dim.A > 0f ? plain : Scaled ? stretch : null, Drawn.Texture, dest, dim);
+                Pass(dim.A > 0f ? plain : copy, Drawn.Texture, dest, dim);
                 break;
             case PictureSchedule.Copy.SmoothWorld:
                 Pass(smoothing, world.Texture, dest, dim);
@@ -108,26 +108,25 @@ public sealed class FrameTarget : IDisposable
                 Raylib.BeginTextureMode(smoothed);
                 Pass(smoothing, world.Texture, new Rectangle(0f, 0f, Width, Height), dim);
                 Raylib.EndTextureMode();
-                Pass(null, smoothed.Texture, dest, Engine.Color.Clear);
+                Pass(copy, smoothed.Texture, dest, Engine.Color.Clear);
                 break;
             case PictureSchedule.Copy.Kept:
-                Pass(null, smoothed.Texture, dest, Engine.Color.Clear);
+                Pass(copy, smoothed.Texture, dest, Engine.Color.Clear);
                 break;
         }
     }
 
-    // Render textures are stored upside down; what they hold is opaque, so nothing under it is read. An
-    // undimmed copy pixel for pixel goes through the window library's own shader, which a software
-    // rasteriser copies by a fast path of its own; a stretch is filtered, and goes through the bare copy.
-    private static void Pass(IPictureShader? shader, Texture2D texture, Rectangle dest, Engine.Color dim)
+    // Render textures are stored upside down; what they hold is opaque, so nothing under it is read.
+    // A shader that failed to load leaves the copy to the window library's own, the dimmer laid on after.
+    private static void Pass(IPictureShader shader, Texture2D texture, Rectangle dest, Engine.Color dim)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var shaded = shader is { IsValid: true };
-        if (shaded) shader!.Begin(dim);
+        var shaded = shader.IsValid;
+        if (shaded) shader.Begin(dim);
         Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), dest, System.Numerics.Vector2.Zero, 0f,
             Raylib_cs.Color.White);
-        if (shaded) shader!.End();
+        if (shaded) shader.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         if (!shaded && dim.A > 0f) Raylib.DrawRectangleRec(dest, ColorMath.ToRaylib(dim));
@@ -146,6 +145,6 @@ public sealed class FrameTarget : IDisposable
         Unload();
         smoothing.Dispose();
         plain.Dispose();
-        stretch.Dispose();
+        copy.Dispose();
     }
 }
