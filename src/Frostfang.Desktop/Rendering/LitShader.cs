@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frostfang.Engine;
 using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Frostfang.Desktop;
 
@@ -55,6 +56,8 @@ public sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int sunDirection, sunColor, ambientColor, fogColor, fogDensity, viewPos;
+    private readonly int mvp, matModel, matNormal, colDiffuse;
+    private Matrix4x4 viewProjection;
 
     public LitShader()
     {
@@ -65,19 +68,49 @@ public sealed unsafe class LitShader : IDisposable
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
-        Material = material;
+        mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        matModel = Raylib.GetShaderLocation(Shader, "matModel");
+        matNormal = Raylib.GetShaderLocation(Shader, "matNormal");
+        colDiffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
     }
 
     public Shader Shader { get; }
 
-    public Material Material { get; }
-
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    /// <summary>Sets the colour the next draw is multiplied by.</summary>
-    public void SetColor(Engine.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorMath.ToRaylib(color);
+    /// <summary>
+    /// Starts a run of <see cref="Draw"/>s through the camera the 3D mode set. The shader stays bound for
+    /// the whole run and no texture is bound at all (it reads none): binding both again for every piece,
+    /// as the window library's own mesh drawing does, made a software driver check its whole state each time.
+    /// </summary>
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(Shader.Id);
+    }
+
+    /// <summary>Draws a mesh placed by <paramref name="model"/> (the engine's row-vector matrix), multiplied by the colour.</summary>
+    public void Draw(RlMesh mesh, Matrix4x4 model, Engine.Color color)
+    {
+        var placed = Matrix4x4.Transpose(model);
+        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(placed, viewProjection));
+        Rlgl.SetUniformMatrix(matModel, placed);
+        Rlgl.SetUniformMatrix(matNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(placed)));
+        // Through the window library's byte colour, as its own mesh drawing took it.
+        var c = ColorMath.ToRaylib(color);
+        var tint = new Vector4(c.R, c.G, c.B, c.A) / 255f;
+        Rlgl.SetUniform(colDiffuse, &tint, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+    }
+
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
 
     /// <summary>The eye and the sun for this frame; ambient and fog are the loaded scene's.</summary>
     public void SetFrame(Vector3 eye, Vector3 sunDirection, Vector3 sunLight)

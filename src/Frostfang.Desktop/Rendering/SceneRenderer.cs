@@ -135,14 +135,15 @@ public sealed class SceneRenderer : IDisposable
     {
         var pieces = plan.Pieces;
         var meshList = plan.Meshes;
+        shader.Begin();
         for (var i = from; i < to; i++)
         {
             if (pieces[i].ViewModel != viewModel) continue;
-            shader.SetColor(pieces[i].Color);
-            Raylib.DrawMesh(meshList[i], shader.Material, Matrix4x4.Transpose(pieces[i].Model));
+            shader.Draw(meshList[i], pieces[i].Model, pieces[i].Color);
             Draws++;
             Triangles += meshList[i].TriangleCount;
         }
+        shader.End();
     }
 
     private static Raylib_cs.Color Haze(in ScenePlan.View v) => ColorMath.ToRaylib((v.FogDensity > 0f ? v.Fog : v.Sky).WithAlpha(1f));
