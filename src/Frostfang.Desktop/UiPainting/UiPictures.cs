@@ -20,6 +20,7 @@ public sealed class UiPictures : IDisposable
 
     private readonly RenderTexture2D[] pictures = new RenderTexture2D[2];
     private readonly UiCoverage[] coverage = { new(), new() };
+    private readonly CopyShader copy = new();
 
     /// <summary>Remakes the pictures when the window size changed; true when they were remade (and so hold nothing).</summary>
     public bool Fit(int width, int height)
@@ -67,6 +68,8 @@ public sealed class UiPictures : IDisposable
         if (!covered.NextRun(ref cursor, out var run)) return;
         float w = picture.Texture.Width, h = picture.Texture.Height;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // The squares are copied as they were kept: nothing to multiply them by.
+        if (copy.IsValid) copy.Begin(Engine.Color.Clear);
         Rlgl.SetTexture(picture.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -80,6 +83,7 @@ public sealed class UiPictures : IDisposable
             Corner(right, top, w, h);
         } while (covered.NextRun(ref cursor, out run));
         Rlgl.End();
+        if (copy.IsValid) copy.End();
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
     }
@@ -96,5 +100,9 @@ public sealed class UiPictures : IDisposable
             if (pictures[i].Id != 0) Raylib.UnloadRenderTexture(pictures[i]);
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        copy.Dispose();
+    }
 }
