@@ -21,11 +21,12 @@ public sealed class ShapeMeshes : IDisposable
         {
             var levels = LevelsOf(shape);
             sources[(int)shape] = new EngineMesh[levels];
-            uploaded[(int)shape] = new RlMesh[levels];
+            // The far forms are only ever merged into scenery, never drawn one by one.
+            uploaded[(int)shape] = new RlMesh[Math.Min(levels, ShapeDetail.Far)];
             for (var level = 0; level < levels; level++)
             {
                 sources[(int)shape][level] = Build(shape, level);
-                uploaded[(int)shape][level] = GpuMeshCache.Upload(sources[(int)shape][level]);
+                if (level < ShapeDetail.Far) uploaded[(int)shape][level] = GpuMeshCache.Upload(sources[(int)shape][level]);
             }
         }
     }
